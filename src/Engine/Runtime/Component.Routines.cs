@@ -1,0 +1,58 @@
+using System.Collections;
+
+namespace Engine.Runtime;
+
+public abstract partial class Component
+{
+    readonly List<Routine> routines = new();
+
+    /// <summary>Starts a resumable routine; it runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator routine) => StartNamed(null, routine);
+
+    /// <summary>Starts a routine under a name, so that <see cref="StopRoutine(string)"/> can stop it.</summary>
+    public Routine StartRoutine(string name, IEnumerator routine) => StartNamed(name, routine);
+
+    /// <summary>Starts the routine method of that name (no argument).</summary>
+    public Routine StartRoutine(string methodName) => StartNamed(methodName, MethodDispatch.Routine(this, methodName, null, false));
+
+    /// <summary>Starts the routine method of that name with one argument.</summary>
+    public Routine StartRoutine(string methodName, object? argument) => StartNamed(methodName, MethodDispatch.Routine(this, methodName, argument, true));
+
+    /// <summary>Stops every running routine started under that name on this component.</summary>
+    public void StopRoutine(string name)
+    {
+        foreach (var r in routines.ToArray()) if (r.Name == name) r.Stop();
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null && routine.Owner == this) routine.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        foreach (var r in routines.ToArray()) r.Stop();
+        routines.Clear();
+    }
+
+    /// <summary>How many routines of this component run now, by name or all.</summary>
+    public int RunningRoutines(string? name = null) => routines.Count(r => !r.IsDone && (name == null || r.Name == name));
+
+    Routine StartNamed(string? name, IEnumerator body)
+    {
+        var routine = new Routine(this, name, body);
+        if (!IsAlive || !gameObject.activeInHierarchy)
+        {
+            Log.Warning($"Routine {name ?? "(unnamed)"} not started: {this} is not active");
+            routine.Stop();
+            return routine;
+        }
+        routines.Add(routine);
+        var scheduler = SceneManager.Current?.Scheduler ?? throw new InvalidOperationException("No engine host is running");
+        scheduler.Add(routine);
+        routine.Step(Time.frameCount);
+        return routine;
+    }
+
+    internal void RoutineEnded(Routine routine) => routines.Remove(routine);
+}

@@ -1,0 +1,3 @@
+namespace Engine.Runtime;
+
+public readonly record struct LogEntry(LogLevel Level, string Text);
