@@ -1,4 +1,4 @@
-namespace QuizClient;
+namespace QuizClient.Core;
 
 /// <summary>The JSON keys, fixed values, status codes and preference keys that every part of the app shares.</summary>
 public sealed class KeyConstant : Engine.Runtime.Component

@@ -1,6 +1,6 @@
 using Engine.Runtime;
 
-namespace QuizClient;
+namespace QuizClient.Core;
 
 /// <summary>
 /// The one live instance of a manager that lives for the whole run: found in the loaded scene or created on first

@@ -1,6 +1,6 @@
 using Engine.Runtime;
 
-namespace QuizClient;
+namespace QuizClient.Core;
 
 /// <summary>Like <see cref="Singleton{T}"/>, but the instance lives with its scene and is rebuilt after a reload.</summary>
 public abstract class UISingleton<T> : Component where T : UISingleton<T>, new()

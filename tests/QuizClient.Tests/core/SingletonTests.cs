@@ -1,6 +1,6 @@
 using Engine.Hosting;
 using Engine.Runtime;
-using QuizClient;
+using QuizClient.Core;
 
 namespace QuizClient.Tests.core;
 
