@@ -48,6 +48,9 @@ public sealed partial class QuizServer : IAsyncDisposable
 
     public int SocketPort => _socket.Port;
 
+    /// <summary>The path suffix the start-up reply hands out; every operation path but the start-up one ends with it.</summary>
+    public string Extension { get; private init; } = "";
+
     public FailureControl Control { get; }
 
     /// <summary>The version gate values of the start-up reply; change them to test the gate.</summary>
@@ -98,9 +101,10 @@ public sealed partial class QuizServer : IAsyncDisposable
         });
         var app = builder.Build();
         var socket = new SocketListener(options.SocketPort, BaseUrl);
-        server = new QuizServer(app, socket, store, operations, recorder, control, appUpdate, clock, temporary);
+        server = new QuizServer(app, socket, store, operations, recorder, control, appUpdate, clock, temporary) { Extension = options.Extension };
         ControlApi.Map(app, server);
-        app.MapFallback(dispatcher.HandleAsync);
+        // Every path, file-like ones included (the default fallback skips names with a dot).
+        app.MapFallback("{*path}", dispatcher.HandleAsync);
 
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
