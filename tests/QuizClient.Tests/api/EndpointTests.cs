@@ -1,0 +1,61 @@
+using Com.Project.Api;
+
+namespace QuizClient.Tests.api;
+
+/// <summary>The shipped endpoint configuration and the path suffix.</summary>
+public class EndpointTests : IDisposable
+{
+    public EndpointTests()
+    {
+        ResourceLoader.Reload();
+        CommonData.SALT = null;
+    }
+
+    public void Dispose()
+    {
+        CommonData.SALT = null;
+        ResourceLoader.Reload();
+    }
+
+    [Fact]
+    public void Shipped_resource_holds_37_distinct_paths_and_the_build_secrets()
+    {
+        var data = ResourceLoader.GetCommonData()!;
+
+        var paths = typeof(CommonData.EXTENSION).GetFields().Select(f => (string)f.GetValue(data.POST)!).ToList();
+        Assert.Equal(37, paths.Count);
+        Assert.Equal(37, paths.Distinct().Count(p => p.Length > 0));
+        Assert.Matches("^[A-Za-z0-9_-]{46}$", data.credentials);
+        Assert.NotEmpty(APIConst.SHARED_KEY_APP);
+        Assert.Equal(30, APIConst.REQUEST_TIMEOUT_SECONDS);
+        Assert.Same(data, ResourceLoader.GetCommonData());
+        Assert.Equal(APIConst.Enviromemnt.PRODUCTION, APIConst.GetEnvironment());
+    }
+
+    public static TheoryData<string?, string, string> Suffixes => new()
+    {
+        { null, "api/login", "api/fetch-quiz" },
+        { "", "api/login", "api/fetch-quiz" },
+        { "/v1", "api/login/v1", "api/fetch-quiz/v1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Suffixes))]
+    public void Paths_carry_the_suffix_but_start_up_and_pictures_never_do(string? salt, string login, string fetchQuiz)
+    {
+        CommonData.SALT = salt;
+
+        Assert.Equal(login, APIConst.Extension.POST.LOGIN);
+        Assert.Equal(fetchQuiz, APIConst.Extension.POST.FETCH_QUIZ);
+        Assert.Equal("api/get-update-v2", APIConst.Extension.POST.GET_UPDATE_V2);
+        Assert.Equal(APIConst.BASEURL + "dp/", APIConst.Extension.GET.DPURL);
+    }
+
+    [Fact]
+    public void Header_texts_are_exact()
+    {
+        Assert.Equal(("Content-type", "authorization", "quizauthorization", "application/Json"),
+            (APIConst.Header.key.CONTENT_TYPE, APIConst.Header.key.AUTHORIZATION, APIConst.Header.key.QUIZ_AUTHORIZATION,
+                APIConst.Header.Detail.APPLICATION_JSON));
+    }
+}
