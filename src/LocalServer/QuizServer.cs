@@ -64,6 +64,9 @@ public sealed partial class QuizServer : IAsyncDisposable
     /// <summary>The pending one-time password sent to a mobile number, for tests.</summary>
     public string? LastOtp(string mobileNumber) => _operations.Otp.PeekMobile(mobileNumber.Trim('+'));
 
+    /// <summary>The pending one-time password sent to an e-mail address for a user, for tests.</summary>
+    public string? LastMailOtp(string userId, string email) => _operations.Otp.Peek("mail:" + userId + ":" + email);
+
     public IReadOnlyList<StoredReport> Reports => _store.Reports();
 
     public AccountStore Accounts => _store;
