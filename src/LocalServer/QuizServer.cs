@@ -105,7 +105,7 @@ public sealed partial class QuizServer : IAsyncDisposable
         var app = builder.Build();
         var socket = new SocketListener(options.SocketPort, BaseUrl);
         server = new QuizServer(app, socket, store, operations, recorder, control, appUpdate, clock, temporary) { Extension = options.Extension };
-        ControlApi.Map(app, server);
+        if (options.ControlInterface) ControlApi.Map(app, server);
         // Every path, file-like ones included (the default fallback skips names with a dot).
         app.MapFallback("{*path}", dispatcher.HandleAsync);
 
