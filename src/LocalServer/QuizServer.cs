@@ -122,7 +122,6 @@ public sealed partial class QuizServer : IAsyncDisposable
         await _socket.DisposeAsync();
         await _app.StopAsync();
         await _app.DisposeAsync();
-        _store.Dispose();
         if (_temporaryDatabase is null) return;
         foreach (var suffix in new[] { "", "-wal", "-shm" })
         {
