@@ -64,6 +64,9 @@ public sealed partial class QuizServer : IAsyncDisposable
     /// <summary>The pending one-time password sent to a mobile number, for tests.</summary>
     public string? LastOtp(string mobileNumber) => _operations.Otp.PeekMobile(mobileNumber.Trim('+'));
 
+    /// <summary>The pending one-time password sent to an e-mail address for a user, for tests.</summary>
+    public string? LastMailOtp(string userId, string email) => _operations.Otp.Peek("mail:" + userId + ":" + email);
+
     public IReadOnlyList<StoredReport> Reports => _store.Reports();
 
     public AccountStore Accounts => _store;
@@ -102,7 +105,7 @@ public sealed partial class QuizServer : IAsyncDisposable
         var app = builder.Build();
         var socket = new SocketListener(options.SocketPort, BaseUrl);
         server = new QuizServer(app, socket, store, operations, recorder, control, appUpdate, clock, temporary) { Extension = options.Extension };
-        ControlApi.Map(app, server);
+        if (options.ControlInterface) ControlApi.Map(app, server);
         // Every path, file-like ones included (the default fallback skips names with a dot).
         app.MapFallback("{*path}", dispatcher.HandleAsync);
 
@@ -119,7 +122,6 @@ public sealed partial class QuizServer : IAsyncDisposable
         await _socket.DisposeAsync();
         await _app.StopAsync();
         await _app.DisposeAsync();
-        _store.Dispose();
         if (_temporaryDatabase is null) return;
         foreach (var suffix in new[] { "", "-wal", "-shm" })
         {

@@ -41,4 +41,7 @@ public sealed class ServerOptions
     public string ForceUpdateVersion { get; set; } = "0.1.0";
     public string UpdatedVersion { get; set; } = "0.1.0";
     public bool MaintenanceMode { get; set; }
+
+    /// <summary>Whether <c>/__control/</c> answers; an app that hosts the server for real play can switch it off.</summary>
+    public bool ControlInterface { get; set; } = true;
 }

@@ -51,7 +51,9 @@ public sealed class SocketTests
 
         try { await floodStream.WriteAsync(new byte[200 * 1024]); }
         catch (IOException) { }
-        Assert.Null(await floodReader.ReadLineAsync());
+        // The server closes with our bytes unread, which may reach us as a reset rather than an end.
+        try { Assert.Null(await floodReader.ReadLineAsync()); }
+        catch (IOException) { }
 
         await SendAsync(otherStream, "{\"action\":\"Ping\"}");
         Assert.Contains("OnMessage", await otherReader.ReadLineAsync());

@@ -84,6 +84,18 @@ public sealed class StartupConfigTests
         Assert.True(update.GetProperty("maintenanceMode").GetBoolean());
     }
 
+    [Fact]
+    public async Task Texts_go_out_unescaped_because_the_app_shows_them_as_sent()
+    {
+        await using var test = await TestServer.StartAsync();
+        using var response = await test.SendAsync("api/get-update-v2",
+            System.Text.Encoding.UTF8.GetBytes(TestServer.Body(("device_type", "Android"), TestServer.Key).ToJsonString()));
+        var text = await response.Content.ReadAsStringAsync();
+        Assert.Contains("\"desc_u\":\"thrh gqbZ jkf'k\"", text);
+        Assert.Contains("Minimum ₹100", text);
+        Assert.DoesNotContain("\\u", text);
+    }
+
     [Theory]
     [InlineData("api/get-update-v2/v1")]
     [InlineData("api/login")]

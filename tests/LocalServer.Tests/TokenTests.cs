@@ -39,7 +39,9 @@ public sealed class TokenTests
             SeededAccount seeded;
             await using (var test = await TestServer.StartAsync(o => o.DatabasePath = path))
                 seeded = test.Server.SeedAccount();
-            var bytes = File.ReadAllText(path, System.Text.Encoding.Latin1);
+            var bytes = string.Concat(new[] { "", "-wal" }.Where(s => File.Exists(path + s))
+                .Select(s => File.ReadAllText(path + s, System.Text.Encoding.Latin1)));
+            Assert.Contains(seeded.MobileNumber, bytes);
             Assert.DoesNotContain(seeded.UserAccessToken, bytes);
             Assert.DoesNotContain(seeded.UserSecretPassword, bytes);
         }

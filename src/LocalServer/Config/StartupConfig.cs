@@ -17,7 +17,7 @@ internal sealed partial class StartupConfig(string baseUrl, string extension, Ap
         ["notificationConfig"] = Section(NotificationConfig()),
         ["serverConfig"] = Section(ServerConfig()),
         ["categoryConfig"] = Section(CategoryConfig()),
-        ["appUpdateAndroid"] = Section(AppUpdate("market://details?id=com.quizshow.live")),
+        ["appUpdateAndroid"] = Section(AppUpdate("https://play.google.com/store/apps/details?id=com.quizshow.live")),
         ["appUpdateIOS"] = Section(AppUpdate("https://apps.apple.com/app/id0000000000")),
         ["appUpdate"] = Section(AppUpdate(baseUrl + "pages/download")),
         ["textConfig"] = Section(TextConfig()),

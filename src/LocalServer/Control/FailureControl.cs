@@ -33,7 +33,6 @@ public sealed class FailureControl
             _reset = new CancellationTokenSource();
         }
         old.Cancel();
-        old.Dispose();
     }
 
     public IReadOnlyDictionary<string, Failure> Active
@@ -41,11 +40,15 @@ public sealed class FailureControl
         get { lock (_gate) return _failures.ToDictionary(p => p.Key, p => p.Value.Failure); }
     }
 
-    /// <summary>Takes the failure that applies to one request of the operation, counting it down.</summary>
-    internal Failure? Take(string operation)
+    /// <summary>
+    /// Takes the failure that applies to one request of the operation, counting it down, with the
+    /// token that the next reset cancels (taken together, so a reset in between is never missed).
+    /// </summary>
+    internal Failure? Take(string operation, out CancellationToken released)
     {
         lock (_gate)
         {
+            released = _reset.Token;
             foreach (var key in new[] { operation, AnyOperation })
             {
                 if (!_failures.TryGetValue(key, out var entry)) continue;
@@ -58,10 +61,5 @@ public sealed class FailureControl
             }
             return null;
         }
-    }
-
-    internal CancellationToken ResetToken
-    {
-        get { lock (_gate) return _reset.Token; }
     }
 }

@@ -8,7 +8,7 @@ namespace LocalServer.Data;
 /// Accounts, wallets, access tokens and reports in SQLite. Secrets are kept as digests only.
 /// Every statement is parameterised.
 /// </summary>
-public sealed partial class AccountStore : IDisposable
+public sealed partial class AccountStore
 {
     private readonly string _connectionString;
     private readonly object _gate = new();
@@ -138,8 +138,6 @@ public sealed partial class AccountStore : IDisposable
                 reader.GetString(4), DateTimeOffset.Parse(reader.GetString(5), CultureInfo.InvariantCulture)));
         return (IReadOnlyList<StoredReport>)list;
     });
-
-    public void Dispose() => SqliteConnection.ClearAllPools();
 
     internal static string Stamp(DateTimeOffset time) => time.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 }

@@ -7,7 +7,7 @@ namespace LocalServer.Http;
 internal sealed partial class ApiDispatcher
 {
     /// <summary>The switches that act instead of a reply. Returns false when nothing more is to be written.</summary>
-    private async Task<bool> ApplyBeforeAsync(Failure failure, HttpContext context)
+    private static async Task<bool> ApplyBeforeAsync(Failure failure, HttpContext context, CancellationToken released)
     {
         switch (failure.Mode)
         {
@@ -20,7 +20,7 @@ internal sealed partial class ApiDispatcher
                 await context.Response.WriteAsync("Internal Server Error", context.RequestAborted);
                 return false;
             case FailureMode.NoReply:
-                using (var held = CancellationTokenSource.CreateLinkedTokenSource(_control.ResetToken, context.RequestAborted))
+                using (var held = CancellationTokenSource.CreateLinkedTokenSource(released, context.RequestAborted))
                 {
                     try { await Task.Delay(Timeout.Infinite, held.Token); }
                     catch (OperationCanceledException) { }

@@ -44,8 +44,9 @@ internal sealed partial class ApiDispatcher
             request.Headers.SelectMany(h => h.Value.Select(v => new KeyValuePair<string, string>(h.Key, v ?? ""))).ToArray(),
             body, truncated, operation?.Name, _clock()));
 
-        var failure = operation is null ? null : _control.Take(operation.Name);
-        if (failure is not null && !await ApplyBeforeAsync(failure, context)) return;
+        var released = CancellationToken.None;
+        var failure = operation is null ? null : _control.Take(operation.Name, out released);
+        if (failure is not null && !await ApplyBeforeAsync(failure, context, released)) return;
 
         Reply reply;
         if (operation is null)
