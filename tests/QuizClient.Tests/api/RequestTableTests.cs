@@ -60,11 +60,11 @@ public class RequestTableTests(LoopbackServer loopback) : IClassFixture<Loopback
     public void Request_posts_its_keys_in_order_to_its_path(string name, string path, bool authorized, string keys)
     {
         using var app = loopback.App();
-        app.ExpectError("ERROR");
         Fill(app);
 
-        app.Send(Of(name));
+        var reply = app.Send(Of(name));
 
+        Assert.False(reply.IsTransportError, reply.Error);
         var sent = loopback.Server.Requests.Single();
         var suffix = name == nameof(AppUpdate) ? "" : loopback.Server.Extension;
         Assert.Equal(("POST", "/api/" + path + suffix), (sent.Method, sent.Path));
@@ -80,7 +80,6 @@ public class RequestTableTests(LoopbackServer loopback) : IClassFixture<Loopback
     public void Body_bytes_are_exact_with_numbers_unquoted_and_text_unescaped()
     {
         using var app = loopback.App();
-        app.ExpectError("ERROR");
         Fill(app);
         app.Profile.userName = "रवि O'Neil";
 
@@ -116,7 +115,6 @@ public class RequestTableTests(LoopbackServer loopback) : IClassFixture<Loopback
     public void Body_value_comes_from_its_source_as_its_json_type(string name, string key, string raw)
     {
         using var app = loopback.App();
-        app.ExpectError("ERROR");
         Fill(app);
         RequestSources.FriendRoomId = () => "room-5";
 
@@ -130,7 +128,6 @@ public class RequestTableTests(LoopbackServer loopback) : IClassFixture<Loopback
     public void Empty_interest_list_is_an_empty_array_and_paths_are_bare_before_the_suffix_arrives()
     {
         using var app = loopback.App(withSuffix: false);
-        app.ExpectError("ERROR");
         Fill(app);
         app.Profile.interestList.Clear();
 
