@@ -19,6 +19,7 @@ public static class TextureLoader
     {
         ArgumentNullException.ThrowIfNull(data);
         var format = DetectFormat(data) ?? throw new InvalidDataException("The image is neither PNG nor JPEG.");
+        RaylibLog.Quiet();
         var image = RL.LoadImageFromMemory(format, data);
         if (!RL.IsImageValid(image))
         {

@@ -46,7 +46,7 @@ public sealed partial class RaylibWindow : IDisposable
         message = display.Message;
         if (!display.Available) return false;
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Quiet();
         var flags = ConfigFlags.Msaa4xHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
