@@ -14,8 +14,7 @@ public static partial class HindiToKrutidev
     public const char Nukta = '\u093C';
     public const char Ra = '\u0930';
 
-    /// <summary>Receives the information lines the conversion writes; silent until wired.</summary>
-    public static Action<string> LogInfo { get; set; } = _ => { };
+    private static void LogInfo(string line) => LocalisationLog.Info(line);
 
     public static string HindiToKrutiDev(string hindi_string)
     {

@@ -2,11 +2,7 @@ using QuizClient.Languages;
 
 namespace QuizClient.Tests.Localisation;
 
-[CollectionDefinition(nameof(HindiToKrutidevLogTests), DisableParallelization = true)]
-public class HindiToKrutidevLogCollection;
-
-// The log hook is process-wide, so these run alone.
-[Collection(nameof(HindiToKrutidevLogTests))]
+[Collection(LocalisationLogCollection.Name)]
 public class HindiToKrutidevLogTests
 {
     [Theory]
@@ -17,15 +13,15 @@ public class HindiToKrutidevLogTests
     public void Apostrophes_become_legacy_quotes_with_one_line_per_pair(string hindi, string legacy, string[] lines)
     {
         var logged = new List<string>();
-        var before = HindiToKrutidev.LogInfo;
-        HindiToKrutidev.LogInfo = logged.Add;
+        var before = LocalisationLog.Info;
+        LocalisationLog.Info = logged.Add;
         try
         {
             Assert.Equal(legacy, HindiToKrutidev.HindiToKrutiDev(hindi));
         }
         finally
         {
-            HindiToKrutidev.LogInfo = before;
+            LocalisationLog.Info = before;
         }
         Assert.Equal(lines, logged);
     }
