@@ -111,6 +111,10 @@ public static partial class HindiToKrutidev
         Add('Z', "\u0930\u094D"); Add('z', "\u094D\u0930"); Add('\u00AA', "\u094D\u0930");
         Add('\u00EE', "\u094D\u092F");
 
+        // A short i or nukta the conversion cannot attach to a letter is left as it came.
+        Add(ShortI, ShortI.ToString());
+        Add(Nukta, Nukta.ToString());
+
         return new ReadOnlyDictionary<int, string>(map);
     }
 }
