@@ -471,10 +471,10 @@ internal static class LocalisationTable
         new("ID_FRIEND_NUMBER", "friends phone number", "nksLr dk Q+ksu uacj"),
         // 58 चैलेंज करें
         new("ID_CHALLENGE", "CHALLENGE", "pkSysat djsa"),
-        // 59 बाकी है
-        new("ID_PENDING", "Pending", "ckdh gS"),
-        // 60 समय खत्म
-        new("ID_EXPIRED", "Expired", "le; [kRe"),
+        // 59 लंबित
+        new("ID_PENDING", "Pending", "yafcr"),
+        // 60 समाप्त
+        new("ID_EXPIRED", "Expired", "lekIr"),
         // 61 अभी खेलें!
         new("ID_PLAY_NOW", "Play Now!", "vHkh [ksysa!"),
         // 62 अभ्यास गेम
@@ -651,8 +651,8 @@ internal static class LocalisationTable
         new("ID_CASHDEPOSITED", "Cash Deposited", "dS'k tek gks x;k"),
         // 148 हो गया! आपका कैश 3 दिनों के अंदर आपके बैंक खाते में आ जाएगा
         new("ID_SUCCESS_CREDIT", "Success! Your cash will be credited to your bank account within 3 days", "gks x;k! vkidk dS'k 3 fnuksa ds vanj vkids cSad [kkrs esa vk tk,xk"),
-        // 149 आप इतनी राशि निकाल सकते हैं
-        new("ID_CANWITHDRAW", "Amount you can withdraw", "vki bruh jkf'k fudky ldrs gSa"),
+        // 149 निकालने योग्य राशि
+        new("ID_CANWITHDRAW", "Amount you can withdraw", "fudkyus ;ksX; jkf'k"),
         // 150 जितनी राशि निकालना चाहते हैं, वह डालें
         new("ID_LIKETOWITHDRAW", "Enter the amount you would like to withdraw", "ftruh jkf'k fudkyuk pkgrs gSa] og Mkysa"),
         // 151 निकालने की राशि
