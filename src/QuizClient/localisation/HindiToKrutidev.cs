@@ -9,10 +9,10 @@ namespace QuizClient.Languages;
 /// </summary>
 public static partial class HindiToKrutidev
 {
-    public const char ShortI = '\u093F';
-    public const char Halant = '\u094D';
-    public const char Nukta = '\u093C';
-    public const char Ra = '\u0930';
+    private const char ShortI = '\u093F';
+    private const char Halant = '\u094D';
+    private const char Nukta = '\u093C';
+    private const char Ra = '\u0930';
 
     private static void LogInfo(string line) => LocalisationLog.Info(line);
 
