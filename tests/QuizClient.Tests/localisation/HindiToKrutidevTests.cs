@@ -134,4 +134,22 @@ public class HindiToKrutidevTests
         Assert.Equal("\u094D", HindiToKrutidev.Hindi_Char_Array[225]);
         Assert.Equal("~", HindiToKrutidev.Krutidev_Char_Array[225]);
     }
+
+    // Signs in every odd place (at the start, doubled, after spaces, halants at either end) must
+    // neither throw nor loop, and leave nothing half converted.
+    [Fact]
+    public void Any_mix_of_letters_and_signs_converts()
+    {
+        const string alphabet = "\u093F\u094D\u093C\u0930\u0915\u091C\u092B\u0924\u0938\u0925\u093E\u0940\u0902\u095B\u095E\u200D 'f\"Z:";
+        var random = new Random(6);
+        for (var n = 0; n < 5000; n++)
+        {
+            var chars = new char[random.Next(1, 12)];
+            for (var i = 0; i < chars.Length; i++)
+                chars[i] = alphabet[random.Next(alphabet.Length)];
+            var legacy = Convert(new string(chars));
+            // Everything with a table entry is converted; only unattached signs may stay.
+            Assert.All(legacy, c => Assert.True(c < '\u0900' || c > '\u097F' || c == '\u093F' || c == '\u093C'));
+        }
+    }
 }
