@@ -1,0 +1,12 @@
+namespace Engine.Platform;
+
+public enum JSONKind
+{
+    Absent,
+    Object,
+    Array,
+    String,
+    Number,
+    Bool,
+    Null,
+}
