@@ -1,0 +1,21 @@
+namespace LocalServer.Control;
+
+/// <summary>A failure switched on for one operation.</summary>
+/// <param name="Times">How many requests it affects; null until reset.</param>
+public sealed record Failure(
+    FailureMode Mode,
+    string Error = "Service refused the request",
+    string Key = "environment",
+    string Code = "USER_ACCESS_TOKEN_NOT_VALID",
+    string Server = "LOCAL",
+    bool Success = false,
+    int? Times = null)
+{
+    public static Failure NoListener() => new(FailureMode.NoListener);
+    public static Failure Http500() => new(FailureMode.Http500);
+    public static Failure NoReply() => new(FailureMode.NoReply);
+    public static Failure Refuse(string error) => new(FailureMode.Refuse, Error: error);
+    public static Failure WrongServer(string server = "LOCAL") => new(FailureMode.WrongServer, Server: server);
+    public static Failure MissingKey(string key) => new(FailureMode.MissingKey, Key: key);
+    public static Failure LogoutCode(string code, bool success = false) => new(FailureMode.LogoutCode, Code: code, Success: success);
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Data;
+
+public sealed partial class AccountStore
+{
+    /// <summary>Changes the parts of an account that sign-up screens set; used by seeding until those operations exist.</summary>
+    public void Update(string userId, string? userName = null, string? email = null, int? agree = null,
+        IReadOnlyList<string>? interests = null, Wallet? wallet = null) => Locked(connection =>
+    {
+        using var tx = connection.BeginTransaction();
+        if (userName is not null) Execute(connection, "UPDATE accounts SET user_name = $v WHERE id = $id", ("$v", userName), ("$id", userId));
+        if (email is not null) Execute(connection, "UPDATE accounts SET email = $v WHERE id = $id", ("$v", email), ("$id", userId));
+        if (agree is not null) Execute(connection, "UPDATE accounts SET agree = $v WHERE id = $id", ("$v", agree.Value), ("$id", userId));
+        if (interests is not null)
+            Execute(connection, "UPDATE accounts SET interests = $v WHERE id = $id", ("$v", string.Join(',', interests)), ("$id", userId));
+        if (wallet is not null)
+            Execute(connection, """
+                UPDATE wallets SET balance_1 = $b1, balance_2 = $b2, balance_3 = $b3, balance_4 = $b4 WHERE user_id = $id
+                """, ("$b1", Number(wallet.Balance1)), ("$b2", Number(wallet.Balance2)), ("$b3", Number(wallet.Balance3)),
+                ("$b4", Number(wallet.Balance4)), ("$id", userId));
+        tx.Commit();
+    });
+
+    private T Locked<T>(Func<SqliteConnection, T> work)
+    {
+        lock (_gate)
+        {
+            using var connection = Open();
+            return work(connection);
+        }
+    }
+
+    private void Locked(Action<SqliteConnection> work) => Locked(connection => { work(connection); return 0; });
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        return connection;
+    }
+
+    private static SqliteCommand Command(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        return command;
+    }
+
+    private static int Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = Command(connection, sql, parameters);
+        return command.ExecuteNonQuery();
+    }
+
+    private static T Scalar<T>(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = Command(connection, sql, parameters);
+        var value = command.ExecuteScalar();
+        if (value is null or DBNull) return default!;
+        var target = Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T);
+        return (T)Convert.ChangeType(value, target, CultureInfo.InvariantCulture);
+    }
+
+    private static Account? ReadAccount(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = Command(connection, sql, parameters);
+        using var reader = command.ExecuteReader();
+        if (!reader.Read()) return null;
+        var id = reader.GetInt64(reader.GetOrdinal("id"));
+        string? Text(string column) => reader.IsDBNull(reader.GetOrdinal(column)) ? null : reader.GetString(reader.GetOrdinal(column));
+        int Int(string column) => reader.GetInt32(reader.GetOrdinal(column));
+        var interests = (Text("interests") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var account = new Account(id.ToString(CultureInfo.InvariantCulture), Text("country_code")!, Text("mobile_number")!,
+            Text("user_name"), Text("ref_code")!, Text("email"), Int("agree"), Int("free_game"), Int("lifeline"),
+            interests, Text("last_updated")!, Wallet.Empty);
+        reader.Close();
+        using var walletCommand = Command(connection, "SELECT balance_1, balance_2, balance_3, balance_4 FROM wallets WHERE user_id = $id", ("$id", id));
+        using var walletReader = walletCommand.ExecuteReader();
+        if (!walletReader.Read()) return account;
+        decimal Balance(int i) => decimal.Parse(walletReader.GetString(i), CultureInfo.InvariantCulture);
+        return account with { Wallet = new Wallet(Balance(0), Balance(1), Balance(2), Balance(3)) };
+    }
+
+    private static string Number(decimal value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,8 @@
+namespace LocalServer.Data;
+
+public enum PasswordCheck
+{
+    Ok,
+    UnknownUser,
+    WrongPassword,
+}

@@ -1,0 +1,61 @@
+using System.Text.Json.Nodes;
+using LocalServer.Control;
+using Microsoft.AspNetCore.Http;
+
+namespace LocalServer.Http;
+
+internal sealed partial class ApiDispatcher
+{
+    /// <summary>The switches that act instead of a reply. Returns false when nothing more is to be written.</summary>
+    private async Task<bool> ApplyBeforeAsync(Failure failure, HttpContext context)
+    {
+        switch (failure.Mode)
+        {
+            case FailureMode.NoListener:
+                context.Abort();
+                return false;
+            case FailureMode.Http500:
+                context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                context.Response.ContentType = "text/plain";
+                await context.Response.WriteAsync("Internal Server Error", context.RequestAborted);
+                return false;
+            case FailureMode.NoReply:
+                using (var held = CancellationTokenSource.CreateLinkedTokenSource(_control.ResetToken, context.RequestAborted))
+                {
+                    try { await Task.Delay(Timeout.Infinite, held.Token); }
+                    catch (OperationCanceledException) { }
+                }
+                // Released by a reset: answer as if nothing had happened.
+                return !context.RequestAborted.IsCancellationRequested;
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>The switches that change a reply the operation made.</summary>
+    private static void ApplyAfter(Failure failure, JsonObject envelope)
+    {
+        switch (failure.Mode)
+        {
+            case FailureMode.WrongServer:
+                envelope["server"] = failure.Server;
+                break;
+            case FailureMode.MissingKey:
+                RemovePath(envelope, failure.Key);
+                break;
+            case FailureMode.LogoutCode:
+                envelope["success"] = failure.Success;
+                envelope["responseCode"] = failure.Code;
+                envelope["error"] = "Your session has ended, please sign in again";
+                break;
+        }
+    }
+
+    private static void RemovePath(JsonObject root, string dottedPath)
+    {
+        var parts = dottedPath.Split('.');
+        JsonObject? node = root;
+        foreach (var part in parts[..^1]) node = node?[part] as JsonObject;
+        node?.Remove(parts[^1]);
+    }
+}

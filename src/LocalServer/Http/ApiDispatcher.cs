@@ -1,0 +1,104 @@
+using LocalServer.Control;
+using LocalServer.Data;
+using Microsoft.AspNetCore.Http;
+
+namespace LocalServer.Http;
+
+/// <summary>
+/// Every request that is not the control interface comes through here: it is recorded, the
+/// failure switches are applied, the body is checked and the operation answers. Whatever goes
+/// wrong, the client gets an envelope with HTTP 200 (error statuses only come from switches).
+/// </summary>
+internal sealed partial class ApiDispatcher
+{
+    private readonly Dictionary<string, Operation> _exact = new(StringComparer.Ordinal);
+    private readonly List<Operation> _prefixed = [];
+    private readonly ServerOptions _options;
+    private readonly AccountStore _store;
+    private readonly FailureControl _control;
+    private readonly RequestRecorder _recorder;
+    private readonly Func<DateTimeOffset> _clock;
+
+    public ApiDispatcher(IEnumerable<Operation> operations, ServerOptions options, AccountStore store,
+        FailureControl control, RequestRecorder recorder, Func<DateTimeOffset> clock)
+    {
+        _options = options;
+        _store = store;
+        _control = control;
+        _recorder = recorder;
+        _clock = clock;
+        foreach (var operation in operations)
+        {
+            if (operation.PathPrefix) _prefixed.Add(operation);
+            else _exact[operation.Path + (operation.Suffixed ? options.Extension : "")] = operation;
+        }
+    }
+
+    public async Task HandleAsync(HttpContext context)
+    {
+        var request = context.Request;
+        var path = (request.Path.Value ?? "/").TrimStart('/');
+        var (body, truncated) = await ReadBodyAsync(request, _options.MaxBodyBytes, context.RequestAborted);
+        var operation = Resolve(request.Method, path);
+        _recorder.Add(new RecordedRequest(request.Method, request.Path.Value + request.QueryString.Value,
+            request.Headers.SelectMany(h => h.Value.Select(v => new KeyValuePair<string, string>(h.Key, v ?? ""))).ToArray(),
+            body, truncated, operation?.Name, _clock()));
+
+        var failure = operation is null ? null : _control.Take(operation.Name);
+        if (failure is not null && !await ApplyBeforeAsync(failure, context)) return;
+
+        Reply reply;
+        if (operation is null)
+            reply = Reply.Of(Envelope.Failure(ResponseCodes.URL_NOT_FOUND, "No operation at /" + path));
+        else if (truncated)
+            reply = Reply.Of(Envelope.Failure(ResponseCodes.RUNTIME_EXCEPTION, "Request body too large"));
+        else if (failure?.Mode == FailureMode.Refuse)
+            reply = Reply.Of(Envelope.Failure(ResponseCodes.RUNTIME_EXCEPTION, failure.Error));
+        else
+            reply = Run(operation, path, body, request);
+
+        if (failure is not null && reply.Json is not null) ApplyAfter(failure, reply.Json);
+        await WriteAsync(context, reply);
+    }
+
+    private Operation? Resolve(string method, string path)
+    {
+        if (_exact.TryGetValue(path, out var exact))
+            return string.Equals(exact.Method, method, StringComparison.OrdinalIgnoreCase) ? exact : null;
+        return _prefixed.FirstOrDefault(o => path.StartsWith(o.Path, StringComparison.Ordinal) && path.Length > o.Path.Length
+            && string.Equals(o.Method, method, StringComparison.OrdinalIgnoreCase));
+    }
+
+    private static async Task<(byte[] Body, bool Truncated)> ReadBodyAsync(HttpRequest request, int limit, CancellationToken cancel)
+    {
+        using var kept = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        long total = 0;
+        try
+        {
+            int read;
+            while ((read = await request.Body.ReadAsync(chunk, cancel)) > 0)
+            {
+                total += read;
+                var room = (int)Math.Max(0, limit - kept.Length);
+                if (room > 0) kept.Write(chunk, 0, Math.Min(room, read));
+            }
+        }
+        catch (Exception e) when (e is BadHttpRequestException or IOException or OperationCanceledException)
+        {
+            // Larger than the transport allows, or the client went away: answer as too large.
+            return (kept.ToArray(), true);
+        }
+        return (kept.ToArray(), total > limit);
+    }
+
+    private static async Task WriteAsync(HttpContext context, Reply reply)
+    {
+        if (context.RequestAborted.IsCancellationRequested) return;
+        var bytes = reply.Json is not null ? Envelope.ToBytes(reply.Json) : reply.Bytes ?? [];
+        context.Response.StatusCode = reply.Status;
+        context.Response.ContentType = reply.ContentType;
+        context.Response.ContentLength = bytes.Length;
+        await context.Response.Body.WriteAsync(bytes, context.RequestAborted);
+    }
+}

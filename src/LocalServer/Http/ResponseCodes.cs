@@ -1,0 +1,31 @@
+namespace LocalServer.Http;
+
+/// <summary>The response codes this server answers with.</summary>
+public static class ResponseCodes
+{
+    public const string RUNNING = "RUNNING";
+    public const string SIGN_UP = "SIGN_UP";
+    public const string LOGIN_WITH_MOBILE_VERIFICATION = "LOGIN_WITH_MOBILE_VERIFICATION";
+    public const string AUTO_LOGIN = "AUTO_LOGIN";
+    public const string MESSAGE = "MESSAGE";
+    public const string OTP_SENT = "OTP_SENT";
+
+    public const string URL_NOT_FOUND = "URL_NOT_FOUND";
+    public const string USER_ACCESS_TOKEN_NOT_VALID = "USER_ACCESS_TOKEN_NOT_VALID";
+    public const string MAPPING_NOT_FOUND = "MAPPING_NOT_FOUND";
+    public const string REQUEST_NOT_IN_JSON_FORMAT = "REQUEST_NOT_IN_JSON_FORMAT";
+    public const string MISSING_BODY_KEYS = "MISSING_BODY_KEYS";
+    public const string EMPTY_BODY_KEYS = "EMPTY_BODY_KEYS";
+    public const string WRONG_PASSWORD = "WRONG_PASSWORD";
+    public const string USER_NOT_FOUND = "USER_NOT_FOUND";
+    public const string RUNTIME_EXCEPTION = "RUNTIME_EXCEPTION";
+    public const string DEPRECATED_API = "DEPRECATED_API";
+    public const string CANNOT_SEND_OTP = "CANNOT_SEND_OTP";
+    public const string OTP_NOT_VERIFIED = "OTP_NOT_VERIFIED";
+
+    public const string JOIN_LOBBY_SELECTED = "JOIN_LOBBY_SELECTED";
+    public const string JOIN_LOBBY_NOT_STARTED = "JOIN_LOBBY_NOT_STARTED";
+
+    /// <summary>The four codes that make the app sign the user out.</summary>
+    public static readonly IReadOnlyList<string> LogoutCodes = [USER_NOT_FOUND, WRONG_PASSWORD, USER_ACCESS_TOKEN_NOT_VALID, MAPPING_NOT_FOUND];
+}

@@ -1,0 +1,72 @@
+using System.Text.Json.Nodes;
+using LocalServer.Data;
+
+namespace LocalServer.Operations;
+
+internal sealed partial class QuizOperations
+{
+    /// <summary>The result body of both sign-in replies: token, profile sections, name, interests, registrations and the schedule.</summary>
+    private JsonObject LoginBody(Account account, string password, string token, bool isNewUser, DateTimeOffset now)
+    {
+        var dashboard = new JsonObject
+        {
+            ["countryCode"] = account.CountryCode,
+            ["mobileNumber"] = account.MobileNumber,
+            ["refCode"] = account.RefCode,
+            ["lastUpdated"] = account.LastUpdated,
+        };
+        // Without a verified address the member is left out, which the app reads as "not verified".
+        if (account.Email is not null) dashboard["email"] = account.Email;
+
+        var body = new JsonObject
+        {
+            ["userAccessToken"] = token,
+            ["profile"] = new JsonObject
+            {
+                ["isNewUser"] = isNewUser,
+                ["dashboard"] = Attributes(dashboard),
+                ["wallet"] = Attributes(new JsonObject
+                {
+                    ["balance_1"] = account.Wallet.Balance1,
+                    ["balance_2"] = account.Wallet.Balance2,
+                    ["balance_3"] = account.Wallet.Balance3,
+                    ["balance_4"] = account.Wallet.Balance4,
+                }),
+                ["credentials"] = Attributes(new JsonObject
+                {
+                    ["userId"] = account.UserId,
+                    ["userSecretPassword"] = password,
+                }),
+                ["termsAndConditions"] = Attributes(new JsonObject { ["agree"] = account.Agree }),
+            },
+        };
+        if (account.UserName is not null)
+            body["userName"] = Attributes(new JsonObject
+            {
+                ["userName"] = account.UserName,
+                ["freeGame"] = account.FreeGame,
+                ["lifeline"] = account.Lifeline,
+            });
+        if (account.Interests.Count > 0)
+            body["interest"] = Attributes(new JsonObject { ["interestList"] = Strings(account.Interests) });
+        body["todayQuizRegistration"] = Attributes(new JsonObject { ["quizRegistrationList"] = new JsonArray() });
+        body["nextDayQuizRegistration"] = Attributes(new JsonObject { ["quizRegistrationList"] = new JsonArray() });
+        body["quizDetail"] = _schedule.Build(now);
+        body["bumperQuizDetail"] = NoBumperQuiz();
+        return body;
+    }
+
+    private static JsonObject NoBumperQuiz() => new()
+    {
+        ["itemBumperQuiz"] = Attributes(new JsonObject { ["active"] = false }),
+    };
+
+    private static JsonObject Attributes(JsonObject attributes) => new() { ["attributes"] = attributes };
+
+    private static JsonArray Strings(IEnumerable<string> items)
+    {
+        var array = new JsonArray();
+        foreach (var item in items) array.Add(item);
+        return array;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Collections;
+using QuizClient.Core;
+
+namespace Com.Project.Api;
+
+/// <summary>Posts the cash-out order.</summary>
+public sealed class CashoutOrder : Singleton<CashoutOrder>, IApi
+{
+    sealed class Body
+    {
+        public string? userId;
+        public float amount;
+        public AppInformation appInformation = null!;
+    }
+
+    public void Request(Action<WebResponse> callback) => ApiSender.Restart(this, SendRequest(callback));
+
+    public override IEnumerator SendRequest(Action<WebResponse> callback)
+    {
+        var profile = UserProfile.Instance;
+        var body = new Body
+        {
+            userId = profile.userId,
+            amount = profile.amount,
+            appInformation = new AppInformation(),
+        };
+        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.CASHOUT_REQUEST, authorized: true, body, callback);
+    }
+}

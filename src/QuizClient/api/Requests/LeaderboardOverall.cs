@@ -1,0 +1,27 @@
+using System.Collections;
+using QuizClient.Core;
+
+namespace Com.Project.Api;
+
+/// <summary>Posts the overall leaderboard.</summary>
+public sealed class LeaderboardOverall : Singleton<LeaderboardOverall>, IApi
+{
+    sealed class Body
+    {
+        public string? userId;
+        public AppInformation appInformation = null!;
+    }
+
+    public void Request(Action<WebResponse> callback) => ApiSender.Restart(this, SendRequest(callback));
+
+    public override IEnumerator SendRequest(Action<WebResponse> callback)
+    {
+        var profile = UserProfile.Instance;
+        var body = new Body
+        {
+            userId = profile.userId,
+            appInformation = new AppInformation(),
+        };
+        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.LEADERBOARD_OVERALL, authorized: true, body, callback);
+    }
+}

@@ -1,0 +1,27 @@
+using System.Collections;
+using QuizClient.Core;
+
+namespace Com.Project.Api;
+
+/// <summary>Posts the played quizzes.</summary>
+public sealed class PlayedQuiz : Singleton<PlayedQuiz>, IApi
+{
+    sealed class Body
+    {
+        public string? userId;
+        public AppInformation appInformation = null!;
+    }
+
+    public void Request(Action<WebResponse> callback) => ApiSender.Restart(this, SendRequest(callback));
+
+    public override IEnumerator SendRequest(Action<WebResponse> callback)
+    {
+        var profile = UserProfile.Instance;
+        var body = new Body
+        {
+            userId = profile.userId,
+            appInformation = new AppInformation(),
+        };
+        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.PLAYED_QUIZ, authorized: true, body, callback);
+    }
+}
