@@ -118,17 +118,23 @@ public class StoredProfileTests
             var prefs = new DesktopPreferences(folder, warnings.Add);
             using (var app = new ProfileApp(prefs: prefs))
             {
+                void NowhereInClear()
+                {
+                    var file = File.ReadAllText(prefs.FilePath);
+                    Assert.Contains("a+b@x.in", file);
+                    Assert.DoesNotContain(Password, file);
+                    Assert.DoesNotContain(app.Log.Lines, line => line.Contains(Password));
+                }
+
                 prefs.SetString(Key, ProfileText.Replace(Password, "legacy-" + Password));
                 app.Profile.LoadProfile();
+                NowhereInClear();
                 app.Profile.UpdateProfile(Node(Login(extra: UserNameAndInterest)));
+                NowhereInClear();
                 var p = app.Restart();
                 p.LoadProfile();
                 Assert.Equal(Password, p.userSecretPassword);
-
-                var file = File.ReadAllText(prefs.FilePath);
-                Assert.Contains("a+b@x.in", file);
-                Assert.DoesNotContain(Password, file);
-                Assert.DoesNotContain(app.Log.Lines, line => line.Contains(Password));
+                NowhereInClear();
             }
             Assert.Empty(warnings);
         }
