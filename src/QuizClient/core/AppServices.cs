@@ -17,15 +17,11 @@ public static class AppServices
     /// <summary>Empties the app's own cache folder, nothing else.</summary>
     public static void ClearCache() => Files?.ClearCache();
 
-    /// <summary>The build's server environment, which picks the stored-profile key.</summary>
-    public static string Environment { get; set; } = "PRODUCTION";
-
     /// <summary>Back to fresh in-memory doubles.</summary>
     public static void UseMemory()
     {
         Preferences = new MemoryPreferences();
         Credentials = new MemoryCredentialStore();
         Files = null;
-        Environment = "PRODUCTION";
     }
 }

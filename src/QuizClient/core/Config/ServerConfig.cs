@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
 
@@ -10,7 +11,7 @@ public sealed class ServerConfig : Singleton<ServerConfig>
     public Dictionary<string, string> hostDetail = new(StringComparer.Ordinal);
 
     /// <summary>The configured socket host, used for any address without an entry.</summary>
-    public Func<string> SocketHost { get; set; } = () => "";
+    public Func<string> SocketHost { get; set; } = () => APIConst.SOCKET_HOST;
 
     /// <summary>Error log line.</summary>
     public Action<string> LogError { get; set; } = Log.Error;

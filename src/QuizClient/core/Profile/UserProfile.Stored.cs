@@ -1,3 +1,4 @@
+using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
 
@@ -8,12 +9,12 @@ public sealed partial class UserProfile
     static readonly string[] PasswordPath = ["credentials", "attributes", "userSecretPassword"];
 
     /// <summary>The stored-profile key of the build's environment.</summary>
-    public static string ProfileKey() => ProfileKey(AppServices.Environment);
+    public static string ProfileKey() => ProfileKey(APIConst.GetEnvironment());
 
-    public static string ProfileKey(string environment) => environment switch
+    public static string ProfileKey(APIConst.Enviromemnt environment) => environment switch
     {
-        "DEVELOPMENT" => KeyConstant.PrefsKeys.DEV_PROFILE_VERSION,
-        "PRODUCTION" => KeyConstant.PrefsKeys.PROD_PROFILE_VERSION,
+        APIConst.Enviromemnt.DEVELOPMENT => KeyConstant.PrefsKeys.DEV_PROFILE_VERSION,
+        APIConst.Enviromemnt.PRODUCTION => KeyConstant.PrefsKeys.PROD_PROFILE_VERSION,
         _ => KeyConstant.PrefsKeys.LOCAL_PROFILE_VERSION,
     };
 

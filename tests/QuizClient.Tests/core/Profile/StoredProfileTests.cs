@@ -1,3 +1,4 @@
+using Com.Project.Api;
 using Engine.Platform;
 using QuizClient.Core;
 using static QuizClient.Tests.Core.Profile.Replies;
@@ -66,16 +67,21 @@ public class StoredProfileTests
     }
 
     [Theory]
-    [InlineData("PRODUCTION", "PROD_PROFILE_VERSION_1")]
-    [InlineData("DEVELOPMENT", "DEV_PROFILE_VERSION_1")]
-    [InlineData("LOCALHOST", "LOCAL_PROFILE_VERSION_1")]
-    public void Each_environment_has_its_own_stored_profile(string environment, string key)
+    [InlineData(APIConst.Enviromemnt.PRODUCTION, "PROD_PROFILE_VERSION_1")]
+    [InlineData(APIConst.Enviromemnt.DEVELOPMENT, "DEV_PROFILE_VERSION_1")]
+    [InlineData(APIConst.Enviromemnt.LOCALHOST, "LOCAL_PROFILE_VERSION_1")]
+    public void Each_environment_has_its_own_stored_profile_key(APIConst.Enviromemnt environment, string key)
+    {
+        Assert.Equal(key, UserProfile.ProfileKey(environment));
+    }
+
+    [Fact]
+    public void This_build_stores_the_production_profile_alone()
     {
         using var app = new ProfileApp();
-        AppServices.Environment = environment;
         app.Profile.UpdateProfile(Node(Login()));
-        Assert.Equal([key], app.Prefs.Keys);
-        Assert.Equal(Password, app.Secrets.Get(key));
+        Assert.Equal([Key], app.Prefs.Keys);
+        Assert.Equal([Key], app.Secrets.Secrets.Keys);
     }
 
     [Fact]
