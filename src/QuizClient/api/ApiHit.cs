@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Platform;
 using Engine.Runtime;
 
 namespace Com.Project.Api;
@@ -14,10 +15,10 @@ public static class ApiHit
     {
         var o = options ?? new HitOptions();
         Show(o);
-        ApiRequest<WebResponse> wait;
+        ApiRequest<HttpReply> wait;
         try
         {
-            wait = new ApiRequest<WebResponse>(complete => api.Request(response => complete(response)));
+            wait = new ApiRequest<HttpReply>(complete => api.Request(response => complete(response)));
         }
         catch (Exception e)
         {
@@ -30,16 +31,16 @@ public static class ApiHit
         Finish(o, Read(wait.response!, o));
     }
 
-    static HitOutcome Read(WebResponse response, HitOptions o)
+    static HitOutcome Read(HttpReply response, HitOptions o)
     {
-        if (response.HasError)
+        if (response.IsTransportError)
         {
-            Safely(() => o.OnTransportError?.Invoke(response.error));
+            Safely(() => o.OnTransportError?.Invoke(response.Error));
             return HitOutcome.TransportError;
         }
         try
         {
-            var text = response.text;
+            var text = response.Text;
             if (o.LogReply == ReplyLog.Whole) Log.Info(text);
             var reply = ApiResponse.Parse(text);
             if (o.LogReply == ReplyLog.CodeOnly) Log.Info("responseCode " + reply.responseCode);

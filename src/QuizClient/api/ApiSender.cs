@@ -16,16 +16,22 @@ public static class ApiSender
     public const string SendRoutine = "SendRequest";
     public const string TimeoutError = "Request timeout";
 
-    static readonly Dictionary<Component, IWebTransfer> abandonable = new();
+    static readonly Dictionary<Component, HttpSend> abandonable = new();
+    static IHttpService? http;
 
-    public static IWebTransport Transport { get; set; } = new MissingTransport();
+    /// <summary>The platform's HTTP service; the host sets it before the first request.</summary>
+    public static IHttpService Http
+    {
+        get => http ?? throw new InvalidOperationException("No HTTP service is set, so no server call can be made");
+        set => http = value;
+    }
 
     /// <summary>Stops the owner's running send, if any, and starts a new one; the old one never calls back.</summary>
-    public static void Restart(Component owner, IEnumerator send)
+    public static void Restart(Component owner, IEnumerator send, string routine = SendRoutine)
     {
-        owner.StopRoutine(SendRoutine);
+        owner.StopRoutine(routine);
         if (abandonable.Remove(owner, out var old)) old.Abort();
-        owner.StartRoutine(SendRoutine, send);
+        owner.StartRoutine(routine, send);
     }
 
     /// <summary>Starts one more send beside any that run; each calls its own callback.</summary>
@@ -41,46 +47,57 @@ public static class ApiSender
         return headers;
     }
 
-    /// <summary>Posts a JSON body record. Everything up to the start of the transfer happens before the first wait.</summary>
-    public static IEnumerator PostJson(Component owner, string url, bool authorized, object body, Action<WebResponse> callback,
+    /// <summary>Posts a JSON body record. Everything up to the start of the transfer happens before this returns.</summary>
+    public static IEnumerator PostJson(Component owner, string url, bool authorized, object body, Action<HttpReply> callback,
         UrlLine line = UrlLine.Complete, bool ordinaryFailureLine = false, bool stopsRunning = true)
     {
-        var request = new OutgoingRequest("POST", url, JsonHeaders(authorized), JSON.WriteBytes(body));
-        return Send(owner, request, callback, line, ordinaryFailureLine, stopsRunning);
+        var call = new HttpCall("POST", url, JsonHeaders(authorized), Body: JSON.WriteBytes(body));
+        WriteUrlLine(url, line);
+        var send = stopsRunning ? StartAbandonable(owner, call) : Http.Send(call, _ => { });
+        return Await(owner, send, callback, ordinaryFailureLine);
     }
 
-    public static IEnumerator Send(Component owner, OutgoingRequest request, Action<WebResponse> callback,
-        UrlLine line, bool ordinaryFailureLine, bool stopsRunning)
+    /// <summary>Starts a transfer that a newer send of the owner abandons.</summary>
+    public static HttpSend StartAbandonable(Component owner, HttpCall call)
     {
-        WriteUrlLine(request.Url, line);
-        var transfer = Transport.Send(request);
-        if (stopsRunning) abandonable[owner] = transfer;
-        return Await(owner, transfer, request.Url, callback, ordinaryFailureLine);
+        var send = Http.Send(call, _ => { });
+        abandonable[owner] = send;
+        return send;
     }
 
-    /// <summary>Waits for the transfer, at most the request time-out on the real-time clock, then calls back once.</summary>
-    public static IEnumerator Await(Component owner, IWebTransfer transfer, string url, Action<WebResponse> callback, bool ordinaryFailureLine)
+    /// <summary>Waits for the transfer, then writes the failure line if it failed and calls back once.</summary>
+    public static IEnumerator Await(Component owner, HttpSend send, Action<HttpReply> callback, bool ordinaryFailureLine) =>
+        Finish(owner, send, reply =>
+        {
+            if (reply.IsTransportError)
+            {
+                var text = "ERROR " + owner + " -> " + reply.Error;
+                if (ordinaryFailureLine) Log.Info(text); else Log.Error(text);
+            }
+            callback(reply);
+        });
+
+    /// <summary>
+    /// Waits until the transfer has finished, or the request time-out has passed on the real-time clock, which
+    /// abandons it and counts as a transport error; then hands on the finished request.
+    /// </summary>
+    public static IEnumerator Finish(Component owner, HttpSend send, Action<HttpReply> done)
     {
         var deadline = Time.realtimeSinceStartupAsDouble + APIConst.REQUEST_TIMEOUT_SECONDS;
-        WebResponse? response = null;
-        while (!transfer.isDone)
+        HttpReply? timedOut = null;
+        while (!send.IsDone)
         {
+            if (send.IsAborted) yield break;
             if (Time.realtimeSinceStartupAsDouble >= deadline)
             {
-                transfer.Abort();
-                response = WebResponse.Failed(url, TimeoutError);
+                send.Abort();
+                timedOut = HttpReply.Failed(TimeoutError);
                 break;
             }
             yield return null;
         }
-        if (abandonable.TryGetValue(owner, out var tracked) && ReferenceEquals(tracked, transfer)) abandonable.Remove(owner);
-        response ??= transfer.response ?? WebResponse.Failed(url, "No response");
-        if (response.HasError)
-        {
-            var text = "ERROR " + owner + " -> " + response.error;
-            if (ordinaryFailureLine) Log.Info(text); else Log.Error(text);
-        }
-        callback(response);
+        if (abandonable.TryGetValue(owner, out var tracked) && ReferenceEquals(tracked, send)) abandonable.Remove(owner);
+        done(timedOut ?? send.Reply ?? HttpReply.Failed("no reply"));
     }
 
     public static void WriteUrlLine(string url, UrlLine line)
@@ -89,9 +106,9 @@ public static class ApiSender
         else if (line == UrlLine.Bare) Log.Info(url);
     }
 
-    /// <summary>The body's JSON text, for tests and the page posts' log line.</summary>
+    /// <summary>A record's JSON text as the body writer produces it.</summary>
     public static string JsonText(object body) => Encoding.UTF8.GetString(JSON.WriteBytes(body));
 
-    /// <summary>Forgets abandoned transfers of a finished run (tests start a new host each time).</summary>
+    /// <summary>Forgets the transfers of a finished run; tests start a new host each time.</summary>
     public static void Reset() => abandonable.Clear();
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Core;
 
@@ -10,8 +11,14 @@ namespace Com.Project.Api;
 /// </summary>
 public sealed class AppInformation
 {
-    /// <summary>Where the facts come from; the desktop sets its own, tests a fixed one.</summary>
-    public static IDeviceFacts Facts { get; set; } = new UnknownDeviceFacts();
+    static IDeviceInfo? device;
+
+    /// <summary>The platform's device and app facts; the host sets them before the first request.</summary>
+    public static IDeviceInfo Device
+    {
+        get => device ?? throw new InvalidOperationException("No device facts are set, so no request body can be built");
+        set => device = value;
+    }
 
     public string userId;
     public string userName;
@@ -44,31 +51,31 @@ public sealed class AppInformation
     public AppInformation()
     {
         var profile = UserProfile.Instance ?? throw new InvalidOperationException("No UserProfile in the scene");
-        var facts = Facts;
+        var facts = Device;
         userId = profile.userId;
         userName = profile.userName;
         mobileNumber = profile.mobileNumber;
         sharedSecretKey_App = APIConst.SHARED_KEY_APP;
         timestamp = Time.Now.ToString("G", CultureInfo.CurrentCulture);
-        appVersion = facts.appVersion;
-        companyName = facts.companyName;
-        bundleIdentifier = facts.bundleIdentifier;
-        buildGUID = facts.buildGUID;
-        cloudProjectId = facts.cloudProjectId;
-        dataPath = facts.dataPath;
-        installerName = facts.installerName;
-        isConsolePlatform = facts.isConsolePlatform;
-        isMobilePlatform = facts.isMobilePlatform;
-        installMode = facts.installMode;
-        platform = facts.platform;
-        productName = facts.productName;
-        deviceId = facts.deviceId;
-        deviceModel = facts.deviceModel;
-        deviceName = facts.deviceName;
-        batteryLevel = facts.batteryLevel.ToString(CultureInfo.CurrentCulture);
-        systemMemorySize = facts.systemMemorySize.ToString(CultureInfo.InvariantCulture);
-        graphicsMemorySize = facts.graphicsMemorySize.ToString(CultureInfo.InvariantCulture);
-        operatingSystem = facts.operatingSystem;
+        appVersion = facts.AppVersion;
+        companyName = facts.CompanyName;
+        bundleIdentifier = facts.BundleIdentifier;
+        buildGUID = facts.BuildGUID;
+        cloudProjectId = facts.CloudProjectId;
+        dataPath = facts.DataPath;
+        installerName = facts.InstallerName;
+        isConsolePlatform = facts.IsConsolePlatform;
+        isMobilePlatform = facts.IsMobilePlatform;
+        installMode = (int)facts.InstallMode;
+        platform = (int)facts.Platform;
+        productName = facts.ProductName;
+        deviceId = facts.DeviceUniqueIdentifier;
+        deviceModel = facts.DeviceModel;
+        deviceName = facts.DeviceName;
+        batteryLevel = facts.BatteryLevel.ToString(CultureInfo.CurrentCulture);
+        systemMemorySize = facts.SystemMemorySize.ToString(CultureInfo.InvariantCulture);
+        graphicsMemorySize = facts.GraphicsMemorySize.ToString(CultureInfo.InvariantCulture);
+        operatingSystem = facts.OperatingSystem;
         credentials = APIConst.CREDENTIALS;
     }
 }

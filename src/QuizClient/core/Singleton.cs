@@ -1,3 +1,4 @@
+using Engine.Platform;
 using System.Collections;
 using Com.Project.Api;
 using Engine.Runtime;
@@ -35,7 +36,7 @@ public abstract partial class Singleton<T> : Component where T : Singleton<T>, n
     /// The send routine of a request class. The base waits one frame and never calls back, so only a class that
     /// overrides it can serve as a request.
     /// </summary>
-    public virtual IEnumerator SendRequest(Action<WebResponse> callback)
+    public virtual IEnumerator SendRequest(Action<HttpReply> callback)
     {
         yield return null;
     }

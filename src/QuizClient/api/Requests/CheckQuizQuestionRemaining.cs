@@ -1,3 +1,4 @@
+using Engine.Platform;
 using System.Collections;
 using QuizClient.Core;
 
@@ -15,9 +16,9 @@ public sealed class CheckQuizQuestionRemaining : Singleton<CheckQuizQuestionRema
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<WebResponse> callback) => ApiSender.Restart(this, SendRequest(callback));
+    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, SendRequest(callback));
 
-    public override IEnumerator SendRequest(Action<WebResponse> callback)
+    public override IEnumerator SendRequest(Action<HttpReply> callback)
     {
         var profile = UserProfile.Instance;
         var body = new Body

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using System.Collections;
 using QuizClient.Core;
 
@@ -20,9 +21,9 @@ public sealed class CreateUserName : Singleton<CreateUserName>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<WebResponse> callback) => ApiSender.Restart(this, SendRequest(callback));
+    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, SendRequest(callback));
 
-    public override IEnumerator SendRequest(Action<WebResponse> callback)
+    public override IEnumerator SendRequest(Action<HttpReply> callback)
     {
         var profile = UserProfile.Instance;
         var body = new Body

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using System.Collections;
 using System.Globalization;
 using QuizClient.Core;
@@ -17,9 +18,9 @@ public sealed class SubmitAnalytics : Singleton<SubmitAnalytics>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<WebResponse> callback) => ApiSender.StartAnother(this, SendRequest(callback));
+    public void Request(Action<HttpReply> callback) => ApiSender.StartAnother(this, SendRequest(callback));
 
-    public override IEnumerator SendRequest(Action<WebResponse> callback)
+    public override IEnumerator SendRequest(Action<HttpReply> callback)
     {
         var profile = UserProfile.Instance;
         var body = new Body
