@@ -1,5 +1,6 @@
 using System.Collections;
 using Com.Project.Api;
+using Engine.Platform;
 using Engine.Runtime;
 
 namespace QuizClient.Core;
@@ -50,7 +51,7 @@ public sealed class AnalyticsInfo : UISingleton<AnalyticsInfo>
     /// <summary>The body is built from the fields before this returns, so a later report in the frame cannot overwrite it.</summary>
     private IEnumerator HitSubmitAnalytics()
     {
-        var request = new ApiRequest<WebResponse>(done => SubmitAnalytics.Instance.Request(done));
+        var request = new ApiRequest<HttpReply>(done => SubmitAnalytics.Instance.Request(done));
         yield return request;
     }
 }

@@ -34,7 +34,7 @@ public sealed class ExceptionInfo : UISingleton<ExceptionInfo>
 
     private IEnumerator HitSubmitException()
     {
-        var request = new ApiRequest<WebResponse>(done => SubmitExceptions.Instance.Request(done));
+        var request = new ApiRequest<HttpReply>(done => SubmitExceptions.Instance.Request(done));
         yield return request;
         Reporter.LogReply(request.response);
     }

@@ -33,7 +33,7 @@ public sealed class LogsInfo : UISingleton<LogsInfo>
 
     private IEnumerator HitSubmitLogs()
     {
-        var request = new ApiRequest<WebResponse>(done => SubmitLogs.Instance.Request(done));
+        var request = new ApiRequest<HttpReply>(done => SubmitLogs.Instance.Request(done));
         yield return request;
         Reporter.LogReply(request.response);
     }

@@ -1,4 +1,4 @@
-using Com.Project.Api;
+using Engine.Platform;
 using Engine.Runtime;
 
 namespace QuizClient.Core;
@@ -20,12 +20,12 @@ internal static class Reporter
     }
 
     /// <summary>The server's answer to a report goes to the ordinary log; after a transport error the request class has said it all.</summary>
-    public static void LogReply(WebResponse? response)
+    public static void LogReply(HttpReply? response)
     {
-        if (response is null || response.HasError) return;
+        if (response is null || response.IsTransportError) return;
         try
         {
-            Log.Info(response.text);
+            Log.Info(response.Text);
         }
         catch (Exception e)
         {
