@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Engine.Runtime;
 
 namespace QuizClient.Core;
 
@@ -16,6 +17,17 @@ public static class AppServices
 
     /// <summary>Empties the app's own cache folder, nothing else.</summary>
     public static void ClearCache() => Files?.ClearCache();
+
+    /// <summary>
+    /// The desktop services in the user's own folders: preferences under the config folder, the password in the keyring
+    /// (or an owner-only file when no keyring runs), downloads under the data and cache folders.
+    /// </summary>
+    public static void UseDesktop(string appFolder)
+    {
+        Preferences = DesktopPreferences.ForApp(appFolder, Log.Warning);
+        Credentials = DesktopCredentialStore.ForApp(appFolder, Log.Warning);
+        Files = FileStorage.ForApp(appFolder);
+    }
 
     /// <summary>Back to fresh in-memory doubles.</summary>
     public static void UseMemory()

@@ -23,10 +23,23 @@ public sealed class AnalyticsInfo : UISingleton<AnalyticsInfo>
         base.Awake();
         if (!IsAlive) return;
         submitLogs = SubmitLogsOnScene;
-        RequestSources.AnalyticsStatus = () => Instance.status;
-        RequestSources.AnalyticsMessage = () => Instance.message;
+        ConnectApi();
+    }
+
+    /// <summary>
+    /// Points the API client's analytics calls and the report bodies at the reporters of the loaded scene. Start-up
+    /// calls it once; each reporter does it again when it wakes.
+    /// </summary>
+    public static void ConnectApi()
+    {
         ApiHooks.AnalyticsLogs = text => Instance.Logs(text);
         ApiHooks.AnalyticsError = text => Instance.Error(text);
+        RequestSources.AnalyticsStatus = () => Instance.status;
+        RequestSources.AnalyticsMessage = () => Instance.message;
+        RequestSources.ExceptionMessage = () => ExceptionInfo.Instance.message;
+        RequestSources.ExceptionTag = () => ExceptionInfo.Instance.tag;
+        RequestSources.LogsMessage = () => LogsInfo.Instance.message;
+        RequestSources.LogsTag = () => LogsInfo.Instance.tag;
     }
 
     public void Logs(string _logs) => Report("0", _logs);

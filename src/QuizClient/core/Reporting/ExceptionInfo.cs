@@ -15,9 +15,7 @@ public sealed class ExceptionInfo : UISingleton<ExceptionInfo>
     protected override void Awake()
     {
         base.Awake();
-        if (!IsAlive) return;
-        RequestSources.ExceptionMessage = () => Instance.message;
-        RequestSources.ExceptionTag = () => Instance.tag;
+        if (IsAlive) AnalyticsInfo.ConnectApi();
     }
 
     public void Submit(string? message, JSONNode? json, string? tags)

@@ -14,9 +14,7 @@ public sealed class LogsInfo : UISingleton<LogsInfo>
     protected override void Awake()
     {
         base.Awake();
-        if (!IsAlive) return;
-        RequestSources.LogsMessage = () => Instance.message;
-        RequestSources.LogsTag = () => Instance.tag;
+        if (IsAlive) AnalyticsInfo.ConnectApi();
     }
 
     public void Submit(string? message, JSONNode? json, string? tag)

@@ -87,6 +87,17 @@ public sealed class ReportingTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_api_clients_response_codes_reach_the_analytics_trail()
+    {
+        AnalyticsInfo.ConnectApi();
+        ApiHooks.AnalyticsLogs("LOGIN_SUCCESS");
+        Assert.Equal(("0", "LOGIN_SUCCESS"), (AnalyticsInfo.Instance.status, AnalyticsInfo.Instance.message));
+        ApiHooks.AnalyticsError("UICreateProfile-HitCreateUserName-error-timeout");
+        Assert.Equal("1", AnalyticsInfo.Instance.status);
+        Assert.Empty(server.Requests);
+    }
+
+    [Fact]
     public void The_profile_reports_its_steps_through_analytics()
     {
         AnalyticsInfo.Instance.submitLogs = true;
