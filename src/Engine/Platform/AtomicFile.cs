@@ -3,7 +3,8 @@ namespace Engine.Platform;
 /// <summary>Whole-file writes that never leave a half-written file: write a temporary file beside it, flush it to disk, rename over.</summary>
 static class AtomicFile
 {
-    public static string TempPathFor(string path) => path + ".tmp";
+    // One temporary name per process: two app windows sharing a folder never write through each other's file.
+    public static string TempPathFor(string path) => $"{path}.{Environment.ProcessId}.tmp";
 
     public static void Write(string path, byte[] bytes, UnixFileMode? mode = null)
     {

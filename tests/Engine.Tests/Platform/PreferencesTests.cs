@@ -39,8 +39,8 @@ public class PreferencesTests : IDisposable
         prefs.SetString("k", "old");
         var before = File.ReadAllBytes(prefs.FilePath);
 
-        // A folder where the temporary file must go makes the next write fail before the rename.
-        Directory.CreateDirectory(prefs.FilePath + ".tmp");
+        // A folder where this process's temporary file must go makes the next write fail before the rename.
+        Directory.CreateDirectory($"{prefs.FilePath}.{Environment.ProcessId}.tmp");
         prefs.SetString("k", "new");
 
         Assert.Equal(before, File.ReadAllBytes(prefs.FilePath));
