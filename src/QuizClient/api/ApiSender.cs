@@ -27,15 +27,15 @@ public static class ApiSender
     }
 
     /// <summary>Stops the owner's running send, if any, and starts a new one; the old one never calls back.</summary>
-    public static void Restart(Component owner, IEnumerator send, string routine = SendRoutine)
+    public static void Restart(Component owner, Func<IEnumerator> send, string routine = SendRoutine)
     {
         owner.StopRoutine(routine);
         if (abandonable.Remove(owner, out var old)) old.Abort();
-        owner.StartRoutine(routine, send);
+        owner.StartRoutine(routine, send());
     }
 
     /// <summary>Starts one more send beside any that run; each calls its own callback.</summary>
-    public static void StartAnother(Component owner, IEnumerator send) => owner.StartRoutine(SendRoutine, send);
+    public static void StartAnother(Component owner, Func<IEnumerator> send) => owner.StartRoutine(SendRoutine, send());
 
     public static List<KeyValuePair<string, string>> JsonHeaders(bool authorized)
     {

@@ -1,7 +1,7 @@
 namespace Com.Project.Api;
 
 /// <summary>How one screen's hit routine differs from the common shape. The defaults are the common case.</summary>
-public sealed class HitOptions
+public sealed record HitOptions
 {
     /// <summary>Overlay by default; <see cref="HitIndicator.Own"/> runs <see cref="ShowIndicator"/> and <see cref="HideIndicator"/>.</summary>
     public HitIndicator Indicator { get; init; } = HitIndicator.ApiLoading;

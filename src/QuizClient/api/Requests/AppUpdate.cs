@@ -14,7 +14,7 @@ public sealed class AppUpdate : Singleton<AppUpdate>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.StartAnother(this, SendRequest(callback));
+    public void Request(Action<HttpReply> callback) => ApiSender.StartAnother(this, () => SendRequest(callback));
 
     public override IEnumerator SendRequest(Action<HttpReply> callback)
     {

@@ -19,7 +19,7 @@ public sealed class Bank : Singleton<Bank>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, SendRequest(callback));
+    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
 
     public override IEnumerator SendRequest(Action<HttpReply> callback)
     {

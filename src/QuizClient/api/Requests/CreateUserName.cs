@@ -21,7 +21,7 @@ public sealed class CreateUserName : Singleton<CreateUserName>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, SendRequest(callback));
+    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
 
     public override IEnumerator SendRequest(Action<HttpReply> callback)
     {

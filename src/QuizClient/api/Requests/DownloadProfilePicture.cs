@@ -7,7 +7,7 @@ namespace Com.Project.Api;
 /// <summary>Fetches the user's own profile picture by a plain GET: no suffix, no headers.</summary>
 public sealed class DownloadProfilePicture : Singleton<DownloadProfilePicture>, IApi
 {
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, SendRequest(callback));
+    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
 
     public override IEnumerator SendRequest(Action<HttpReply> callback)
     {

@@ -9,7 +9,7 @@ public sealed class OpenPaytm : Singleton<OpenPaytm>, IApi
 {
     /// <summary>Abandons a page post still running, then posts this order.</summary>
     public void OpenPaytmPage(ProcessTransaction newProcessTransaction) =>
-        ApiSender.Restart(this, PaymentPage.SendPlaneRequest(this, newProcessTransaction, RequestSources.OpenPaymentHTML), PaymentPage.PostRoutine);
+        ApiSender.Restart(this, () => PaymentPage.SendPlaneRequest(this, newProcessTransaction, RequestSources.OpenPaymentHTML), PaymentPage.PostRoutine);
 
     /// <summary>Page posts go through <see cref="OpenPaytmPage"/>; this does nothing and never calls back.</summary>
     public void Request(Action<HttpReply> callback) { }

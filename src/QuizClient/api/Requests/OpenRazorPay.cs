@@ -9,7 +9,7 @@ public sealed class OpenRazorPay : Singleton<OpenRazorPay>, IApi
 {
     /// <summary>Abandons a page post still running, then posts this order.</summary>
     public void OpenRazorPayPage(ProcessTransaction newProcessTransaction) =>
-        ApiSender.Restart(this, PaymentPage.SendPlaneRequest(this, newProcessTransaction, RequestSources.OpenRazorPayHTML), PaymentPage.PostRoutine);
+        ApiSender.Restart(this, () => PaymentPage.SendPlaneRequest(this, newProcessTransaction, RequestSources.OpenRazorPayHTML), PaymentPage.PostRoutine);
 
     /// <summary>Page posts go through <see cref="OpenRazorPayPage"/>; this does nothing and never calls back.</summary>
     public void Request(Action<HttpReply> callback) { }

@@ -13,7 +13,7 @@ public sealed class PlayedQuiz : Singleton<PlayedQuiz>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, SendRequest(callback));
+    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
 
     public override IEnumerator SendRequest(Action<HttpReply> callback)
     {

@@ -18,7 +18,7 @@ public sealed class SubmitAnalytics : Singleton<SubmitAnalytics>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.StartAnother(this, SendRequest(callback));
+    public void Request(Action<HttpReply> callback) => ApiSender.StartAnother(this, () => SendRequest(callback));
 
     public override IEnumerator SendRequest(Action<HttpReply> callback)
     {

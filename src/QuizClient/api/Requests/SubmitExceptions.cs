@@ -16,7 +16,7 @@ public sealed class SubmitExceptions : Singleton<SubmitExceptions>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.StartAnother(this, SendRequest(callback));
+    public void Request(Action<HttpReply> callback) => ApiSender.StartAnother(this, () => SendRequest(callback));
 
     public override IEnumerator SendRequest(Action<HttpReply> callback)
     {

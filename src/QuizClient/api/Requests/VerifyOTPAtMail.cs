@@ -16,7 +16,7 @@ public sealed class VerifyOTPAtMail : Singleton<VerifyOTPAtMail>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, SendRequest(callback));
+    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
 
     public override IEnumerator SendRequest(Action<HttpReply> callback)
     {
