@@ -1,0 +1,36 @@
+namespace Engine.Raylib;
+
+/// <summary>
+/// Finds out whether an X server answers, without touching raylib: its InitWindow
+/// segfaults the whole process when there is none.
+/// </summary>
+public static class DisplayProbe
+{
+    /// <summary>Checks the display named by the DISPLAY environment variable.</summary>
+    public static DisplayCheck CheckEnvironment() => Check(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Checks the given display name (":0", "host:1.0"); null or blank means none is set.</summary>
+    public static DisplayCheck Check(string? display)
+    {
+        if (string.IsNullOrWhiteSpace(display))
+            return new DisplayCheck(false,
+                "No display: DISPLAY is not set. Start the app from a desktop session, or under xvfb-run.");
+
+        IntPtr handle;
+        try
+        {
+            handle = X11Native.XOpenDisplay(display);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return new DisplayCheck(false, $"No display: the X11 client library (libX11.so.6) cannot be loaded ({e.Message}).");
+        }
+
+        if (handle == IntPtr.Zero)
+            return new DisplayCheck(false,
+                $"No display: no X server answers on DISPLAY={display}. Start the app from a desktop session, or under xvfb-run.");
+
+        X11Native.XCloseDisplay(handle);
+        return new DisplayCheck(true, $"X server found on DISPLAY={display}.");
+    }
+}

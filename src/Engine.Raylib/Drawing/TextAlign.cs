@@ -1,0 +1,8 @@
+namespace Engine.Raylib;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,3 @@
+namespace Engine.Raylib;
+
+internal readonly record struct ShapedGlyph(ushort Glyph, float X, float Y);

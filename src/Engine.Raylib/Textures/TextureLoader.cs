@@ -1,0 +1,58 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>Decodes PNG and JPEG bytes (for example a download) into RGBA images and textures.</summary>
+public static class TextureLoader
+{
+    /// <summary>".png" or ".jpg" from the data's signature, or null for anything else.</summary>
+    public static string? DetectFormat(ReadOnlySpan<byte> data)
+    {
+        if (data.Length >= 8 && data[..8].SequenceEqual((ReadOnlySpan<byte>)[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A])) return ".png";
+        if (data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF) return ".jpg";
+        return null;
+    }
+
+    /// <summary>Decodes to an RGBA image; works without a window. The caller unloads it.</summary>
+    public static Image DecodeImage(byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var format = DetectFormat(data) ?? throw new InvalidDataException("The image is neither PNG nor JPEG.");
+        RaylibLog.Quiet();
+        var image = RL.LoadImageFromMemory(format, data);
+        if (!RL.IsImageValid(image))
+        {
+            if (image.Width > 0) RL.UnloadImage(image);
+            throw new InvalidDataException($"The {format.TrimStart('.').ToUpperInvariant()} image could not be decoded.");
+        }
+        // Decoders hand back grey, RGB or RGBA depending on the file.
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        return image;
+    }
+
+    /// <summary>Decodes and uploads to the GPU (needs an open window). The caller unloads the texture.</summary>
+    public static Texture2D LoadTexture(byte[] data, bool mipmaps = true)
+    {
+        var image = DecodeImage(data);
+        try
+        {
+            var texture = RL.LoadTextureFromImage(image);
+            if (!RL.IsTextureValid(texture)) throw new InvalidOperationException("The texture could not be created (is a window open?).");
+            if (mipmaps)
+            {
+                RL.GenTextureMipmaps(ref texture);
+                RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+            }
+            else
+            {
+                RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            }
+            return texture;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+}

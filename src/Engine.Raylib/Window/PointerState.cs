@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The mouse seen as a single touch, in reference coordinates. Down and Up are true
+/// only in the frame the button went down or came up; Held while it stays down.
+/// </summary>
+public readonly record struct PointerState(Vector2 Position, bool Down, bool Held, bool Up, float Wheel, bool InsideView);

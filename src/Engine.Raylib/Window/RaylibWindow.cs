@@ -1,0 +1,123 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop window. Raylib keeps one window per process, and its GL context works only
+/// on the thread that opened it, so every call must come from that thread.
+/// </summary>
+public sealed partial class RaylibWindow : IDisposable
+{
+    private static RaylibWindow? _open;
+    private readonly int _threadId;
+    private readonly WindowOptions _options;
+    private bool _inFrame;
+    private bool _disposed;
+
+    private RaylibWindow(WindowOptions options)
+    {
+        _options = options;
+        _threadId = Environment.CurrentManagedThreadId;
+        Viewport = new ReferenceViewport(options.ReferenceWidth, options.ReferenceHeight);
+        Viewport.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Canvas = new RaylibCanvas(Viewport);
+    }
+
+    public ReferenceViewport Viewport { get; }
+    public RaylibCanvas Canvas { get; }
+    public PauseTracker Pause { get; } = new();
+    public bool IsPaused => Pause.IsPaused;
+
+    /// <summary>True once the user closed the window (its close button; Escape does not close it).</summary>
+    public bool ShouldClose => RL.WindowShouldClose();
+
+    /// <summary>Opens the window, or explains why it cannot: no X server, or a window already open.</summary>
+    public static bool TryOpen(WindowOptions options, out RaylibWindow? window, out string message)
+    {
+        window = null;
+        if (_open is not null)
+        {
+            message = "A window is already open in this process.";
+            return false;
+        }
+
+        var display = DisplayProbe.CheckEnvironment();
+        message = display.Message;
+        if (!display.Available) return false;
+
+        RaylibLog.Quiet();
+        var flags = ConfigFlags.Msaa4xHint;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            message = "The window could not be created (no usable OpenGL context).";
+            return false;
+        }
+
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(options.TargetFps);
+        if (options.Resizable) RL.SetWindowMinSize(options.Width / 4, options.Height / 4);
+        window = new RaylibWindow(options);
+        _open = window;
+        message = "Window open.";
+        return true;
+    }
+
+    /// <summary>Opens the window; throws <see cref="NoDisplayException"/> where no X server answers.</summary>
+    public static RaylibWindow Open(WindowOptions? options = null)
+    {
+        if (TryOpen(options ?? new WindowOptions(), out var window, out var message)) return window!;
+        throw new NoDisplayException(message);
+    }
+
+    /// <summary>
+    /// Starts a frame: reads the window size, the minimised state and the input, clears the
+    /// bars and the reference area. Returns false while the app is paused (draw nothing then,
+    /// but still call <see cref="EndFrame"/> so that window events keep coming).
+    /// </summary>
+    public bool BeginFrame(Color background)
+    {
+        CheckThread();
+        if (_inFrame) throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
+        Pause.Update(RL.IsWindowMinimized());
+        Viewport.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        ReadInput();
+        RL.BeginDrawing();
+        _inFrame = true;
+        RL.ClearBackground(_options.LetterboxColor);
+        if (Pause.IsPaused) return false;
+        RL.DrawRectangleRec(Viewport.Area, background);
+        Canvas.BeginFrame();
+        return true;
+    }
+
+    public void EndFrame()
+    {
+        CheckThread();
+        if (!_inFrame) throw new InvalidOperationException("EndFrame called without BeginFrame.");
+        Canvas.EndFrame();
+        RL.EndDrawing();
+        _inFrame = false;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        CheckThread();
+        if (_inFrame) EndFrame();
+        _disposed = true;
+        RL.CloseWindow();
+        _open = null;
+    }
+
+    private void CheckThread()
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(RaylibWindow));
+        if (Environment.CurrentManagedThreadId != _threadId)
+            throw new InvalidOperationException("The window is used from a thread other than the one that opened it.");
+    }
+}

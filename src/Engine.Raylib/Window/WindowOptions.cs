@@ -1,0 +1,20 @@
+namespace Engine.Raylib;
+
+/// <summary>How the desktop window opens. The defaults are a phone-shaped portrait window.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Quiz";
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Opens the window unseen, for drawing offscreen in tests and tools.</summary>
+    public bool Hidden { get; init; }
+
+    public int TargetFps { get; init; } = 60;
+    public float ReferenceWidth { get; init; } = ReferenceViewport.DefaultReferenceWidth;
+    public float ReferenceHeight { get; init; } = ReferenceViewport.DefaultReferenceHeight;
+
+    /// <summary>Colour of the bars outside the reference space.</summary>
+    public Raylib_cs.Color LetterboxColor { get; init; } = new(0, 0, 0, 255);
+}

@@ -1,0 +1,36 @@
+using Engine.Runtime;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The root of a drawn tree. Canvases are drawn by ascending <see cref="sortOrder"/> (ties in the order they were
+/// shown), so the highest one is on top and gets the pointer first.
+/// </summary>
+public sealed class Canvas : Component
+{
+    static readonly List<Canvas> shown = new();
+    static long sequence;
+    long shownAt;
+
+    public int sortOrder;
+
+    protected override void OnEnable()
+    {
+        shownAt = ++sequence;
+        shown.Add(this);
+        UiSystem.Current.EnsureTicker();
+    }
+
+    protected override void OnDisable() => shown.Remove(this);
+
+    protected override void OnDestroy() => shown.Remove(this);
+
+    /// <summary>The active canvases of the running scene, bottom first.</summary>
+    public static IReadOnlyList<Canvas> ActiveCanvases()
+    {
+        shown.RemoveAll(c => !c.isActiveAndEnabled);
+        var list = shown.ToList();
+        list.Sort((a, b) => a.sortOrder != b.sortOrder ? a.sortOrder.CompareTo(b.sortOrder) : a.shownAt.CompareTo(b.shownAt));
+        return list;
+    }
+}

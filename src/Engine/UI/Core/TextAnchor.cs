@@ -1,0 +1,9 @@
+namespace Engine.UI;
+
+/// <summary>Where text or laid-out children sit inside their rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}

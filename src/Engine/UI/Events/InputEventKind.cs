@@ -1,0 +1,3 @@
+namespace Engine.UI;
+
+internal enum InputEventKind { Move, Down, Up, Scroll, Type, Key, Paste, Back }

@@ -1,0 +1,17 @@
+namespace Engine.UI;
+
+/// <summary>A list of listeners taking one value, called in the order they were added.</summary>
+public sealed class UiEvent<T>
+{
+    readonly List<Action<T>> listeners = new();
+
+    public int ListenerCount => listeners.Count;
+    public void AddListener(Action<T> listener) => listeners.Add(listener);
+    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
+    public void RemoveAllListeners() => listeners.Clear();
+
+    public void Invoke(T value)
+    {
+        foreach (var l in listeners.ToArray()) l(value);
+    }
+}

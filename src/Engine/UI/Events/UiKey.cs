@@ -1,0 +1,4 @@
+namespace Engine.UI;
+
+/// <summary>Editing keys the host reports.</summary>
+public enum UiKey { Backspace, Delete, Enter, Left, Right, Home, End }

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine.Runtime;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Finds what the pointer is over: the topmost hit target (the highest canvas first, then what is drawn last),
+/// skipping inactive objects, disabled graphics, groups that do not block raycasts and anything clipped away.
+/// </summary>
+public static class UiRaycast
+{
+    public static SceneObject? Hit(Vector2 point)
+    {
+        var canvases = Canvas.ActiveCanvases();
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var root = canvases[i].gameObject;
+            var hit = HitNode(root, UiLayout.ParentRect(root), UiLayout.WorldMatrixAbove(root), null, point);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    static SceneObject? HitNode(SceneObject o, Rect parentRect, Matrix3x2 m, Rect? clip, Vector2 p)
+    {
+        if (!o.activeSelf || o.IsDestroyed) return null;
+        if (o.Get<CanvasGroup>() is { enabled: true, blocksRaycasts: false }) return null;
+        var rt = o.Get<RectTransform>();
+        var rect = rt == null ? parentRect : rt.ComputeRect(parentRect);
+        if (rt is { HasTransform: true }) m = UiLayout.LocalMatrix(rt, rect) * m;
+        if (o.Get<Mask>() is { enabled: true })
+        {
+            var bounds = UiLayout.Bounds(rect, m);
+            clip = clip is { } c ? c.Intersect(bounds) : bounds;
+            if (!clip.Value.Contains(p)) return null;
+        }
+        var children = o.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitNode(children[i], rect, m, clip, p);
+            if (hit != null) return hit;
+        }
+        if (clip is { } cl && !cl.Contains(p)) return null;
+        foreach (var c in o.Components)
+            if (c is Graphic { enabled: true, raycastTarget: true, IsAlive: true } && Contains(rect, m, p)) return o;
+        return null;
+    }
+
+    static bool Contains(Rect rect, Matrix3x2 m, Vector2 p)
+    {
+        if (m.IsIdentity) return rect.Contains(p);
+        return Matrix3x2.Invert(m, out var inverse) && rect.Contains(Vector2.Transform(p, inverse));
+    }
+
+    /// <summary>The nearest enabled component of that kind on the object or above it.</summary>
+    public static T? Handler<T>(SceneObject? o) where T : class
+    {
+        for (var n = o; n != null; n = n.Parent)
+            foreach (var c in n.Components)
+                if (c is T t && c.isActiveAndEnabled) return t;
+        return null;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Engine.Runtime;
+
+namespace Engine.UI;
+
+/// <summary>Sizes its panel to its content: the children of its layout group, or its text.</summary>
+public sealed class ContentSizeFitter : Component
+{
+    public FitMode horizontalFit = FitMode.Unconstrained;
+    public FitMode verticalFit = FitMode.PreferredSize;
+
+    /// <summary>Writes the preferred size into the fitted axes; true when something changed.</summary>
+    internal bool Apply(RectTransform rt, Rect parent, Vector2 preferred)
+    {
+        var size = rt.sizeDelta;
+        if (horizontalFit == FitMode.PreferredSize) size.X = preferred.X - (rt.anchorMax.X - rt.anchorMin.X) * parent.width;
+        if (verticalFit == FitMode.PreferredSize) size.Y = preferred.Y - (rt.anchorMax.Y - rt.anchorMin.Y) * parent.height;
+        if (size == rt.sizeDelta) return false;
+        rt.sizeDelta = size;
+        return true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Children side by side, left first.</summary>
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool Vertical => false;
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine.Runtime;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Where a panel sits in its parent. Anchors, pivot and positions follow the usual engine convention: (0, 0) is the
+/// parent's bottom-left, y grows upwards, <see cref="anchoredPosition"/> is the pivot's offset from the anchors'
+/// reference point. The resulting <see cref="rect"/> is in reference units with y growing downwards, like the screen.
+/// A new panel stretches over its whole parent. Scale and rotation (degrees, counter-clockwise) act about the pivot
+/// and change drawing and hit-testing, not layout.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 anchorMin = Vector2.Zero;
+    public Vector2 anchorMax = Vector2.One;
+    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 anchoredPosition;
+    public Vector2 sizeDelta;
+    public Vector3 localScale = Vector3.One;
+    /// <summary>Rotation about Z in degrees, counter-clockwise.</summary>
+    public float rotation;
+
+    public Vector2 offsetMin
+    {
+        get => anchoredPosition - sizeDelta * pivot;
+        set
+        {
+            var max = offsetMax;
+            sizeDelta = max - value;
+            anchoredPosition = value + sizeDelta * pivot;
+        }
+    }
+
+    public Vector2 offsetMax
+    {
+        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        set
+        {
+            var min = offsetMin;
+            sizeDelta = value - min;
+            anchoredPosition = min + sizeDelta * pivot;
+        }
+    }
+
+    /// <summary>The layout rectangle in reference units (before any scale or rotation).</summary>
+    public Rect rect => UiLayout.RectOf(gameObject);
+
+    public Vector2 size => rect.size;
+
+    public void Rotate(float degrees) => rotation = (rotation + degrees) % 360f;
+
+    /// <summary>Sets the size along both axes whatever the anchors span.</summary>
+    public void SetSize(float width, float height)
+    {
+        var parent = UiLayout.ParentRect(gameObject);
+        sizeDelta = new Vector2(width - (anchorMax.X - anchorMin.X) * parent.width, height - (anchorMax.Y - anchorMin.Y) * parent.height);
+    }
+
+    /// <summary>This panel's rectangle inside its parent's rectangle.</summary>
+    public Rect ComputeRect(Rect parent)
+    {
+        var min = anchorMin * parent.size + offsetMin;
+        var max = anchorMax * parent.size + offsetMax;
+        return new Rect(parent.x + min.X, parent.yMax - max.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>The pivot point of a rectangle computed by <see cref="ComputeRect"/>.</summary>
+    public Vector2 PivotPoint(Rect r) => new(r.x + r.width * pivot.X, r.y + r.height * (1 - pivot.Y));
+
+    public bool HasTransform => rotation != 0 || localScale.X != 1 || localScale.Y != 1;
+}

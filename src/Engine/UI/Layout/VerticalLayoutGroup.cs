@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Children one under another, top first.</summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool Vertical => true;
+}

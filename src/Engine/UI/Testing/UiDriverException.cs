@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>A UI action a test asked for could not be done as a user would do it.</summary>
+public sealed class UiDriverException : Exception
+{
+    public UiDriverException(string message) : base(message) { }
+}

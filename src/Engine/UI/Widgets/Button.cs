@@ -1,0 +1,12 @@
+namespace Engine.UI;
+
+/// <summary>Calls <see cref="onClick"/> on a click while interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public UiEvent onClick { get; } = new();
+
+    void IPointerClickHandler.OnPointerClick()
+    {
+        if (IsInteractable()) onClick.Invoke();
+    }
+}

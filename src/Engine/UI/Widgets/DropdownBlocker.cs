@@ -1,0 +1,10 @@
+using Engine.Runtime;
+
+namespace Engine.UI;
+
+/// <summary>Closes an open dropdown list on a click outside it.</summary>
+internal sealed class DropdownBlocker : Component, IPointerClickHandler
+{
+    public Dropdown owner = null!;
+    void IPointerClickHandler.OnPointerClick() => owner.Hide();
+}

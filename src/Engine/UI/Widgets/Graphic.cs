@@ -1,0 +1,22 @@
+using Engine.Runtime;
+
+namespace Engine.UI;
+
+/// <summary>Something drawn: a colour, and whether the pointer can hit it.</summary>
+public abstract class Graphic : Component
+{
+    public Color color = Color.white;
+    /// <summary>Hit by the pointer over its rectangle, whatever its colour's alpha.</summary>
+    public bool raycastTarget = true;
+
+    /// <summary>The tint a control puts on its graphic for hover, press and disabled looks.</summary>
+    public Color tint { get; internal set; } = Color.white;
+
+    internal abstract void Draw(IUiCanvas canvas, Rect rect, float alpha);
+
+    protected Color Final(float alpha)
+    {
+        var c = color * tint;
+        return c with { a = c.a * alpha };
+    }
+}

@@ -1,0 +1,8 @@
+using Engine.Runtime;
+
+namespace Engine.UI;
+
+/// <summary>Clips its children to its rectangle, for drawing and for the pointer.</summary>
+public sealed class Mask : Component
+{
+}

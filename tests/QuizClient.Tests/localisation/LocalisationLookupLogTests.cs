@@ -1,0 +1,30 @@
+using QuizClient.Languages;
+
+namespace QuizClient.Tests.Localisation;
+
+[Collection(LocalisationLogCollection.Name)]
+public class LocalisationLookupLogTests
+{
+    [Theory]
+    [InlineData("ID_NOPE", "ID_NOPE is not a member of the rowIds enumeration.")]
+    [InlineData("id_home", "id_home is not a member of the rowIds enumeration.")]
+    [InlineData(null, " is not a member of the rowIds enumeration.")]
+    [InlineData("337", "337 is not a member of the rowIds enumeration.")]
+    [InlineData("-1", "-1 is not a member of the rowIds enumeration.")]
+    public void An_unknown_row_name_gives_null_and_one_error(string? name, string line)
+    {
+        var errors = new List<string>();
+        var before = LocalisationLog.Error;
+        LocalisationLog.Error = errors.Add;
+        try
+        {
+            Assert.Null(QuizClient.Languages.Localisation.Instance.GetRow(name));
+            Assert.Null(QuizClient.Languages.Localisation.Instance.GetGenRow(name));
+        }
+        finally
+        {
+            LocalisationLog.Error = before;
+        }
+        Assert.Equal([line, line], errors);
+    }
+}
