@@ -65,11 +65,14 @@ public static partial class UiLayout
         foreach (var canvas in Canvas.ActiveCanvases()) Run(canvas.gameObject);
     }
 
-    public static void Run(SceneObject root) => LayoutNode(root, ParentRect(root));
+    public static void Run(SceneObject root)
+    {
+        if (root.activeInHierarchy) LayoutNode(root, ParentRect(root));
+    }
 
     static void LayoutNode(SceneObject o, Rect parentRect)
     {
-        if (!o.activeInHierarchy) return;
+        if (!o.activeSelf || o.IsDestroyed) return;
         var rt = o.Get<RectTransform>();
         var rect = rt == null ? parentRect : rt.ComputeRect(parentRect);
         var group = o.Get<LayoutGroup>();

@@ -41,9 +41,19 @@ public sealed class Text : Graphic
         return (cachedLines, cachedSize);
     }
 
+    (string value, float width, string font, float size, bool wrap, float spacing, ITextMeasurer m) measuredKey;
+    Vector2? measured;
+
     /// <summary>The size the text needs at this width (its natural width when not wrapping).</summary>
-    public Vector2 PreferredSize(float width) =>
-        TextLayout.Measure(text, font, fontSize, wrap ? width : float.MaxValue, wrap, lineSpacing, UiSystem.TextMeasurer);
+    public Vector2 PreferredSize(float width)
+    {
+        var m = UiSystem.TextMeasurer;
+        var key = (text, wrap ? width : float.MaxValue, font, fontSize, wrap, lineSpacing, m);
+        if (measured is { } known && key == measuredKey) return known;
+        measuredKey = key;
+        measured = TextLayout.Measure(text, font, fontSize, key.Item2, wrap, lineSpacing, m);
+        return measured.Value;
+    }
 
     public float preferredWidth => PreferredSize(float.MaxValue).X;
     public float preferredHeight => PreferredSize(rectTransformWidth).Y;
