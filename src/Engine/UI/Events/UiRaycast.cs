@@ -37,6 +37,7 @@ public static class UiRaycast
         var children = o.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
+            if (Canvas.IsOwnLayer(children[i])) continue;
             var hit = HitNode(children[i], rect, m, clip, p);
             if (hit != null) return hit;
         }

@@ -84,7 +84,8 @@ public static partial class UiLayout
             if (preferred is { } p && fitter.Apply(rt!, parentRect, p)) rect = rt!.ComputeRect(parentRect);
         }
         if (group is { isActiveAndEnabled: true }) group.Arrange(rect);
-        foreach (var child in o.Children) LayoutNode(child, rect);
+        foreach (var child in o.Children)
+            if (!Canvas.IsOwnLayer(child)) LayoutNode(child, rect);
     }
 
     /// <summary>The size a child takes in a layout group: text children fitted to their content are measured first.</summary>
