@@ -4,19 +4,22 @@ namespace Engine.UI;
 
 /// <summary>
 /// The root of a drawn tree. Canvases are drawn by ascending <see cref="sortOrder"/> (ties in the order they were
-/// shown), so the highest one is on top and gets the pointer first.
+/// shown), so the highest one is on top and gets the pointer first. A canvas may sit inside another's tree: it
+/// takes its place from its parent but is drawn and hit at its own order (the enclosing masks do not clip it).
 /// </summary>
 public sealed class Canvas : Component
 {
     static readonly List<Canvas> shown = new();
     static long sequence;
     long shownAt;
+    SceneManager? scene;
 
     public int sortOrder;
 
     protected override void OnEnable()
     {
         shownAt = ++sequence;
+        scene = SceneManager.Current;
         shown.Add(this);
         UiSystem.Current.EnsureTicker();
     }
@@ -25,11 +28,14 @@ public sealed class Canvas : Component
 
     protected override void OnDestroy() => shown.Remove(this);
 
-    /// <summary>The active canvases of the running scene, bottom first.</summary>
+    /// <summary>A canvas below another one is walked on its own, not as part of the enclosing tree.</summary>
+    internal static bool IsOwnLayer(SceneObject child) => child.Get<Canvas>() is { enabled: true };
+
+    /// <summary>The active canvases of the running scene (not of another host's), bottom first.</summary>
     public static IReadOnlyList<Canvas> ActiveCanvases()
     {
         shown.RemoveAll(c => !c.isActiveAndEnabled);
-        var list = shown.ToList();
+        var list = shown.Where(c => c.scene == SceneManager.Current).ToList();
         list.Sort((a, b) => a.sortOrder != b.sortOrder ? a.sortOrder.CompareTo(b.sortOrder) : a.shownAt.CompareTo(b.shownAt));
         return list;
     }
