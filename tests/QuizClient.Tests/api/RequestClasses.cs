@@ -2,9 +2,21 @@ using Com.Project.Api;
 
 namespace QuizClient.Tests.api;
 
-/// <summary>Request class singletons by class name, for table tests.</summary>
+/// <summary>Request class singletons by class name, for table tests: the JSON ones, the uploads and the download.</summary>
 public static class RequestClasses
 {
+    public static readonly string[] Names =
+    [
+        nameof(AppUpdate), nameof(Bank), nameof(CashoutOrder), nameof(CheckQuizQuestionRemaining), nameof(CreateUserName),
+        nameof(DownloadRanking), nameof(FetchPWFRoomDetail), nameof(FetchQuiz), nameof(LeaderboardCurrentGame),
+        nameof(LeaderboardLiveGame), nameof(LeaderboardOverall), nameof(LeaderboardWeekly), nameof(LiveQuizData), nameof(Login),
+        nameof(Logout), nameof(OnlinePlayers), nameof(PaytmDetail), nameof(PlayedQuiz), nameof(QuizParticipants),
+        nameof(QuizRegistration), nameof(RandomQuiz), nameof(RazorPayDetail), nameof(SendOTP), nameof(SendOTPAtMail),
+        nameof(SubmitAnalytics), nameof(SubmitExceptions), nameof(SubmitLogs), nameof(TransactionHistory), nameof(UpdateInterest),
+        nameof(UpdateTermsAndConditions), nameof(UserProfileKYCBANK), nameof(UserStats), nameof(VerifyOTP), nameof(VerifyOTPAtMail),
+        nameof(UploadProfilePicture), nameof(KYC), nameof(DownloadProfilePicture),
+    ];
+
     public static IApi Instance(string name) => name switch
     {
         nameof(AppUpdate) => AppUpdate.Instance,
@@ -41,6 +53,9 @@ public static class RequestClasses
         nameof(UserStats) => UserStats.Instance,
         nameof(VerifyOTP) => VerifyOTP.Instance,
         nameof(VerifyOTPAtMail) => VerifyOTPAtMail.Instance,
+        nameof(UploadProfilePicture) => UploadProfilePicture.Instance,
+        nameof(KYC) => KYC.Instance,
+        nameof(DownloadProfilePicture) => DownloadProfilePicture.Instance,
         _ => throw new ArgumentException(name),
     };
 }

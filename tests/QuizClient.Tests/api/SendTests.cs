@@ -9,23 +9,40 @@ namespace QuizClient.Tests.api;
 /// <summary>The send routine's timeline: abandoning, overlapping sends, the time-out, its log lines.</summary>
 public class SendTests
 {
-    [Fact]
-    public void Newer_request_abandons_the_running_send_which_never_calls_back()
+    /// <summary>Start-up and the three reports let sends overlap; every other class keeps one send at a time.</summary>
+    static readonly string[] Overlapping = [nameof(AppUpdate), nameof(SubmitAnalytics), nameof(SubmitExceptions), nameof(SubmitLogs)];
+
+    public static TheoryData<string, bool> Stopping
+    {
+        get
+        {
+            var rows = new TheoryData<string, bool>();
+            foreach (var name in RequestClasses.Names) rows.Add(name, !Overlapping.Contains(name));
+            return rows;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Stopping))]
+    public void Newer_request_abandons_the_running_send_which_never_calls_back(string name, bool stops)
     {
         using var app = ApiTestApp.WithFakeHttp();
+        RequestSources.ProfilePicture = RequestSources.KycPicture = () => "face";
+        var api = RequestClasses.Instance(name);
         var replies = new List<string>();
 
-        UserStats.Instance.Request(r => replies.Add("first " + r.Text));
-        var first = app.FakeHttp.Last;
-        UserStats.Instance.Request(r => replies.Add("second " + r.Text));
-        var second = app.FakeHttp.Last;
+        api.Request(r => replies.Add("first " + r.Text));
+        app.Host.RunFramesWithoutTime(2);
+        api.Request(r => replies.Add("second " + r.Text));
+        app.Host.RunFramesWithoutTime(2);
+        Assert.Equal(2, app.FakeHttp.Sends.Count);
+        var (first, second) = (app.FakeHttp.Sends[0], app.FakeHttp.Sends[1]);
         app.FakeHttp.Reply(first, "one");
         app.FakeHttp.Reply(second, "two");
         app.Host.Advance(40);
 
-        Assert.True(first.IsAborted);
-        Assert.Equal(["second two"], replies);
-        Assert.Equal(2, app.Log.Count("completeURL http://quiz.test/api/user-stats"));
+        Assert.Equal(stops, first.IsAborted);
+        Assert.Equal(stops ? ["second two"] : ["first one", "second two"], replies.Order());
     }
 
     [Fact]
@@ -98,14 +115,43 @@ public class SendTests
 
     public static TheoryData<string, string?, LogLevel> LogLines => new()
     {
-        { nameof(QuizParticipants), "completeURL http://quiz.test/api/quiz-participants", LogLevel.Error },
-        { nameof(PlayedQuiz), "completeURL http://quiz.test/api/played-quiz", LogLevel.Error },
         { nameof(AppUpdate), "http://quiz.test/api/get-update-v2", LogLevel.Info },
-        { nameof(Logout), "completeURL http://quiz.test/api/logout", LogLevel.Info },
-        { nameof(Login), "completeURL http://quiz.test/api/login", LogLevel.Info },
+        { nameof(Bank), "completeURL http://quiz.test/api/user-bank/s1", LogLevel.Error },
+        { nameof(CashoutOrder), "completeURL http://quiz.test/api/cashout-request/s1", LogLevel.Error },
+        { nameof(CheckQuizQuestionRemaining), "completeURL http://live.test/api/joining-game/s1", LogLevel.Error },
+        { nameof(CreateUserName), "completeURL http://quiz.test/api/create-username/s1", LogLevel.Info },
+        { nameof(DownloadRanking), "completeURL http://quiz.test/api/download-rankings/s1", LogLevel.Error },
+        { nameof(FetchPWFRoomDetail), "completeURL http://quiz.test/api/fetch-pwf-room-data/s1", LogLevel.Error },
+        { nameof(FetchQuiz), "completeURL http://quiz.test/api/fetch-quiz/s1", LogLevel.Error },
+        { nameof(LeaderboardCurrentGame), "completeURL http://quiz.test/api/leaderboard-current-game/s1", LogLevel.Error },
+        { nameof(LeaderboardLiveGame), "completeURL http://quiz.test/api/top-user-live-game/s1", LogLevel.Error },
+        { nameof(LeaderboardOverall), "completeURL http://quiz.test/api/leaderboard-overall/s1", LogLevel.Error },
+        { nameof(LeaderboardWeekly), "completeURL http://quiz.test/api/leaderboard-weekly/s1", LogLevel.Error },
+        { nameof(LiveQuizData), "completeURL http://live.test/api/fetch-live-quiz-data/s1", LogLevel.Error },
+        { nameof(Login), "completeURL http://quiz.test/api/login/s1", LogLevel.Info },
+        { nameof(Logout), "completeURL http://quiz.test/api/logout/s1", LogLevel.Info },
         { nameof(OnlinePlayers), null, LogLevel.Error },
+        { nameof(PaytmDetail), "completeURL http://quiz.test/api/paytm-detail/s1", LogLevel.Error },
+        { nameof(PlayedQuiz), "completeURL http://quiz.test/api/played-quiz/s1", LogLevel.Error },
+        { nameof(QuizParticipants), "completeURL http://quiz.test/api/quiz-participants/s1", LogLevel.Error },
+        { nameof(QuizRegistration), "completeURL http://quiz.test/api/register-quiz/s1", LogLevel.Error },
+        { nameof(RandomQuiz), "completeURL http://quiz.test/api/random-quiz/s1", LogLevel.Info },
+        { nameof(RazorPayDetail), "completeURL http://quiz.test/api/razor-pay-detail/s1", LogLevel.Error },
+        { nameof(SendOTP), "completeURL http://quiz.test/api/send-otp/s1", LogLevel.Error },
+        { nameof(SendOTPAtMail), "completeURL http://quiz.test/api/send-otp-mail/s1", LogLevel.Error },
         { nameof(SubmitAnalytics), null, LogLevel.Info },
         { nameof(SubmitExceptions), null, LogLevel.Info },
+        { nameof(SubmitLogs), null, LogLevel.Info },
+        { nameof(TransactionHistory), "completeURL http://quiz.test/api/transaction-history/s1", LogLevel.Error },
+        { nameof(UpdateInterest), "completeURL http://quiz.test/api/update-interest/s1", LogLevel.Error },
+        { nameof(UpdateTermsAndConditions), "completeURL http://quiz.test/api/update-terms-and-conditions/s1", LogLevel.Error },
+        { nameof(UserProfileKYCBANK), "completeURL http://quiz.test/api/user-profile-kyc-bank/s1", LogLevel.Error },
+        { nameof(UserStats), "completeURL http://quiz.test/api/user-stats/s1", LogLevel.Error },
+        { nameof(VerifyOTP), "completeURL http://quiz.test/api/verify-otp/s1", LogLevel.Info },
+        { nameof(VerifyOTPAtMail), "completeURL http://quiz.test/api/verify-otp-mail/s1", LogLevel.Error },
+        { nameof(UploadProfilePicture), "completeURL http://quiz.test/api/upload-profile-picture/s1", LogLevel.Info },
+        { nameof(KYC), "completeURL http://quiz.test/api/user-kyc/s1", LogLevel.Info },
+        { nameof(DownloadProfilePicture), null, LogLevel.Info },
     };
 
     [Theory]
@@ -114,11 +160,16 @@ public class SendTests
     {
         using var app = ApiTestApp.WithFakeHttp();
         app.ExpectError("ERROR " + name);
+        CommonData.SALT = "/s1";
+        RequestSources.LiveQuizHost = () => "http://live.test/";
+        RequestSources.ProfilePicture = RequestSources.KycPicture = () => "face";
         app.Profile.userAccessToken = "tok-secret";
         app.Profile.userSecretPassword = "pw-secret";
+        app.Profile.otp = "otp-secret";
         var called = 0;
 
         RequestClasses.Instance(name).Request(_ => called++);
+        app.Host.RunFramesWithoutTime(2);
         app.FakeHttp.Fail(app.FakeHttp.Last, "no network");
         app.Host.RunFramesWithoutTime(1);
 
@@ -126,7 +177,8 @@ public class SendTests
         var expected = urlLine == null ? new[] { (LogLevel.Info, failure) }.Take(0) : [(LogLevel.Info, urlLine)];
         Assert.Equal([.. expected, (failureLevel, failure)], app.Log.Entries.Select(e => (e.Level, e.Text)));
         Assert.Equal(1, called);
-        Assert.DoesNotContain(app.Log.Lines, l => l.Contains("tok-secret") || l.Contains("pw-secret") || l.Contains(APIConst.SHARED_KEY_APP));
+        Assert.DoesNotContain(app.Log.Lines, l => l.Contains("tok-secret") || l.Contains("pw-secret") || l.Contains("otp-secret")
+            || l.Contains(APIConst.SHARED_KEY_APP));
     }
 
     [Fact]
