@@ -18,7 +18,7 @@ public static class PictureUpload
         try
         {
             var source = picture() ?? throw new InvalidOperationException("There is no picture to upload");
-            jpeg = RequestSources.ImageEncoder.EncodeToJPG(source, RequestSources.ProfilePicQuality());
+            jpeg = RequestSources.ImageEncoder.EncodeToJPG(source, GameConfig.Instance.GetProfilePicQuility());
         }
         catch (Exception e)
         {

@@ -22,8 +22,6 @@ public static class RequestSources
     public static Func<object?> ProfilePicture { get; set; } = () => null;
     /// <summary>The verification screen's PAN card picture.</summary>
     public static Func<object?> KycPicture { get; set; } = () => null;
-    /// <summary>JPEG quality of uploads, 1 to 100, from the game configuration.</summary>
-    public static Func<int> ProfilePicQuality { get; set; } = () => 75;
     public static IImageEncoder ImageEncoder { get; set; } = new MissingImageEncoder();
     /// <summary>Hands a payment page to the web view: HTML, base URL.</summary>
     public static Action<string, string> OpenPaymentHTML { get; set; } = (_, _) => { };
@@ -36,7 +34,6 @@ public static class RequestSources
         FriendRoomId = () => "-";
         AnalyticsStatus = AnalyticsMessage = ExceptionMessage = ExceptionTag = LogsMessage = LogsTag = () => "-";
         ProfilePicture = KycPicture = () => null;
-        ProfilePicQuality = () => 75;
         ImageEncoder = new MissingImageEncoder();
         OpenPaymentHTML = OpenRazorPayHTML = (_, _) => { };
     }

@@ -1,5 +1,6 @@
 using Com.Project.Api;
 using Com.Project.Paytm;
+using QuizClient.Core;
 
 namespace QuizClient.Tests.api;
 
@@ -21,7 +22,7 @@ public class UploadTests(LoopbackServer loopback) : IClassFixture<LoopbackServer
         Fill(app);
         RequestSources.ProfilePicture = () => "face";
         RequestSources.KycPicture = () => "pan";
-        RequestSources.ProfilePicQuality = () => 60;
+        GameConfig.Instance.profilePicDimension = 60;
         IApi api = name == nameof(KYC) ? KYC.Instance : UploadProfilePicture.Instance;
 
         app.Send(api);
