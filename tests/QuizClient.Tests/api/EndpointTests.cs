@@ -32,22 +32,26 @@ public class EndpointTests : IDisposable
         Assert.Equal(APIConst.Enviromemnt.PRODUCTION, APIConst.GetEnvironment());
     }
 
-    public static TheoryData<string?, string, string> Suffixes => new()
+    public static TheoryData<string?, string> Suffixes => new()
     {
-        { null, "api/login", "api/fetch-quiz" },
-        { "", "api/login", "api/fetch-quiz" },
-        { "/v1", "api/login/v1", "api/fetch-quiz/v1" },
+        { null, "" },
+        { "", "" },
+        { "/v1", "/v1" },
     };
 
     [Theory]
     [MemberData(nameof(Suffixes))]
-    public void Paths_carry_the_suffix_but_start_up_and_pictures_never_do(string? salt, string login, string fetchQuiz)
+    public void Paths_carry_the_suffix_but_start_up_and_pictures_never_do(string? salt, string suffix)
     {
         CommonData.SALT = salt;
+        var paths = ResourceLoader.GetCommonData()!.POST;
 
-        Assert.Equal(login, APIConst.Extension.POST.LOGIN);
-        Assert.Equal(fetchQuiz, APIConst.Extension.POST.FETCH_QUIZ);
-        Assert.Equal("api/get-update-v2", APIConst.Extension.POST.GET_UPDATE_V2);
+        foreach (var field in typeof(CommonData.EXTENSION).GetFields())
+        {
+            var getter = typeof(APIConst.Extension.POST).GetProperty(field.Name)!;
+            var expected = (string)field.GetValue(paths)! + (field.Name == nameof(CommonData.EXTENSION.GET_UPDATE_V2) ? "" : suffix);
+            Assert.True(expected == (string)getter.GetValue(null)!, field.Name);
+        }
         Assert.Equal(APIConst.BASEURL + "dp/", APIConst.Extension.GET.DPURL);
     }
 
