@@ -99,6 +99,29 @@ public class UploadTests(LoopbackServer loopback) : IClassFixture<LoopbackServer
         Assert.DoesNotContain(app.Log.Lines, l => l == shown.Value.html);
     }
 
+    [Theory]
+    [MemberData(nameof(Gateways))]
+    public void Newer_page_post_abandons_the_running_one(string gateway)
+    {
+        using var app = ApiTestApp.WithFakeHttp();
+        var shown = new List<string>();
+        RequestSources.OpenPaymentHTML = RequestSources.OpenRazorPayHTML = (html, _) => shown.Add(html);
+        void Open(string id)
+        {
+            var order = new ProcessTransaction { TXN_AMOUNT = "1", request_id = id, adminPaymentOrderUrl = "http://pay.test/order" };
+            if (gateway == nameof(OpenPaytm)) OpenPaytm.Instance.OpenPaytmPage(order); else OpenRazorPay.Instance.OpenRazorPayPage(order);
+        }
+
+        Open("first");
+        Open("second");
+        app.FakeHttp.Reply(app.FakeHttp.Sends[0], "page one");
+        app.FakeHttp.Reply(app.FakeHttp.Sends[1], "page two");
+        app.Host.RunFramesWithoutTime(2);
+
+        Assert.True(app.FakeHttp.Sends[0].IsAborted);
+        Assert.Equal(["page two"], shown);
+    }
+
     [Fact]
     public void Payment_page_post_failure_is_only_logged_and_request_does_nothing()
     {
