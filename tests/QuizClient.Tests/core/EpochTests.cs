@@ -1,4 +1,6 @@
+using Engine.Runtime;
 using QuizClient.Core;
+using QuizClient.Tests.Core.Profile;
 
 namespace QuizClient.Tests.Core;
 
@@ -33,5 +35,19 @@ public class EpochTests
         int second = int.Parse(id.Substring(25, 5));
         Assert.InRange(first, 11111, 99998);
         Assert.InRange(second, 11111, 99998);
+    }
+
+    [Fact]
+    public void The_plain_forms_read_the_engine_clock_and_the_profile()
+    {
+        using var app = new ProfileApp(new ManualClock(DateTime.UnixEpoch.AddSeconds(1700000000.75)));
+        app.Profile.mobileNumber = "+919876543210";
+        int stamp = Epoch.CurrentTimeStamp();
+        Assert.Equal(1700000000, stamp);
+
+        app.Host.PassRealTime(5);
+        Assert.Equal(5, Epoch.SecondsElapsed(stamp));
+        var id = Epoch.GetRandomUniqueId();
+        Assert.Matches("^9198765432101700000005[1-9][0-9]{4}[1-9][0-9]{4}$", id);
     }
 }

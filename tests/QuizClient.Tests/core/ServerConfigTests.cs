@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Platform;
 using QuizClient.Core;
 
 namespace QuizClient.Tests.Core;
@@ -57,5 +58,17 @@ public class ServerConfigTests
 
         Assert.Contains("hostName", Assert.Single(errors));
         Assert.Equal(["1.1.1.1"], config.hostDetail.Keys);
+    }
+
+    [Fact]
+    public void A_deeply_nested_member_the_tree_reader_accepted_does_not_escape_the_update()
+    {
+        var deep = new string('[', 100) + new string(']', 100);
+        var section = JSON.Parse("{\"extra\":" + deep + ",\"serverHostDetail\":[{\"ip\":\"1.1.1.1\",\"hostName\":\"h1\"}]}");
+
+        config.UpdateServerConfig(section);
+
+        Assert.Empty(errors);
+        Assert.Equal("h1", config.GetHostName("1.1.1.1"));
     }
 }

@@ -11,11 +11,14 @@ namespace QuizClient.Core;
 /// </summary>
 public static class ConfigReader
 {
+    // As deep as the tree reader goes, so a node it accepted always converts.
+    static readonly JsonDocumentOptions NodeOptions = new() { MaxDepth = 256 };
+
     /// <summary>A tree node as a JSON value; an absent node gives an undefined value, which every read refuses.</summary>
     public static JsonElement Element(JSONNode node)
     {
         if (!node.Exists) return default;
-        using var document = JsonDocument.Parse(node.Text);
+        using var document = JsonDocument.Parse(node.Text, NodeOptions);
         return document.RootElement.Clone();
     }
 

@@ -33,10 +33,24 @@ public sealed partial class GameConfig
 
         Log.Info("Cache Clean");
         var kept = StoredProfileKeys.Where(prefs.HasKey).Select(k => (key: k, value: prefs.GetString(k))).ToList();
-        AppServices.ClearCache();
+        ClearDownloadedContent();
         prefs.DeleteAll();
         prefs.SetString(CacheVersionKey, version);
         foreach (var (key, value) in kept) prefs.SetString(key, value);
         prefs.Save();
+    }
+
+    // A cache file held by another program must not cost the session its configuration: the wiped preferences
+    // already make the logos and videos download again over whatever stayed.
+    private static void ClearDownloadedContent()
+    {
+        try
+        {
+            AppServices.ClearCache();
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
 
@@ -62,6 +63,13 @@ public sealed partial class GameConfig : Singleton<GameConfig>
 
     /// <summary>The stored preference that remembers the last cache version seen.</summary>
     public const string CacheVersionKey = "cacheVersion";
+
+    protected override void Awake()
+    {
+        Register();
+        // Picture uploads encode at the server's quality.
+        RequestSources.ProfilePicQuality = () => Instance.GetProfilePicQuility();
+    }
 
     /// <summary>
     /// Reads the section in its fixed order. The first key that is missing or does not parse ends the reading:

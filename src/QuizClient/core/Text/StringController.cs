@@ -1,3 +1,5 @@
+using Engine.Runtime;
+
 namespace QuizClient.Core;
 
 /// <summary>
@@ -34,12 +36,12 @@ public static class StringController
     ];
 
     /// <param name="s">Text from the server; null gives the empty text.</param>
-    /// <param name="logError">Receives the message of a failed step; the text cleaned so far is returned.</param>
+    /// <param name="logError">Receives the message of a failed step (the error log unless given); the text cleaned so far is returned.</param>
     public static string GetFinalString_English(string? s, Action<string>? logError = null) =>
         Run(EnglishSteps, s, logError);
 
     /// <param name="s">Hindi text already in the legacy font encoding; null gives the empty text.</param>
-    /// <param name="logError">Receives the message of a failed step; the text cleaned so far is returned.</param>
+    /// <param name="logError">Receives the message of a failed step (the error log unless given); the text cleaned so far is returned.</param>
     public static string GetFinalString_Hindi(string? s, Action<string>? logError = null) =>
         Run(HindiSteps, s, logError);
 
@@ -55,7 +57,7 @@ public static class StringController
         }
         catch (Exception e)
         {
-            logError?.Invoke(e.Message);
+            (logError ?? Log.Error)(e.Message);
         }
         return current;
     }

@@ -122,4 +122,19 @@ public sealed class CacheWipeTests : IDisposable
         Assert.Equal(Expected(1, 1), config.answerTime);
         Assert.Single(log.Errors);
     }
+
+    [Fact]
+    public void A_cache_folder_that_cannot_be_emptied_still_wipes_the_preferences_and_the_reading_goes_on()
+    {
+        Update("v1");
+        StoreAppState(withProfiles: true);
+        AppServices.Files = new LockedCacheStorage();
+        log.Clear();
+
+        Update("v2");
+
+        Assert.Contains("being used", Assert.Single(log.Errors));
+        Assert.Equal(["LOCAL_PROFILE_VERSION_1", "PROD_PROFILE_VERSION_1", "cacheVersion"], prefs.Keys.Order(StringComparer.Ordinal));
+        Assert.Contains("--Gameconfig- End", log.Lines);
+    }
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Core;
+using QuizClient.Tests.Core.Profile;
 using static QuizClient.Tests.Core.Config.GameConfigSection;
 
 namespace QuizClient.Tests.Core.Config;
@@ -127,5 +129,15 @@ public sealed class GameConfigTests : IDisposable
         config.UpdateGameConfiguration(JSON.Parse(Json(round: 2, overrideValue: k => k == "submitExceptions" ? json : null)));
         Assert.Equal(read ?? false, config.submitExceptions);
         Assert.Equal(read == null ? 1 : 0, log.Errors.Count);
+    }
+
+    [Fact]
+    public void Picture_uploads_encode_at_the_configured_quality()
+    {
+        using var app = new ProfileApp();
+        RequestSources.Reset();
+        var live = GameConfig.Instance;
+        live.UpdateGameConfiguration(JSON.Parse(Json(round: 1, overrideValue: k => k == "profilePicDimension" ? "\"40\"" : null)));
+        Assert.Equal(40, RequestSources.ProfilePicQuality());
     }
 }
