@@ -64,13 +64,6 @@ public sealed partial class GameConfig : Singleton<GameConfig>
     /// <summary>The stored preference that remembers the last cache version seen.</summary>
     public const string CacheVersionKey = "cacheVersion";
 
-    protected override void Awake()
-    {
-        Register();
-        // Picture uploads encode at the server's quality.
-        RequestSources.ProfilePicQuality = () => Instance.GetProfilePicQuility();
-    }
-
     /// <summary>
     /// Reads the section in its fixed order. The first key that is missing or does not parse ends the reading:
     /// keys before it keep their new values, it and every later one their previous values, and no text is cleaned.

@@ -130,14 +130,4 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(read ?? false, config.submitExceptions);
         Assert.Equal(read == null ? 1 : 0, log.Errors.Count);
     }
-
-    [Fact]
-    public void Picture_uploads_encode_at_the_configured_quality()
-    {
-        using var app = new ProfileApp();
-        RequestSources.Reset();
-        var live = GameConfig.Instance;
-        live.UpdateGameConfiguration(JSON.Parse(Json(round: 1, overrideValue: k => k == "profilePicDimension" ? "\"40\"" : null)));
-        Assert.Equal(40, RequestSources.ProfilePicQuality());
-    }
 }
