@@ -10,7 +10,7 @@ public class QuizLanguageSwitchTests
 
     static QuizLanguageSwitch Switch(LanguageApp app) => QuizLanguageSwitch.Instance!;
 
-    static LanguageApp App() => new(addToScene: canvas => QuizLanguageSwitch.Build(canvas));
+    static LanguageApp App() => new(addToScene: canvas => QuizLanguageSwitch.Build(canvas, QuizClient.Core.Theme.Default));
 
     static void Feed(string question, string questionHindi, string[] english, string[] hindi)
     {
@@ -105,8 +105,8 @@ public class QuizLanguageSwitchTests
         s.SetQuestionAnswer(false);
         var english = Labels(s).Select(l => l.text).ToArray();
         var maps = s.optionsMap.ToDictionary();
-        Assert.Equal((62f, "default"), (s.QuestionText!.maxSize, s.QuestionText.font));
-        Assert.All(Labels(s), l => Assert.Equal((50f, "default"), (l.maxSize, l.font)));
+        Assert.Equal((62f, FontIds.English), (s.QuestionText!.maxSize, s.QuestionText.font));
+        Assert.All(Labels(s), l => Assert.Equal((50f, FontIds.English), (l.maxSize, l.font)));
         Assert.Equal("Which word means \"life\"?", s.QuestionText.text);
 
         UILanguage.Initialise("hi");
@@ -133,8 +133,8 @@ public class QuizLanguageSwitchTests
         UILanguage.Initialise("hi");
         Feed("Capital of India?", "Capital of India?", ["Delhi", "Agra", "Pune", "Goa"], ["Delhi", "Agra", "Pune", "Goa"]);
         s.SetQuestionAnswer(true);
-        Assert.Equal((62f, "default", "Capital of India?"), (s.QuestionText!.maxSize, s.QuestionText.font, s.QuestionText.text));
-        Assert.All(Labels(s), l => Assert.Equal((50f, "default"), (l.maxSize, l.font)));
+        Assert.Equal((62f, FontIds.English, "Capital of India?"), (s.QuestionText!.maxSize, s.QuestionText.font, s.QuestionText.text));
+        Assert.All(Labels(s), l => Assert.Equal((50f, FontIds.English), (l.maxSize, l.font)));
         Assert.Equal(["Agra", "Delhi", "Goa", "Pune"], Labels(s).Select(l => l.text).Order());
     }
 
