@@ -11,10 +11,10 @@ public sealed class UIQuit : Component
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var screen = root.AddChild("UIQuit").Stretch();
-        var card = screen.Popup("popup", theme, 760);
+        var card = screen.Popup("popup", theme, 820);
         card.Badge(theme, "?");
-        card.PopupTitle(theme, 260).Localised(nameof(Localisation.rowIds.ID_QUIT_GAME));
-        card.PopupBody(theme, 380, 180).Localised(nameof(Localisation.rowIds.ID_QUIT_DESC));
+        card.PopupTitle(theme, 256).Localised(nameof(Localisation.rowIds.ID_QUIT_GAME));
+        card.PopupBody(theme, 380, 190).Localised(nameof(Localisation.rowIds.ID_QUIT_DESC));
         var ui = screen.Add<UIQuit>();
         var (no, yes) = card.PopupButtons(theme, "no", "", ui.NoQuit, "yes", "", ui.QuitGame);
         no.Find("label")!.Localised(nameof(Localisation.rowIds.ID_NO));
