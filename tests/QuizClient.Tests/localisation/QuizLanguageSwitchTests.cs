@@ -8,7 +8,7 @@ public class QuizLanguageSwitchTests
 {
     static readonly string[] Letters = ["a", "b", "c", "d"];
 
-    static QuizLanguageSwitch Switch(LanguageApp app) => QuizLanguageSwitch.Instance!;
+    static QuizLanguageSwitch Switch(LanguageApp _) => QuizLanguageSwitch.Instance ?? throw new InvalidOperationException("no switch in the scene");
 
     static LanguageApp App() => new(addToScene: canvas => QuizLanguageSwitch.Build(canvas, QuizClient.Core.Theme.Default));
 
