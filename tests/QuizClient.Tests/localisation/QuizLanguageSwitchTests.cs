@@ -156,5 +156,30 @@ public class QuizLanguageSwitchTests
         Assert.Empty(app.Log.Errors);
     }
 
+    public sealed class QuestionScreenProbe : Component
+    {
+        public int questionsSet;
+        public void OnQuestionSet() => questionsSet++;
+    }
+
+    [Fact]
+    public void A_new_question_tells_the_question_screen_and_the_test_hook_switches_language()
+    {
+        using var app = new LanguageApp(addToScene: canvas =>
+        {
+            QuizLanguageSwitch.Build(canvas, QuizClient.Core.Theme.Default);
+            var screen = canvas.AddChild("UIQuestion");
+            screen.Add<QuizClient.LiveQuiz.UIQuestion>();
+            screen.Add<QuestionScreenProbe>();
+        });
+        var s = Switch(app);
+        Feed("q", "प्रश्न", ["w", "x", "y", "z"], ["hw", "hx", "hy", "hz"]);
+        s.SetQuestionAnswer(false);
+        Assert.Equal(1, app.Canvas.Find("UIQuestion")!.Get<QuestionScreenProbe>()!.questionsSet);
+
+        s.ChangeLanguageTest();
+        Assert.Equal(("hi", FontIds.Hindi, "ç'u"), (UILanguage.language, s.QuestionText!.font, s.QuestionText.text));
+    }
+
     static Text[] Labels(QuizLanguageSwitch s) => [s.optionAText!, s.optionBText!, s.optionCText!, s.optionDText!];
 }
