@@ -10,6 +10,7 @@ namespace Engine.Raylib;
 public sealed partial class RaylibWindow : IDisposable
 {
     private static RaylibWindow? _open;
+    private static bool _canPark;
     private readonly int _threadId;
     private readonly WindowOptions _options;
     private bool _inFrame;
@@ -32,8 +33,16 @@ public sealed partial class RaylibWindow : IDisposable
     /// <summary>True once the user closed the window (its close button; Escape does not close it).</summary>
     public bool ShouldClose => RL.WindowShouldClose();
 
-    /// <summary>Opens the window, or explains why it cannot: no X server, or a window already open.</summary>
-    public static bool TryOpen(WindowOptions options, out RaylibWindow? window, out string message)
+    /// <summary>
+    /// Opens the window, or explains why it cannot: no X server, or a window already open.
+    /// After the first window of a process, a new one reuses the native window of the last
+    /// (see <see cref="ParkedWindow"/>); its multisampling stays as first chosen.
+    /// </summary>
+    public static bool TryOpen(WindowOptions options, out RaylibWindow? window, out string message) =>
+        TryOpen(options, Environment.GetEnvironmentVariable("DISPLAY"), out window, out message);
+
+    /// <summary>As the public TryOpen, with the display name given instead of read from DISPLAY (for tests).</summary>
+    internal static bool TryOpen(WindowOptions options, string? displayName, out RaylibWindow? window, out string message)
     {
         window = null;
         if (_open is not null)
@@ -42,20 +51,33 @@ public sealed partial class RaylibWindow : IDisposable
             return false;
         }
 
-        var display = DisplayProbe.CheckEnvironment();
+        var display = DisplayProbe.Check(displayName);
         message = display.Message;
         if (!display.Available) return false;
 
-        RaylibLog.Quiet();
-        var flags = ConfigFlags.Msaa4xHint;
-        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        if (!RL.IsWindowReady())
+        if (ParkedWindow.Available && !RL.WindowShouldClose())
         {
-            message = "The window could not be created (no usable OpenGL context).";
-            return false;
+            if (!ParkedWindow.TakeOver(options))
+            {
+                message = "The window left open by an earlier owner could not be taken over.";
+                return false;
+            }
+        }
+        else
+        {
+            if (ParkedWindow.Available) CloseParked();
+            RaylibLog.Quiet();
+            var flags = options.Antialias ? ConfigFlags.Msaa4xHint : 0;
+            if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+            if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(options.Width, options.Height, options.Title);
+            if (!RL.IsWindowReady())
+            {
+                message = "The window could not be created (no usable OpenGL context).";
+                return false;
+            }
+            _canPark = ParkedWindow.Capture();
         }
 
         RL.SetExitKey(KeyboardKey.Null);
@@ -68,10 +90,14 @@ public sealed partial class RaylibWindow : IDisposable
     }
 
     /// <summary>Opens the window; throws <see cref="NoDisplayException"/> where no X server answers.</summary>
-    public static RaylibWindow Open(WindowOptions? options = null)
+    public static RaylibWindow Open(WindowOptions? options = null) =>
+        Open(options, Environment.GetEnvironmentVariable("DISPLAY"));
+
+    internal static RaylibWindow Open(WindowOptions? options, string? displayName)
     {
-        if (TryOpen(options ?? new WindowOptions(), out var window, out var message)) return window!;
-        throw new NoDisplayException(message);
+        if (TryOpen(options ?? new WindowOptions(), displayName, out var window, out var message)) return window!;
+        if (message.StartsWith("No display", StringComparison.Ordinal)) throw new NoDisplayException(message);
+        throw new InvalidOperationException(message);
     }
 
     /// <summary>
@@ -110,8 +136,16 @@ public sealed partial class RaylibWindow : IDisposable
         CheckThread();
         if (_inFrame) EndFrame();
         _disposed = true;
-        RL.CloseWindow();
+        Canvas.Release();
         _open = null;
+        if (_canPark && !RL.WindowShouldClose()) ParkedWindow.Park();
+        else RL.CloseWindow();
+    }
+
+    // A parked window whose close button was pressed cannot be told to stay open: close it for real.
+    private static void CloseParked()
+    {
+        if (ParkedWindow.TakeOver(new WindowOptions { Hidden = true })) RL.CloseWindow();
     }
 
     private void CheckThread()
