@@ -181,9 +181,16 @@ public class WindowTests
             Assert.False(RaylibWindow.TryOpen(Hidden(), out _, out var message));
             Assert.Contains("already open", message);
         }
-        using var second = RaylibWindow.Open(Hidden());
-        Assert.True(second.BeginFrame(Background));
-        second.EndFrame();
+        // Each open checks the display again; that check once made a later InitWindow crash
+        // now and then, so open and close enough times to see it.
+        for (var i = 0; i < 15; i++)
+        {
+            using var again = RaylibWindow.Open(Hidden());
+            Assert.True(again.BeginFrame(Background));
+            again.Canvas.FillRoundedRect(new Rectangle(0, 0, 200, 200), 20, Color.White);
+            Assert.Equal(255, again.Capture()[50, 50].R);
+            again.EndFrame();
+        }
     }
 
     internal static (int, int, int) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);

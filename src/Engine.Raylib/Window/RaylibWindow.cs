@@ -10,7 +10,6 @@ namespace Engine.Raylib;
 public sealed partial class RaylibWindow : IDisposable
 {
     private static RaylibWindow? _open;
-    private static bool _canPark;
     private readonly int _threadId;
     private readonly WindowOptions _options;
     private bool _inFrame;
@@ -33,11 +32,7 @@ public sealed partial class RaylibWindow : IDisposable
     /// <summary>True once the user closed the window (its close button; Escape does not close it).</summary>
     public bool ShouldClose => RL.WindowShouldClose();
 
-    /// <summary>
-    /// Opens the window, or explains why it cannot: no X server, or a window already open.
-    /// After the first window of a process, a new one reuses the native window of the last
-    /// (see <see cref="ParkedWindow"/>); its multisampling stays as first chosen.
-    /// </summary>
+    /// <summary>Opens the window, or explains why it cannot: no X server, or a window already open.</summary>
     public static bool TryOpen(WindowOptions options, out RaylibWindow? window, out string message) =>
         TryOpen(options, Environment.GetEnvironmentVariable("DISPLAY"), out window, out message);
 
@@ -55,29 +50,16 @@ public sealed partial class RaylibWindow : IDisposable
         message = display.Message;
         if (!display.Available) return false;
 
-        if (ParkedWindow.Available && !RL.WindowShouldClose())
+        RaylibLog.Quiet();
+        var flags = options.Antialias ? ConfigFlags.Msaa4xHint : 0;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
         {
-            if (!ParkedWindow.TakeOver(options))
-            {
-                message = "The window left open by an earlier owner could not be taken over.";
-                return false;
-            }
-        }
-        else
-        {
-            if (ParkedWindow.Available) CloseParked();
-            RaylibLog.Quiet();
-            var flags = options.Antialias ? ConfigFlags.Msaa4xHint : 0;
-            if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
-            if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-            RL.SetConfigFlags(flags);
-            RL.InitWindow(options.Width, options.Height, options.Title);
-            if (!RL.IsWindowReady())
-            {
-                message = "The window could not be created (no usable OpenGL context).";
-                return false;
-            }
-            _canPark = ParkedWindow.Capture();
+            message = "The window could not be created (no usable OpenGL context).";
+            return false;
         }
 
         RL.SetExitKey(KeyboardKey.Null);
@@ -138,14 +120,7 @@ public sealed partial class RaylibWindow : IDisposable
         _disposed = true;
         Canvas.Release();
         _open = null;
-        if (_canPark && !RL.WindowShouldClose()) ParkedWindow.Park();
-        else RL.CloseWindow();
-    }
-
-    // A parked window whose close button was pressed cannot be told to stay open: close it for real.
-    private static void CloseParked()
-    {
-        if (ParkedWindow.TakeOver(new WindowOptions { Hidden = true })) RL.CloseWindow();
+        RL.CloseWindow();
     }
 
     private void CheckThread()
