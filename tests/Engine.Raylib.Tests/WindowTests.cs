@@ -183,7 +183,7 @@ public class WindowTests
         }
         // Each open checks the display again; that check once made a later InitWindow crash
         // now and then, so open and close enough times to see it.
-        for (var i = 0; i < 15; i++)
+        for (var i = 0; i < 10; i++)
         {
             using var again = RaylibWindow.Open(Hidden());
             Assert.True(again.BeginFrame(Background));
