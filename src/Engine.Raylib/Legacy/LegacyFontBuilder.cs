@@ -15,6 +15,13 @@ public static partial class LegacyFontBuilder
     private const string RaBelow = "\u094D\u0930";
     private const int StrokeRa = 'z';
 
+    /// <summary>
+    /// The app's legacy Hindi font: the shipped Noto Sans Devanagari shaped into the legacy codes,
+    /// with the shipped English font for every code the map lacks.
+    /// </summary>
+    public static LegacyFontAtlas BuildShipped(IReadOnlyDictionary<int, string> legacyGlyphs, int pixelSize = 64) =>
+        Build(ShippedFonts.Read(ShippedFonts.Devanagari), legacyGlyphs, pixelSize, ShippedFonts.Read(ShippedFonts.EnglishRegular));
+
     /// <summary>Builds the atlas from the Devanagari font alone.</summary>
     public static LegacyFontAtlas Build(byte[] ttfBytes, IReadOnlyDictionary<int, string> legacyGlyphs, int pixelSize) =>
         Build(ttfBytes, legacyGlyphs, pixelSize, null);
