@@ -20,7 +20,7 @@ public abstract class UIScreen : Component
     {
         var screen = root.AddChild(typeof(T).Name).Stretch();
         var panel = screen.AddInactiveChild("panel").Stretch();
-        panel.AddChild("heading").StretchTop(160, top: theme.Space.XL, left: theme.Space.L, right: theme.Space.L)
+        panel.AddChild("heading").StretchTop(160, top: 200, left: theme.Space.L, right: theme.Space.L)
             .Text(heading, theme.Type.Title, theme.Colors.TextPrimary, TextAnchor.MiddleLeft, theme.FontBold, wrap: false);
         screen.Add<T>().parentObject = panel;
         return screen;
