@@ -1,5 +1,6 @@
 using Engine.Runtime;
 using Engine.UI;
+using QuizClient.Languages;
 
 namespace QuizClient.Core;
 
@@ -54,6 +55,18 @@ public static class Themed
         o.AddChild("label").Stretch(theme.Space.M, 0, theme.Space.M, 0)
             .Text(text, theme.Type.Label, theme.Colors.OnAccent, TextAnchor.MiddleCenter, theme.FontBold, wrap: false)
             .BestFit(theme.Type.Caption);
+        return o;
+    }
+
+    public static SceneObject PrimaryButton(this SceneObject o, Theme theme, Localisation.rowIds text, Action? onClick)
+    {
+        o.PrimaryButton(theme, "", onClick).Find("label")!.Row(text);
+        return o;
+    }
+
+    public static SceneObject SecondaryButton(this SceneObject o, Theme theme, Localisation.rowIds text, Action? onClick)
+    {
+        o.SecondaryButton(theme, "", onClick).Find("label")!.Row(text);
         return o;
     }
 
