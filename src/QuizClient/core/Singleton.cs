@@ -1,3 +1,6 @@
+using Engine.Platform;
+using System.Collections;
+using Com.Project.Api;
 using Engine.Runtime;
 
 namespace QuizClient.Core;
@@ -28,6 +31,15 @@ public abstract partial class Singleton<T> : Component where T : Singleton<T>, n
     public static bool HasInstance => Alive(instance);
 
     static bool Alive(T? candidate) => candidate != null && candidate.IsAlive;
+
+    /// <summary>
+    /// The send routine of a request class. The base waits one frame and never calls back, so only a class that
+    /// overrides it can serve as a request.
+    /// </summary>
+    public virtual IEnumerator SendRequest(Action<HttpReply> callback)
+    {
+        yield return null;
+    }
 
     protected override void Awake() => Register();
 

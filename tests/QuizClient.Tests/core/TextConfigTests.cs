@@ -68,7 +68,7 @@ public class TextConfigTests
     public void Without_the_section_the_limit_stays_100()
     {
         config.UpdateTextConfigConfiguration(Json("{}"));
-        config.UpdateTextConfigConfiguration(default);
+        config.UpdateTextConfigConfiguration(default(JsonElement));
 
         Assert.Equal(2, errors.Count);
         Assert.Equal(100, config.cashoutEligibility.min);

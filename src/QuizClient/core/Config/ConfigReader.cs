@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Engine.Platform;
 
 namespace QuizClient.Core;
 
@@ -10,6 +11,14 @@ namespace QuizClient.Core;
 /// </summary>
 public static class ConfigReader
 {
+    /// <summary>A tree node as a JSON value; an absent node gives an undefined value, which every read refuses.</summary>
+    public static JsonElement Element(JSONNode node)
+    {
+        if (!node.Exists) return default;
+        using var document = JsonDocument.Parse(node.Text);
+        return document.RootElement.Clone();
+    }
+
     public static string Text(JsonElement section, string key) => Value(section, key).GetRawText().Trim('"');
 
     /// <summary>"true" or "false" in any letter case; anything else fails.</summary>

@@ -1,9 +1,11 @@
 using System.Text.Json;
+using Engine.Platform;
+using Engine.Runtime;
 
 namespace QuizClient.Core;
 
 /// <summary>Push topic, clear-notification switches and the local-notification templates of the start-up configuration.</summary>
-public sealed partial class NotificationConfig
+public sealed partial class NotificationConfig : Singleton<NotificationConfig>
 {
     public string topic = "";
     public bool clearAllNotification;
@@ -12,10 +14,10 @@ public sealed partial class NotificationConfig
     public List<NotificationDetail> gm_gn_DetailList = new();
 
     /// <summary>Ordinary log line.</summary>
-    public Action<string> LogLine { get; set; } = _ => { };
+    public Action<string> LogLine { get; set; } = Log.Info;
 
     /// <summary>Error log line.</summary>
-    public Action<string> LogError { get; set; } = _ => { };
+    public Action<string> LogError { get; set; } = Log.Error;
 
     /// <summary>Cancels every scheduled local notification.</summary>
     public Action CancelAllNotification { get; set; } = () => { };
@@ -49,6 +51,9 @@ public sealed partial class NotificationConfig
             LogError(e.Message);
         }
     }
+
+    public void UpdateNotificationConfiguration(JSONNode attributes) =>
+        UpdateNotificationConfiguration(ConfigReader.Element(attributes));
 
     public string GetSubscribeTopic() => topic;
 

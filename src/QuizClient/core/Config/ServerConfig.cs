@@ -1,17 +1,20 @@
 using System.Text.Json;
+using Com.Project.Api;
+using Engine.Platform;
+using Engine.Runtime;
 
 namespace QuizClient.Core;
 
 /// <summary>Which host to reconnect to for a live quiz server's address.</summary>
-public sealed class ServerConfig
+public sealed class ServerConfig : Singleton<ServerConfig>
 {
     public Dictionary<string, string> hostDetail = new(StringComparer.Ordinal);
 
     /// <summary>The configured socket host, used for any address without an entry.</summary>
-    public Func<string> SocketHost { get; set; } = () => "";
+    public Func<string> SocketHost { get; set; } = () => APIConst.SOCKET_HOST;
 
     /// <summary>Error log line.</summary>
-    public Action<string> LogError { get; set; } = _ => { };
+    public Action<string> LogError { get; set; } = Log.Error;
 
     /// <summary>Refills the map; the first entry for an address wins. A failure is logged and keeps the pairs added before it.</summary>
     public void UpdateServerConfig(JsonElement attributes)
@@ -31,6 +34,8 @@ public sealed class ServerConfig
             LogError(e.Message);
         }
     }
+
+    public void UpdateServerConfig(JSONNode attributes) => UpdateServerConfig(ConfigReader.Element(attributes));
 
     public string GetHostName(string? ip) =>
         ip is not null && hostDetail.TryGetValue(ip, out var hostName) ? hostName : SocketHost();

@@ -1,15 +1,20 @@
 using System.Text.Json;
+using Engine.Platform;
+using Engine.Runtime;
 
 namespace QuizClient.Core;
 
 /// <summary>Cash-out limits with their texts, and the bumper quiz settings. Texts are kept as read; readers clean them when shown.</summary>
-public sealed partial class TextConfig
+public sealed partial class TextConfig : Singleton<TextConfig>
 {
     public CashoutEligibility cashoutEligibility = new();
     public BumperQuiz bumperQuiz = new();
 
     /// <summary>Error log line.</summary>
-    public Action<string> LogError { get; set; } = _ => { };
+    public Action<string> LogError { get; set; } = Log.Error;
+
+    public void UpdateTextConfigConfiguration(JSONNode attributes) =>
+        UpdateTextConfigConfiguration(ConfigReader.Element(attributes));
 
     /// <summary>Reads each value straight into its field; a failure is logged and the fields after it keep their values.</summary>
     public void UpdateTextConfigConfiguration(JsonElement attributes)

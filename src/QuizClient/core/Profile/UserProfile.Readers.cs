@@ -1,0 +1,213 @@
+using Engine.Platform;
+using Engine.Runtime;
+using QuizClient.Account;
+using QuizClient.Home;
+using QuizClient.LiveQuiz;
+
+namespace QuizClient.Core;
+
+public sealed partial class UserProfile
+{
+    /// <summary>
+    /// Applies a whole login reply. Catches nothing of its own: a missing result, resultBody, profile or section
+    /// object, or an unreadable flag, is the caller's to handle. The section readers keep what they read before a failure.
+    /// </summary>
+    public void UpdateProfile(JSONNode reply)
+    {
+        AnalyticsInfo.Instance.Logs("UpdateProfile Start");
+        var resultBody = reply["result"]["resultBody"];
+        UpdateQuizRegistration(resultBody);
+        var profile = resultBody["profile"];
+        userAccessToken = resultBody["userAccessToken"].Value;
+        UpdateDashboard(profile["dashboard"]["attributes"]);
+        UpdateWallet(profile["wallet"]["attributes"]);
+        UpdateCredentials(profile["credentials"]["attributes"]);
+        UpdateTermsAndConditions(profile["termsAndConditions"]["attributes"]);
+        isNewUser = profile["isNewUser"].AsBool();
+        if (resultBody.HasKey(KeyConstant.Api.Body.userName))
+            UpdateUserName(resultBody["userName"]["attributes"]);
+        if (resultBody.HasKey(KeyConstant.Api.Body.interest))
+            UpdateInterest(resultBody["interest"]["attributes"]);
+
+        Log.Info("UpdateBumperQuizDetail 1");
+        UIHome.Instance.IfAlive()?.UpdateBumperQuizDetail(resultBody);
+        Log.Info("UpdateBumperQuizDetail 2");
+
+        if (resultBody.HasKey(KeyConstant.Api.Body.quizDetail))
+        {
+            var quizDetail = resultBody["quizDetail"];
+            UIHome.Instance.IfAlive()?.UpdateQuizDetail(quizDetail);
+            UIMyGames.Instance.IfAlive()?.UpdateMyGamesList();
+            UIJoinLobby.Instance.IfAlive()?.UpdateFetchedQuiz(quizDetail);
+        }
+
+        SaveProfile(profile.Text);
+    }
+
+    private void UpdateQuizRegistration(JSONNode resultBody)
+    {
+        AnalyticsInfo.Instance.Logs("UpdateQuizRegistration");
+        quizRegistrationList.Clear();
+        try
+        {
+            foreach (var day in new[] { KeyConstant.Api.Body.todayQuizRegistration, KeyConstant.Api.Body.nextDayQuizRegistration })
+            {
+                if (!resultBody.HasKey(day)) continue;
+                foreach (var id in resultBody[day]["attributes"]["quizRegistrationList"].Children)
+                    AddQuizRegistration(id.Value);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
+    private void UpdateDashboard(JSONNode attributes)
+    {
+        try
+        {
+            countryCode = attributes["countryCode"].Value;
+            mobileNumber = attributes["mobileNumber"].Value;
+            refCode = attributes["refCode"].Value;
+            lastUpdated = attributes["lastUpdated"].Value;
+            if (!attributes.HasKey(KeyConstant.Api.Body.email))
+            {
+                isEmailVerified = false;
+                return;
+            }
+            var address = attributes["email"].Value;
+            email = address;
+            // "-" means no address: the verified flag stays as the e-mail verification left it.
+            if (address != KeyConstant.Api.Body.blank) isEmailVerified = true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
+    /// <summary>Reads the four balances of a wallet.attributes object, then refreshes the wallet and profile screens.</summary>
+    public void UpdateWallet(JSONNode attributes)
+    {
+        try
+        {
+            balance_1 = attributes["balance_1"].AsFloat();
+            balance_2 = attributes["balance_2"].AsFloat();
+            balance_3 = attributes["balance_3"].AsFloat();
+            balance_4 = attributes["balance_4"].AsFloat();
+            UIWallet.Instance.IfAlive()?.UpdateWallet();
+            UIProfile.Instance.IfAlive()?.UpdateWallet();
+            Log.Info("Wallet Updated");
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
+    /// <summary>The closing balances of a payment result; the profile screen's total catches up when it next opens.</summary>
+    public void UpdateClosingBalances(float b1, float b2, float b3, float b4)
+    {
+        balance_1 = b1;
+        balance_2 = b2;
+        balance_3 = b3;
+        balance_4 = b4;
+        try
+        {
+            UIWallet.Instance.IfAlive()?.UpdateWallet();
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
+    public void UpdateWinningAmount(float amount)
+    {
+        balance_2 += amount;
+        UIWallet.Instance.IfAlive()?.UpdateWallet();
+    }
+
+    private void UpdateCredentials(JSONNode attributes)
+    {
+        try
+        {
+            userId = attributes["userId"].Value;
+            userSecretPassword = attributes["userSecretPassword"].Value;
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
+    /// <summary>A missing or non-numeric "agree" is the caller's error.</summary>
+    public void UpdateTermsAndConditions(JSONNode attributes)
+    {
+        isAgreeOnTermsAndConditions = attributes["agree"].AsInt() == 1;
+    }
+
+    private void UpdateUserName(JSONNode attributes)
+    {
+        try
+        {
+            userName = attributes["userName"].Value;
+            freeGame = attributes["freeGame"].AsInt();
+            lifeline = attributes["lifeline"].AsInt();
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
+    private void UpdateInterest(JSONNode attributes)
+    {
+        try
+        {
+            ClearInterest();
+            foreach (var id in attributes["interestList"].Children)
+                AddInterest(id.Value);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
+    public void UpdateKYCDetail(JSONNode attributes)
+    {
+        try
+        {
+            kycDetail.panImageURL = attributes["panImageURL"].Value;
+            kycDetail.panNumber = attributes["panNumber"].Value;
+            kycDetail.panName = attributes["panName"].Value;
+            kycDetail.dob = attributes["dob"].Value;
+            kycDetail.state = attributes["state"].Value;
+            kycDetail.status = attributes["status"].AsInt();
+            UIVerification.Instance.IfAlive()?.UpdateKYCDetail();
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
+    public void UpdateBankDetail(JSONNode attributes)
+    {
+        try
+        {
+            bankDetail.bankName = attributes["bankName"].Value;
+            bankDetail.accountNumber = attributes["accountNumber"].Value;
+            bankDetail.ifscCode = attributes["ifscCode"].Value;
+            bankDetail.branchName = attributes["branchName"].Value;
+            bankDetail.status = attributes["status"].AsInt();
+            UIVerification.Instance.IfAlive()?.UpdateBankDetail();
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Engine.Runtime;
+
+namespace QuizClient.Home;
+
+/// <summary>Stand-in: the mode screen's game-mode flags, which the profile clears at the end of a game.</summary>
+public sealed class UISelectMode : Component
+{
+    public static UISelectMode? Instance { get; private set; }
+
+    public bool isPractice;
+    public bool isPlayWithFriend;
+    public bool isLive;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+}
