@@ -15,6 +15,7 @@ public sealed record DesktopOptions
           --frames N            frames to render before the screenshot (default 60)
           --hidden              open the window unseen (with --screenshot)
           --size WxH            window size in pixels (default 540x960)
+          --fps N               frames a second (default 60; 0 runs unthrottled, for measuring)
           --help                show this text
         """;
 
@@ -27,6 +28,7 @@ public sealed record DesktopOptions
     public bool Hidden { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    public int TargetFps { get; init; } = 60;
     public bool Help { get; init; }
 
     /// <summary>The local server runs unless another one is named or it is switched off.</summary>
@@ -58,6 +60,7 @@ public sealed record DesktopOptions
                     "--frames" => o with { Frames = Number(arg, Value(), 1, 100_000) },
                     "--hidden" => o with { Hidden = true },
                     "--size" => WithSize(o, Value()),
+                    "--fps" => o with { TargetFps = Number(arg, Value(), 0, 1000) },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"Unknown option {arg}."),
                 };

@@ -17,6 +17,7 @@ public sealed class RaylibUiLoop : IDisposable
     private readonly UiInputFeeder _feeder = new();
     private readonly Raylib_cs.Color _background;
     private bool _drawing;
+    private double _renderMilliseconds;
     private bool _disposed;
 
     public RaylibUiLoop(RaylibWindow window, EngineHost host, UiFonts fonts, Engine.UI.Color background)
@@ -35,8 +36,9 @@ public sealed class RaylibUiLoop : IDisposable
     public RaylibWindow Window => _window;
     public EngineHost Host => _host;
 
-    /// <summary>Milliseconds the last frame spent from reading input to the end of drawing (before the swap).</summary>
-    public double LastFrameMilliseconds { get; private set; }
+    /// <summary>Where the last frame's time went, in milliseconds: the engine frame (layout and drawing included), the
+    /// UI's layout and drawing alone, and showing the frame (the GPU's work and the swap).</summary>
+    public (double Frame, double Render, double Present) LastFrameCost { get; private set; }
 
     /// <summary>
     /// Runs one frame. <paramref name="beforePresent"/> runs after drawing and before the frame is shown, which is
@@ -45,7 +47,7 @@ public sealed class RaylibUiLoop : IDisposable
     public void RunFrame(Action? beforePresent = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var clock = Stopwatch.StartNew();
+        var start = Stopwatch.GetTimestamp();
         _drawing = _window.BeginFrame(_background);
         CanvasScaler.SetWindowSize(_window.Viewport.WindowWidth, _window.Viewport.WindowHeight);
         if (_drawing) _feeder.Feed(_window.Pointer, _window.Keyboard, RL.IsKeyDown(KeyboardKey.Escape), UiSystem.Input);
@@ -58,15 +60,19 @@ public sealed class RaylibUiLoop : IDisposable
             Canvas.EndFrame();
         }
         beforePresent?.Invoke();
-        LastFrameMilliseconds = clock.Elapsed.TotalMilliseconds;
+        var drawn = Stopwatch.GetTimestamp();
         _window.EndFrame();
+        LastFrameCost = (Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, _renderMilliseconds,
+            Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
     }
 
     private void Render()
     {
         if (!_drawing) return;
+        var start = Stopwatch.GetTimestamp();
         Canvas.ResetCount();
         UiSystem.Render(Canvas);
+        _renderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void Dispose()
