@@ -46,7 +46,7 @@ public sealed class UILanguage : Component
         ui.hindi = hindi.Button(ui.Select).Get<Button>()!;
         ui.englishText = english.Find("label")!.Get<Text>()!;
         ui.hindiText = hindi.Find("label")!.Get<Text>()!;
-        back.Button(ui.Back);
+        back.Button(ui.Back).Add<QuizEscape>();
         next.Button(ui.Next);
         ui.MarkChoice();
         panel.SetActive(false);

@@ -24,6 +24,12 @@ public class FirstSceneLanguageTests
             Assert.True(app.IsShown("Screens/UILanguage/panel/back"));
             app.Click("Screens/UILanguage/panel/english");
             Assert.Equal("en", AppServices.Preferences.GetString("LANG_KEY"));
+
+            // Opened from the menu, the back key takes the screen's own back button.
+            app.Advance(1.1);
+            app.Back();
+            Assert.False(app.IsShown("Screens/UILanguage/panel"));
+            Assert.False(app.IsShown("Screens/UIQuit/popup"));
         }
         finally { UILanguage.language = UILanguage.English; }
     }

@@ -8,7 +8,7 @@ public class QuizLanguageSwitchTests
 {
     static readonly string[] Letters = ["a", "b", "c", "d"];
 
-    static QuizLanguageSwitch Switch(LanguageApp app) => QuizLanguageSwitch.Instance!;
+    static QuizLanguageSwitch Switch(LanguageApp _) => QuizLanguageSwitch.Instance ?? throw new InvalidOperationException("no switch in the scene");
 
     static LanguageApp App() => new(addToScene: canvas => QuizLanguageSwitch.Build(canvas, QuizClient.Core.Theme.Default));
 
@@ -154,6 +154,31 @@ public class QuizLanguageSwitchTests
         s.SetQuestionAnswer(false);
         Assert.Equal(2, app.Log.Count("SetQuestionAnswer"));
         Assert.Empty(app.Log.Errors);
+    }
+
+    public sealed class QuestionScreenProbe : Component
+    {
+        public int questionsSet;
+        public void OnQuestionSet() => questionsSet++;
+    }
+
+    [Fact]
+    public void A_new_question_tells_the_question_screen_and_the_test_hook_switches_language()
+    {
+        using var app = new LanguageApp(addToScene: canvas =>
+        {
+            QuizLanguageSwitch.Build(canvas, QuizClient.Core.Theme.Default);
+            var screen = canvas.AddChild("UIQuestion");
+            screen.Add<QuizClient.LiveQuiz.UIQuestion>();
+            screen.Add<QuestionScreenProbe>();
+        });
+        var s = Switch(app);
+        Feed("q", "प्रश्न", ["w", "x", "y", "z"], ["hw", "hx", "hy", "hz"]);
+        s.SetQuestionAnswer(false);
+        Assert.Equal(1, app.Canvas.Find("UIQuestion")!.Get<QuestionScreenProbe>()!.questionsSet);
+
+        s.ChangeLanguageTest();
+        Assert.Equal(("hi", FontIds.Hindi, "ç'u"), (UILanguage.language, s.QuestionText!.font, s.QuestionText.text));
     }
 
     static Text[] Labels(QuizLanguageSwitch s) => [s.optionAText!, s.optionBText!, s.optionCText!, s.optionDText!];
