@@ -180,7 +180,7 @@ public sealed class UILanguage : Component
         if (UserProfile.Instance.IfAlive() is { } profile) profile.language = code;
     }
 
-    /// <summary>The chosen language's button cannot be pressed and has the black label on the bright card.</summary>
+    /// <summary>The chosen language's button cannot be pressed and has the dark label on the bright card.</summary>
     void MarkChoice()
     {
         var isHindi = language == Hindi;
@@ -194,7 +194,7 @@ public sealed class UILanguage : Component
         button.interactable = !chosen;
         // The chosen card keeps its full colour; the button's dimmed look would hide the choice.
         button.disabledColor = Color.white;
-        label.color = chosen ? Color.black : Color.white;
+        label.color = chosen ? c.OnAccent : c.TextPrimary;
         var card = button.gameObject;
         if (card.Get<Image>() is { } fill) fill.color = chosen ? c.Accent : c.Surface;
         if (card.Find("radio/dot") is { } dot) dot.SetActive(chosen);

@@ -17,7 +17,7 @@ public class UILanguageTests
         Assert.Equal("en", UserProfile.Instance.language);
         Assert.False(app.Screen.english.interactable);
         Assert.True(app.Screen.hindi.interactable);
-        Assert.Equal((Color.black, Color.white), (app.Screen.englishText.color, app.Screen.hindiText.color));
+        Assert.Equal((Theme.Default.Colors.OnAccent, Theme.Default.Colors.TextPrimary), (app.Screen.englishText.color, app.Screen.hindiText.color));
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public class UILanguageTests
             Assert.Equal(["hi"], seen);
             Assert.False(app.Screen.hindi.interactable);
             Assert.True(app.Screen.english.interactable);
-            Assert.Equal((Color.white, Color.black), (app.Screen.englishText.color, app.Screen.hindiText.color));
+            Assert.Equal((Theme.Default.Colors.TextPrimary, Theme.Default.Colors.OnAccent), (app.Screen.englishText.color, app.Screen.hindiText.color));
             Assert.Equal("hi", UserProfile.Instance.language);
             // The screen's labels wake when it is first shown, and set themselves then.
             app.Screen.Activate(fromMenu: false);

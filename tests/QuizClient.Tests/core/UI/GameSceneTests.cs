@@ -68,14 +68,10 @@ public class GameSceneTests
         bool FromTheme(Color c) => c.a == 0 || Blend(c) || palette.Any(p => Same(p.r, c.r) && Same(p.g, c.g) && Same(p.b, c.b));
         var roots = new[] { app["Screens"], app["TopLayer"] };
         var strays = roots.SelectMany(r => r.GetAllInChildren<Graphic>())
-            .Where(g => !g.gameObject.Path.StartsWith(NotYetThemed, StringComparison.Ordinal))
             .Where(g => !FromTheme(g.color) || (g is Image i && i.outlineWidth > 0 && !FromTheme(i.outlineColor)))
             .Select(g => g.gameObject.Path).ToList();
         Assert.Empty(strays);
     }
-
-    /// <summary>The language screen marks its chosen label in plain black for now.</summary>
-    const string NotYetThemed = "Screens/UILanguage/panel/english/label";
 
     static bool Same(float a, float b) => Math.Abs(a - b) < 0.002f;
 }
