@@ -11,12 +11,14 @@ public sealed class Canvas : Component
     static readonly List<Canvas> shown = new();
     static long sequence;
     long shownAt;
+    SceneManager? scene;
 
     public int sortOrder;
 
     protected override void OnEnable()
     {
         shownAt = ++sequence;
+        scene = SceneManager.Current;
         shown.Add(this);
         UiSystem.Current.EnsureTicker();
     }
@@ -25,11 +27,11 @@ public sealed class Canvas : Component
 
     protected override void OnDestroy() => shown.Remove(this);
 
-    /// <summary>The active canvases of the running scene, bottom first.</summary>
+    /// <summary>The active canvases of the running scene (not of another host's), bottom first.</summary>
     public static IReadOnlyList<Canvas> ActiveCanvases()
     {
         shown.RemoveAll(c => !c.isActiveAndEnabled);
-        var list = shown.ToList();
+        var list = shown.Where(c => c.scene == SceneManager.Current).ToList();
         list.Sort((a, b) => a.sortOrder != b.sortOrder ? a.sortOrder.CompareTo(b.sortOrder) : a.shownAt.CompareTo(b.shownAt));
         return list;
     }
