@@ -3,7 +3,7 @@ using Engine.Runtime;
 
 namespace QuizClient.Account;
 
-/// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
+/// <summary>Stand-in: only the members the profile, its readers and the session code call, each recording that it was called.</summary>
 public sealed class UICreateProfile : Component
 {
     public static UICreateProfile? Instance { get; private set; }
@@ -19,4 +19,12 @@ public sealed class UICreateProfile : Component
     }
 
     public void UpdateProfilePicture() => Calls.Add("UICreateProfile.UpdateProfilePicture");
+
+    public void Activate() => Calls.Add("UICreateProfile.Activate");
+
+    public void Deactivate() => Calls.Add("UICreateProfile.Deactivate");
+
+    public void ShowTermsAndConditions() => Calls.Add("UICreateProfile.ShowTermsAndConditions");
+
+    public void OnStartProfilePictureLoading() => Calls.Add("UICreateProfile.OnStartProfilePictureLoading");
 }

@@ -3,7 +3,7 @@ using Engine.Platform;
 
 namespace QuizClient.Home;
 
-/// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
+/// <summary>Stand-in: only the members the profile, its readers and the session code call, each recording that it was called.</summary>
 public sealed class UIHome : Component
 {
     public static UIHome? Instance { get; private set; }
@@ -21,4 +21,10 @@ public sealed class UIHome : Component
     public void UpdateBumperQuizDetail(JSONNode resultBody) => Calls.Add("UIHome.UpdateBumperQuizDetail " + resultBody.Path);
 
     public void UpdateQuizDetail(JSONNode quizDetail) => Calls.Add("UIHome.UpdateQuizDetail " + quizDetail.Path);
+
+    public void Activate() => Calls.Add("UIHome.Activate");
+
+    public void Deactivate() => Calls.Add("UIHome.Deactivate");
+
+    public void UpdateSchudeledQuiz() => Calls.Add("UIHome.UpdateSchudeledQuiz");
 }

@@ -3,7 +3,7 @@ using Engine.Platform;
 
 namespace QuizClient.LiveQuiz;
 
-/// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
+/// <summary>Stand-in: only the members the profile, its readers and the session code call, each recording that it was called.</summary>
 public sealed class UIJoinLobby : Component
 {
     public static UIJoinLobby? Instance { get; private set; }
@@ -19,4 +19,7 @@ public sealed class UIJoinLobby : Component
     }
 
     public void UpdateFetchedQuiz(JSONNode resultBody) => Calls.Add("UIJoinLobby.UpdateFetchedQuiz " + resultBody.Path);
+
+    /// <summary>The seconds the app was away, to be cut from the lobby's countdown.</summary>
+    public void OnUserResume(int passedSeconds) => Calls.Add("UIJoinLobby.OnUserResume " + passedSeconds);
 }

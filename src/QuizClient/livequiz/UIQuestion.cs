@@ -3,7 +3,7 @@ using Engine.Runtime;
 
 namespace QuizClient.LiveQuiz;
 
-/// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
+/// <summary>Stand-in: only the members the profile, its readers and the session code call, each recording that it was called.</summary>
 public sealed class UIQuestion : Component
 {
     public static UIQuestion? Instance { get; private set; }
@@ -19,4 +19,9 @@ public sealed class UIQuestion : Component
     }
 
     public void OnUserSelection() => Calls.Add("UIQuestion.OnUserSelection");
+
+    public void OnUserMinimise() => Calls.Add("UIQuestion.OnUserMinimise");
+
+    /// <summary>The seconds the app was away, to be cut from the running phases.</summary>
+    public void OnUserResume(int passedSeconds) => Calls.Add("UIQuestion.OnUserResume " + passedSeconds);
 }
