@@ -41,14 +41,12 @@ public sealed partial class UILanguage : Component
         ui.parentObject = panel;
         ui.back = back;
         ui.next = next;
-        ui.english = english.Get<Button>()!;
-        ui.hindi = hindi.Get<Button>()!;
+        ui.english = english.Button(ui.Select).Get<Button>()!;
+        ui.hindi = hindi.Button(ui.Select).Get<Button>()!;
         ui.englishText = english.Find("label")!.Get<Text>()!;
         ui.hindiText = hindi.Find("label")!.Get<Text>()!;
         back.Button(ui.Back);
         next.Button(ui.Next);
-        english.Button(ui.Select);
-        hindi.Button(ui.Select);
         ui.MarkChoice();
         panel.SetActive(false);
         return screen;
