@@ -57,6 +57,18 @@ public sealed class StartupApp : IDisposable
     /// <summary>Game and real time pass frame by frame.</summary>
     public void Advance(double seconds) => Host.Advance(seconds);
 
+    /// <summary>The loading screen is up.</summary>
+    public bool LoadingShown => UILoading.Instance.IfAlive()?.shown == true;
+
+    /// <summary>No configuration request is waiting for its reply.</summary>
+    public bool ConfigIdle => AppUpdateConfig.Instance.RunningRoutines("HitAppUpdateConfig") == 0;
+
+    public bool ConfigRetryPending => AppUpdateConfig.Instance.RunningRoutines(AppUpdateConfig.RetryRoutine) == 1;
+
+    public bool LoginIdle => LoginController.Instance.RunningRoutines(LoginController.AutoLoginRoutine) == 0;
+
+    public bool LoginRetryPending => LoginController.Instance.RunningRoutines(LoginController.RetryRoutine) == 1;
+
     public int Requests(string operation) => Server.Requests.Count(r => r.Operation == operation);
 
     public int Count(string call) => Journal.Count(c => c == call);
