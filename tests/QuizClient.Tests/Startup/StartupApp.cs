@@ -54,6 +54,9 @@ public sealed class StartupApp : IDisposable
     /// <summary>Frames without time until the condition holds, taking in replies from the server.</summary>
     public void Until(Func<bool> condition, string what) => Host.RunUntil(condition, 10, what);
 
+    /// <summary>A few frames without time, for replies that should not come.</summary>
+    public void RunIdle() => Host.RunFramesWithoutTime(10);
+
     /// <summary>Game and real time pass frame by frame.</summary>
     public void Advance(double seconds) => Host.Advance(seconds);
 
