@@ -1,5 +1,6 @@
 using Engine.Runtime;
 using Engine.UI;
+using QuizClient.Core;
 
 namespace QuizClient.Account;
 
@@ -12,12 +13,12 @@ public sealed class Interest : Component
     public Image BtnImage = null!;
     public Text interestText = null!;
 
-    public static SceneObject Build(SceneObject parent, string name)
+    public static SceneObject Build(SceneObject parent, string name, Theme theme)
     {
-        var view = parent.AddChild(name).Size(460, 140);
+        var view = parent.AddInactiveChild(name).Size(460, 140);
         var interest = view.Add<Interest>();
-        interest.BtnImage = view.Fill(new Color(1, 1, 1, 0.12f), 28).Get<Image>()!;
-        interest.interestText = view.AddChild("label").Stretch().Text("", 44).Get<Text>()!;
+        interest.BtnImage = view.Fill(theme.Colors.SurfaceRaised, theme.Radius.Card).Get<Image>()!;
+        interest.interestText = view.AddChild("label").Stretch().Text("", theme.Type.Body, theme.Colors.TextPrimary).Get<Text>()!;
         return view;
     }
 }

@@ -1,11 +1,15 @@
 using Engine.Runtime;
+using QuizClient.Core;
+using Row = QuizClient.Languages.Localisation.rowIds;
 
 
 namespace QuizClient.Account;
 
 /// <summary>Stand-in: only the members the profile, its readers and the session code call, each recording that it was called.</summary>
-public sealed class UICreateProfile : Component
+public sealed class UICreateProfile : UIScreen
 {
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UICreateProfile>(root, theme, RowText.English(Row.ID_CREATE_PROFILE));
+
     public static UICreateProfile? Instance { get; private set; }
 
     /// <summary>The calls received, in order; tests may share one list between screens.</summary>
@@ -20,10 +24,13 @@ public sealed class UICreateProfile : Component
 
     public void UpdateProfilePicture() => Calls.Add("UICreateProfile.UpdateProfilePicture");
 
-    public void Activate() => Calls.Add("UICreateProfile.Activate");
+    public override void Activate()
+    {
+        Calls.Add("UICreateProfile.Activate");
+        base.Activate();
+    }
 
-    public void Deactivate() => Calls.Add("UICreateProfile.Deactivate");
-
+    /// <summary>Stand-in: records that the terms panel was asked for.</summary>
     public void ShowTermsAndConditions() => Calls.Add("UICreateProfile.ShowTermsAndConditions");
 
     public void OnStartProfilePictureLoading() => Calls.Add("UICreateProfile.OnStartProfilePictureLoading");

@@ -52,7 +52,7 @@ public sealed partial class UIInterests
         for (var i = 0; i < categoryConfigList.Count; i++)
         {
             var even = i % 2 == 0;
-            var view = Interest.Build(even ? oddParent : evenParent, "interest-" + i);
+            var view = Interest.Build(even ? oddParent : evenParent, "interest-" + i, theme);
             view.Rect().anchoredPosition = default;
             view.Rect().rotation = 0;
             view.Rect().localScale = new System.Numerics.Vector3(even ? 1 : -1, 1, 1);

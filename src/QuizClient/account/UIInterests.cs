@@ -1,14 +1,27 @@
 using Engine.Runtime;
+using Engine.UI;
 using QuizClient.Core;
+using Row = QuizClient.Languages.Localisation.rowIds;
 
 namespace QuizClient.Account;
 
-/// <summary>The interests screen, owner of the category catalogue that the start-up configuration fills.</summary>
-public sealed partial class UIInterests : Component
+/// <summary>The interests choice, and the owner of the category catalogue that the start-up configuration fills.</summary>
+public sealed partial class UIInterests : UIScreen
 {
+    public static SceneObject Build(SceneObject root, Theme theme)
+    {
+        var screen = BuildBare<UIInterests>(root, theme, RowText.English(Row.ID_CHOSE_INTEREST));
+        var ui = screen.Get<UIInterests>()!;
+        ui.theme = theme;
+        var lists = ui.parentObject!.AddChild("interests").Stretch(theme.Space.L, 260, theme.Space.L, 320).Row(theme.Space.M, stretchHeight: true);
+        ui.oddParent = lists.AddChild("odd").Column(theme.Space.M);
+        ui.evenParent = lists.AddChild("even").Column(theme.Space.M);
+        return screen;
+    }
+
     public static UIInterests? Instance { get; private set; }
 
-    public SceneObject parentObject = null!;
+    Theme theme = Theme.Default;
     public SceneObject oddParent = null!;
     public SceneObject evenParent = null!;
 
@@ -18,26 +31,10 @@ public sealed partial class UIInterests : Component
     /// <summary>The category catalogue in the server's order.</summary>
     public List<CategoryConfig> categoryConfigList => CategoryCatalogue.categoryConfigList;
 
-    public static SceneObject Build(SceneObject root)
-    {
-        var screen = root.AddChild("UIInterests");
-        var panel = screen.AddChild("panel");
-        var ui = screen.Add<UIInterests>();
-        ui.parentObject = panel;
-        ui.oddParent = panel.AddChild("odd");
-        ui.evenParent = panel.AddChild("even");
-        panel.SetActive(false);
-        return screen;
-    }
-
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
-
-    public void Activate(bool fromMenu) => parentObject.SetActive(true);
-
-    public void Deactivate() => parentObject.SetActive(false);
 }

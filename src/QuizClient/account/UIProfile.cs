@@ -3,15 +3,19 @@ using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Core;
+using Row = QuizClient.Languages.Localisation.rowIds;
+
 
 namespace QuizClient.Account;
 
 /// <summary>
-/// Stand-in: only the members the profile, its readers and the session code call, each recording that it was
-/// called, and the download of the user's own picture.
+/// Stand-in: only the members the profile, its readers and the session code call, each recording that it was called,
+/// and the download of the user's own picture.
 /// </summary>
-public sealed class UIProfile : Component
+public sealed class UIProfile : UIScreen
 {
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIProfile>(root, theme, RowText.English(Row.ID_PROFILE));
+
     public static UIProfile? Instance { get; private set; }
 
     /// <summary>The calls received, in order; tests may share one list between screens.</summary>
@@ -27,8 +31,6 @@ public sealed class UIProfile : Component
     public void UpdateWallet() => Calls.Add("UIProfile.UpdateWallet");
 
     public void UpdateProfilePicture() => Calls.Add("UIProfile.UpdateProfilePicture");
-
-    public void Deactivate() => Calls.Add("UIProfile.Deactivate");
 
     public void OnStartProfilePictureLoading() => Calls.Add("UIProfile.OnStartProfilePictureLoading");
 

@@ -1,11 +1,15 @@
 using Engine.Runtime;
+using QuizClient.Core;
+using Row = QuizClient.Languages.Localisation.rowIds;
 
 
 namespace QuizClient.Account;
 
 /// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
-public sealed class UIVerification : Component
+public sealed class UIVerification : UIScreen
 {
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIVerification>(root, theme, RowText.English(Row.ID_VERIFYACC));
+
     public static UIVerification? Instance { get; private set; }
 
     /// <summary>The calls received, in order; tests may share one list between screens.</summary>

@@ -1,11 +1,15 @@
 using Engine.Runtime;
+using QuizClient.Core;
+using Row = QuizClient.Languages.Localisation.rowIds;
 using Engine.Platform;
 
 namespace QuizClient.Home;
 
-/// <summary>Stand-in: only the members the profile, its readers and the session code call, each recording that it was called.</summary>
-public sealed class UIHome : Component
+/// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
+public sealed class UIHome : UIScreen
 {
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIHome>(root, theme, RowText.English(Row.ID_HOME));
+
     public static UIHome? Instance { get; private set; }
 
     /// <summary>The calls received, in order; tests may share one list between screens.</summary>
@@ -22,9 +26,21 @@ public sealed class UIHome : Component
 
     public void UpdateQuizDetail(JSONNode quizDetail) => Calls.Add("UIHome.UpdateQuizDetail " + quizDetail.Path);
 
-    public void Activate() => Calls.Add("UIHome.Activate");
-
-    public void Deactivate() => Calls.Add("UIHome.Deactivate");
-
+    /// <summary>Stand-in: records the refresh request.</summary>
     public void UpdateSchudeledQuiz() => Calls.Add("UIHome.UpdateSchudeledQuiz");
+
+    /// <summary>Shows the screen with the tab bar.</summary>
+    public override void Activate()
+    {
+        Calls.Add("UIHome.Activate");
+        base.Activate();
+        UIBottom.Instance.IfAlive()?.Activate();
+    }
+
+    /// <summary>Hides the screen and the tab bar.</summary>
+    public override void Deactivate()
+    {
+        base.Deactivate();
+        UIBottom.Instance.IfAlive()?.Deactivate();
+    }
 }

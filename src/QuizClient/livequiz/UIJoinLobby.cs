@@ -1,11 +1,15 @@
 using Engine.Runtime;
+using QuizClient.Core;
+using Row = QuizClient.Languages.Localisation.rowIds;
 using Engine.Platform;
 
 namespace QuizClient.LiveQuiz;
 
 /// <summary>Stand-in: only the members the profile, its readers and the session code call, each recording that it was called.</summary>
-public sealed class UIJoinLobby : Component
+public sealed class UIJoinLobby : UIScreen
 {
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIJoinLobby>(root, theme, RowText.English(Row.ID_GAME_STARTING));
+
     public static UIJoinLobby? Instance { get; private set; }
 
     /// <summary>The calls received, in order; tests may share one list between screens.</summary>
@@ -19,6 +23,9 @@ public sealed class UIJoinLobby : Component
     }
 
     public void UpdateFetchedQuiz(JSONNode resultBody) => Calls.Add("UIJoinLobby.UpdateFetchedQuiz " + resultBody.Path);
+
+    /// <summary>Stand-in: records the start-up reset.</summary>
+    public void Init() => Calls.Add("UIJoinLobby.Init");
 
     /// <summary>The seconds the app was away, to be cut from the lobby's countdown.</summary>
     public void OnUserResume(int passedSeconds) => Calls.Add("UIJoinLobby.OnUserResume " + passedSeconds);

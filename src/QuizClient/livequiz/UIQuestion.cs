@@ -1,11 +1,15 @@
 using Engine.Runtime;
+using QuizClient.Core;
+using Row = QuizClient.Languages.Localisation.rowIds;
 
 
 namespace QuizClient.LiveQuiz;
 
 /// <summary>Stand-in: only the members the profile, its readers and the session code call, each recording that it was called.</summary>
-public sealed class UIQuestion : Component
+public sealed class UIQuestion : UIScreen
 {
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIQuestion>(root, theme, RowText.English(Row.ID_LIVE1));
+
     public static UIQuestion? Instance { get; private set; }
 
     /// <summary>The calls received, in order; tests may share one list between screens.</summary>
@@ -19,6 +23,9 @@ public sealed class UIQuestion : Component
     }
 
     public void OnUserSelection() => Calls.Add("UIQuestion.OnUserSelection");
+
+    /// <summary>Stand-in: records the end of a local run.</summary>
+    public void CloseDemo() => Calls.Add("UIQuestion.CloseDemo");
 
     public void OnUserMinimise() => Calls.Add("UIQuestion.OnUserMinimise");
 

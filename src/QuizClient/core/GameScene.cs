@@ -1,0 +1,66 @@
+using Engine.Runtime;
+using Engine.UI;
+using QuizClient.Account;
+using QuizClient.Home;
+using QuizClient.LiveQuiz;
+using QuizClient.Media;
+
+namespace QuizClient.Core;
+
+/// <summary>
+/// The app's first scene: the managers, the screens canvas with every screen over one backdrop, and the top layer
+/// above it. The desktop program and the tests start this same scene.
+/// </summary>
+public static class GameScene
+{
+    public const int ScreensSortOrder = 0;
+
+    public static void Build(SceneManager scene) => Build(scene, Theme.Default);
+
+    /// <param name="startUp">Without it the scene only stands there: no configuration request, no login.</param>
+    public static void Build(SceneManager scene, Theme theme, bool startUp = true)
+    {
+        var app = new SceneObject("App");
+        app.AddChild("UserProfile").Add<UserProfile>();
+        app.AddChild("ApplicationManager").Add<ApplicationManager>();
+        app.AddChild("InternetManager").Add<InternetManager>();
+        app.AddChild("SocketClient").Add<SocketClient>();
+        app.AddChild("SocketInput").Add<SocketInput>();
+        app.AddChild("AudioVideoManager").Add<AudioVideoManager>();
+        // Its start runs once every component of the scene has woken, and starts the start-up.
+        if (startUp) app.AddChild("GameLoader").Add<GameLoader>();
+
+        var screens = new SceneObject("Screens").Canvas(ScreensSortOrder);
+        screens.AddChild("backdrop").Backdrop(theme);
+        // Drawn in this order: full screens first, then the tab bar, the side menu over it, then the popups.
+        UILoading.Build(screens, theme);
+        UIOnBoarding.Build(screens, theme);
+        UILogin.Build(screens, theme);
+        UICreateProfile.Build(screens, theme);
+        UIInterests.Build(screens, theme);
+        UIHome.Build(screens, theme);
+        UIMyGames.Build(screens, theme);
+        UISelectMode.Build(screens, theme);
+        UIProfile.Build(screens, theme);
+        UILeaderboard.Build(screens, theme);
+        UIHowToPlay.Build(screens, theme);
+        UINotify.Build(screens, theme);
+        UIJoinLobby.Build(screens, theme);
+        UIQuestion.Build(screens, theme);
+        UITopTen.Build(screens, theme);
+        UILastGameLeadeboard.Build(screens, theme);
+        UIwin.Build(screens, theme);
+        UIwin2.Build(screens, theme);
+        UIPayment.Build(screens, theme);
+        UITutorial.Build(screens, theme);
+        UIVerification.Build(screens, theme);
+        UIJoiningGame.Build(screens, theme);
+        UIWallet.Build(screens, theme);
+        UIBottom.Build(screens, theme);
+        UIMenu.Build(screens, theme);
+        UIPrizeDistribution.Build(screens, theme);
+        UIExtraQuizDetail.Build(screens, theme);
+
+        TopLayer.Build(theme);
+    }
+}

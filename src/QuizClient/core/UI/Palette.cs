@@ -1,0 +1,36 @@
+using Engine.UI;
+
+namespace QuizClient.Core;
+
+/// <summary>Deep indigo night for the stage, warm gold for actions, hot pink for what is live.</summary>
+public sealed class Palette
+{
+    /// <summary>Top and bottom of the backdrop's vertical blend.</summary>
+    public Color BackgroundTop { get; init; } = Color.Hex("#2A1474");
+    public Color BackgroundBottom { get; init; } = Color.Hex("#0A0626");
+    /// <summary>Soft light blobs over the backdrop.</summary>
+    public Color Glow { get; init; } = Color.Hex("#7B4DFF33");
+    public Color GlowWarm { get; init; } = Color.Hex("#FF3D7F22");
+
+    public Color Surface { get; init; } = Color.Hex("#24175F");
+    public Color SurfaceRaised { get; init; } = Color.Hex("#33228A");
+    public Color SurfaceBorder { get; init; } = Color.Hex("#6A55E066");
+
+    public Color Accent { get; init; } = Color.Hex("#FFC23D");
+    public Color OnAccent { get; init; } = Color.Hex("#241046");
+    public Color Live { get; init; } = Color.Hex("#FF3D7F");
+    public Color OnLive { get; init; } = Color.Hex("#FFFFFF");
+
+    public Color TextPrimary { get; init; } = Color.Hex("#FFFFFF");
+    public Color TextSecondary { get; init; } = Color.Hex("#C9C0F5");
+    public Color TextMuted { get; init; } = Color.Hex("#8C80C9");
+
+    public Color Success { get; init; } = Color.Hex("#2ED47A");
+    public Color Danger { get; init; } = Color.Hex("#FF5A66");
+    public Color Warning { get; init; } = Color.Hex("#FF9F1C");
+
+    /// <summary>Dims the screens under a popup or the busy overlay.</summary>
+    public Color Scrim { get; init; } = Color.Hex("#06031ACC");
+    public Color ToastBackground { get; init; } = Color.Hex("#F5F2FF");
+    public Color ToastText { get; init; } = Color.Hex("#241046");
+}

@@ -1,0 +1,80 @@
+using Engine.Runtime;
+using Engine.UI;
+
+namespace QuizClient.Core;
+
+/// <summary>The theme's building blocks for screens' Build methods: backdrop, cards, buttons, labels, spinner.</summary>
+public static class Themed
+{
+    const int BackdropBands = 24;
+
+    /// <summary>The deep stage behind every screen: a vertical blend of the two background colours and two soft glows.</summary>
+    public static SceneObject Backdrop(this SceneObject o, Theme theme)
+    {
+        o.Stretch();
+        var c = theme.Colors;
+        for (var i = 0; i < BackdropBands; i++)
+        {
+            var top = 1f - (float)i / BackdropBands;
+            var bottom = 1f - (float)(i + 1) / BackdropBands;
+            o.AddChild("band " + i).Stretch(0, -1, 0, -1).Anchors(0, bottom, 1, top)
+                .Fill(Color.Lerp(c.BackgroundTop, c.BackgroundBottom, (i + 0.5f) / BackdropBands));
+        }
+        o.AddChild("glow").Anchor(AnchorPreset.TopRight).Size(900, 900).At(260, 220).Fill(c.Glow, 450);
+        o.AddChild("glow warm").Anchor(AnchorPreset.BottomLeft).Size(1000, 1000).At(-420, -360).Fill(c.GlowWarm, 500);
+        return o;
+    }
+
+    /// <summary>A raised rounded card with a faint rim.</summary>
+    public static SceneObject Card(this SceneObject o, Theme theme) =>
+        o.Fill(theme.Colors.Surface, theme.Radius.Card).Outline(theme.Colors.SurfaceBorder, 3);
+
+    public static SceneObject Heading(this SceneObject o, Theme theme, string text = "", float? size = null) =>
+        o.Text(text, size ?? theme.Type.Heading, theme.Colors.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold).BestFit(theme.Type.Label);
+
+    public static SceneObject Body(this SceneObject o, Theme theme, string text = "") =>
+        o.Text(text, theme.Type.Body, theme.Colors.TextSecondary, TextAnchor.MiddleCenter, theme.FontRegular).BestFit(theme.Type.Caption);
+
+    /// <summary>A gold pill with dark bold text: the main action of a card.</summary>
+    public static SceneObject PrimaryButton(this SceneObject o, Theme theme, string text, Action? onClick)
+    {
+        o.Fill(theme.Colors.Accent, theme.Radius.Pill).Button(onClick);
+        o.AddChild("label").Stretch(theme.Space.M, 0, theme.Space.M, 0)
+            .Text(text, theme.Type.Label, theme.Colors.OnAccent, TextAnchor.MiddleCenter, theme.FontBold, wrap: false)
+            .BestFit(theme.Type.Caption);
+        return o;
+    }
+
+    /// <summary>An outlined pill for the lesser choice beside a primary button.</summary>
+    public static SceneObject SecondaryButton(this SceneObject o, Theme theme, string text, Action? onClick)
+    {
+        o.Fill(theme.Colors.SurfaceRaised, theme.Radius.Pill).Outline(theme.Colors.SurfaceBorder, 3).Button(onClick);
+        o.AddChild("label").Stretch(theme.Space.M, 0, theme.Space.M, 0)
+            .Text(text, theme.Type.Label, theme.Colors.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false)
+            .BestFit(theme.Type.Caption);
+        return o;
+    }
+
+    /// <summary>A turning gold arc on a faint track, <paramref name="size"/> across.</summary>
+    public static SceneObject Spinner(this SceneObject o, Theme theme, float size = 160, float thickness = 18)
+    {
+        o.Size(size, size);
+        o.AddChild("track").Stretch().Fill(theme.Colors.TextPrimary.WithAlpha(0.12f)).Filled(FillMethod.Radial360, 0.999f, thickness);
+        var arc = o.AddChild("arc").Stretch().Fill(theme.Colors.Accent).Filled(FillMethod.Radial360, 0.3f, thickness);
+        arc.Add<RotateInZ>().speed = theme.Motion.SpinnerSpeed;
+        return o;
+    }
+
+    /// <summary>Adds a show and close animation to a panel.</summary>
+    public static Tweener Animate(this SceneObject o, Tweener.Effects effect, Theme theme, Tweener.ScaleDimension dimension = Tweener.ScaleDimension.ALL)
+    {
+        var t = o.GetOrAdd<Tweener>();
+        t.showEffect = effect;
+        t.scaleDimension = dimension;
+        t.showTime = theme.Motion.Normal;
+        t.closeTime = theme.Motion.Normal;
+        t.enableTweenType = effect == Tweener.Effects.Scale0to1 ? theme.Motion.Enter : theme.Motion.Slide;
+        t.disableTweenType = theme.Motion.Exit;
+        return t;
+    }
+}

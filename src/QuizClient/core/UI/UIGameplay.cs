@@ -1,0 +1,8 @@
+using Engine.Runtime;
+
+namespace QuizClient.Core;
+
+/// <summary>Marks the gameplay panel; it has no behaviour of its own.</summary>
+public sealed class UIGameplay : Component
+{
+}

@@ -1,0 +1,28 @@
+using Engine.Runtime;
+using Engine.UI;
+
+namespace QuizClient.Core;
+
+/// <summary>A screen: one panel shown and hidden as a whole. Screens with more to do on the way override both.</summary>
+public abstract class UIScreen : Component
+{
+    public SceneObject? parentObject;
+
+    public virtual void Activate() => parentObject?.SetActive(true);
+
+    public virtual void Deactivate() => parentObject?.SetActive(false);
+
+    /// <summary>
+    /// The tree of a screen that has nothing on it yet: an object over the whole canvas holding the screen and its
+    /// hidden panel with a heading, so the screen can be shown and drawn until its own layout is built.
+    /// </summary>
+    public static SceneObject BuildBare<T>(SceneObject root, Theme theme, string heading) where T : UIScreen, new()
+    {
+        var screen = root.AddChild(typeof(T).Name).Stretch();
+        var panel = screen.AddInactiveChild("panel").Stretch();
+        panel.AddChild("heading").StretchTop(160, top: theme.Space.XL, left: theme.Space.L, right: theme.Space.L)
+            .Text(heading, theme.Type.Title, theme.Colors.TextPrimary, TextAnchor.MiddleLeft, theme.FontBold, wrap: false);
+        screen.Add<T>().parentObject = panel;
+        return screen;
+    }
+}

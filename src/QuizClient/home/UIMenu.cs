@@ -1,0 +1,98 @@
+using Com.Project.Api;
+using Engine.Runtime;
+using Engine.UI;
+using QuizClient.Core;
+using QuizClient.Languages;
+using Row = QuizClient.Languages.Localisation.rowIds;
+
+namespace QuizClient.Home;
+
+/// <summary>The side menu: a drawer that slides in from the left over a dimmed screen.</summary>
+public sealed class UIMenu : UIScreen
+{
+    public const float DrawerWidth = 840;
+
+    public static SceneObject Build(SceneObject root, Theme theme)
+    {
+        var screen = root.AddChild("UIMenu").Stretch();
+        var menu = screen.Add<UIMenu>();
+        var panel = screen.AddInactiveChild("panel").Stretch();
+        panel.AddChild("shade").Stretch().Fill(theme.Colors.Scrim).Button(menu.Deactivate);
+
+        var drawer = panel.AddChild("drawer").Anchors(0, 0, 0, 1).Pivot(0, 0.5f).With<RectTransform>(rt =>
+        {
+            rt.sizeDelta = new System.Numerics.Vector2(DrawerWidth, 0);
+            rt.anchoredPosition = System.Numerics.Vector2.Zero;
+        }).Fill(theme.Colors.Surface);
+        drawer.AddChild("rim").StretchVertical(3).Anchors(1, 0, 1, 1).Fill(theme.Colors.SurfaceBorder);
+        drawer.AddChild("title").StretchTop(120, theme.Space.XL, theme.Space.L, 200)
+            .Text(UILoading.AppName, theme.Type.Title, theme.Colors.Accent, TextAnchor.MiddleLeft, theme.FontBold, wrap: false);
+        var close = drawer.AddChild("close").Anchor(AnchorPreset.TopRight).Size(120, 120).At(-theme.Space.M, -theme.Space.XL)
+            .Fill(theme.Colors.SurfaceRaised, 60).Button(menu.Deactivate);
+        close.AddChild("x").Stretch().Text("X", theme.Type.Heading, theme.Colors.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false);
+
+        var entries = drawer.AddChild("entries").Stretch(theme.Space.L, 300, theme.Space.L, 200).Column(theme.Space.S);
+        Entry(entries, "howToPlay", theme, Row.ID_HOWTOPLAY, null);
+        Entry(entries, "faq", theme, Row.ID_FAQ, null);
+        Entry(entries, "support", theme, Row.ID_SUPPORT, null);
+        Entry(entries, "invite", theme, Row.ID_INVITE, null);
+        Entry(entries, "language", theme, Row.ID_CHANGE_LANGUAGE, menu.ChangeLanguage);
+        Entry(entries, "logout", theme, Row.ID_LOGOUT, null);
+
+        var notice = drawer.AddChild("devNotice").StretchBottom(90, theme.Space.L, theme.Space.L, theme.Space.L)
+            .Fill(theme.Colors.Live, theme.Radius.Small).Text("DEVELOPMENT BUILD", theme.Type.Caption, theme.Colors.OnLive, TextAnchor.MiddleCenter, theme.FontBold, wrap: false);
+        notice.SetActive(false);
+
+        menu.parentObject = panel;
+        menu.tweener = drawer.Animate(Tweener.Effects.FromLeft, theme);
+        menu.closeButton = close.Get<Button>()!;
+        menu.devNotice = notice;
+        return screen;
+    }
+
+    static void Entry(SceneObject entries, string name, Theme theme, Row row, Action? onClick)
+    {
+        var entry = entries.AddChild(name).Size(0, 120).Fill(theme.Colors.SurfaceRaised, theme.Radius.Small).Button(onClick);
+        entry.AddChild("label").Stretch(theme.Space.M, 0, theme.Space.M, 0)
+            .Text("", theme.Type.Body, theme.Colors.TextPrimary, TextAnchor.MiddleLeft, theme.FontRegular, wrap: false).Row(row);
+    }
+
+    public static UIMenu? Instance { get; private set; }
+
+    public Tweener tweener = null!;
+    public Button closeButton = null!;
+    public SceneObject devNotice = null!;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>Shows the drawer, which slides in as it is shown.</summary>
+    public override void Activate()
+    {
+        base.Activate();
+        devNotice.SetActive(APIConst.GetEnvironment() == APIConst.Enviromemnt.DEVELOPMENT);
+        UIBottom.Instance.IfAlive()?.menuButton.SetActive(false);
+    }
+
+    /// <summary>
+    /// Slides the drawer out with the tab bar shown under it (without the top bar); the menu is hidden when the
+    /// animation ends. The close button stays inert meanwhile so a second press cannot restart the close.
+    /// </summary>
+    public override void Deactivate()
+    {
+        closeButton.interactable = false;
+        tweener.Close(() =>
+        {
+            parentObject?.SetActive(false);
+            UIBottom.Instance.IfAlive()?.menuButton.SetActive(true);
+            closeButton.interactable = true;
+        });
+        UIBottom.Instance.IfAlive()?.Activate(showTopBar: false);
+    }
+
+    public void ChangeLanguage() => UILanguage.Instance.IfAlive()?.Activate(true);
+}
