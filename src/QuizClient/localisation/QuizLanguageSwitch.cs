@@ -10,29 +10,31 @@ namespace QuizClient.Languages;
 /// order, and shows them in the current language, Hindi converted to the legacy layout. The two letter maps join
 /// the server's option letters with the shown ones.
 /// </summary>
-public sealed partial class QuizLanguageSwitch : Component
+public sealed class QuizLanguageSwitch : Component
 {
     /// <summary>
     /// The question card: the question on top, the four options below it, each a rounded bar with its letter.
     /// The question screen places and sizes it; the children are "question" and "optionA" to "optionD".
     /// </summary>
-    public static QuizLanguageSwitch Build(SceneObject parent)
+    public static QuizLanguageSwitch Build(SceneObject parent, Theme theme)
     {
+        var c = theme.Colors;
         var card = parent.AddChild("QuizLanguageSwitch").Stretch();
-        card.AddChild("questionCard").StretchTop(520).Fill(Look.QuestionCard, 44);
+        card.AddChild("questionCard").StretchTop(520).Fill(c.ToastBackground, theme.Radius.Card);
         var question = card.AddChild("question").StretchTop(440, 40, 56, 56)
-            .Text("", 62, Look.QuestionInk).BestFit(30);
+            .Text("", 62, c.ToastText, font: theme.FontBold).BestFit(30);
         var labels = new Text[4];
         for (var i = 0; i < 4; i++)
         {
             var letter = (char)('A' + i);
-            var bar = card.AddChild("option" + letter).StretchTop(170, 600 + i * 210).Fill(Look.Option, 85).Outline(Look.OptionEdge, 3);
-            bar.AddChild("letter").Anchor(AnchorPreset.Left).Size(118, 118).At(26, 0).Fill(Look.Letter, 59)
-                .AddChild("glyph").Stretch().Text(letter.ToString(), 56, Look.LetterInk, font: FontIds.English);
+            var bar = card.AddChild("option" + letter).StretchTop(170, 600 + i * 210).Fill(c.Surface, 85).Outline(c.SurfaceBorder, 3);
+            bar.AddChild("letter").Anchor(AnchorPreset.Left).Size(118, 118).At(26, 0).Fill(c.Accent, 59)
+                .AddChild("glyph").Stretch().Text(letter.ToString(), 56, c.OnAccent, font: theme.FontBold);
             labels[i] = bar.AddChild("text").Stretch(170, 10, 40, 10)
-                .Text("", 50, Look.OptionInk, TextAnchor.MiddleLeft).BestFit(24).Get<Text>()!;
+                .Text("", 50, c.TextPrimary, TextAnchor.MiddleLeft, theme.FontRegular).BestFit(24).Get<Text>()!;
         }
         var s = card.Add<QuizLanguageSwitch>();
+        s.englishFont = theme.FontRegular;
         s.QuestionText = question.Get<Text>()!;
         (s.optionAText, s.optionBText, s.optionCText, s.optionDText) = (labels[0], labels[1], labels[2], labels[3]);
         s.SetQuestionAnswerLanguage();

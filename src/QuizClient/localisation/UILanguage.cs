@@ -1,5 +1,6 @@
 using Engine.Runtime;
 using Engine.UI;
+using QuizClient.Account;
 using QuizClient.Core;
 
 namespace QuizClient.Languages;
@@ -8,36 +9,36 @@ namespace QuizClient.Languages;
 /// The language screen, and the holder of the app's language: the current code, the Hindi font and the change
 /// event that every localised text listens to.
 /// </summary>
-public sealed partial class UILanguage : Component
+public sealed class UILanguage : Component
 {
-    public static SceneObject Build(SceneObject root)
+    public static SceneObject Build(SceneObject root, Theme theme)
     {
+        var c = theme.Colors;
         var screen = root.AddChild("UILanguage").Stretch();
-        var panel = screen.AddChild("panel").Stretch().Fill(Look.Background);
-        panel.AddChild("glowTop").Anchor(AnchorPreset.TopRight).Size(900, 900).At(260, 240).Fill(Look.GlowViolet, 450)
-            .With<Image>(i => i.raycastTarget = false);
-        panel.AddChild("glowBottom").Anchor(AnchorPreset.BottomLeft).Size(760, 760).At(-300, -220).Fill(Look.GlowPink, 380)
-            .With<Image>(i => i.raycastTarget = false);
+        var panel = screen.AddChild("panel").Backdrop(theme);
 
-        var back = panel.AddChild("back").Anchor(AnchorPreset.TopLeft).Size(128, 128).At(48, -64).Fill(Look.Card, 64)
-            .Outline(Look.CardEdge, 3);
-        back.AddChild("arrow").Stretch().Text("<", 64, Look.Light, font: FontIds.English);
+        var back = panel.AddChild("back").Anchor(AnchorPreset.TopLeft).Size(128, 128).At(theme.Space.L, -theme.Space.L)
+            .Fill(c.SurfaceRaised, 64).Outline(c.SurfaceBorder, 3);
+        back.AddChild("arrow").Stretch().Text("<", theme.Type.Title, c.TextPrimary, font: theme.FontBold);
 
-        var badge = panel.AddChild("badge").Anchor(AnchorPreset.Top).Size(240, 240).At(0, -300).Fill(Look.Accent, 120);
-        badge.AddChild("latin").Anchor(AnchorPreset.Left).Size(120, 240).At(20, 0).Text("A", 110, Look.Ink, font: FontIds.English);
-        badge.AddChild("hindi").Anchor(AnchorPreset.Right).Size(120, 240).At(-20, 6).Text("v", 120, Look.Ink, font: FontIds.Hindi);
+        var badge = panel.AddChild("badge").Anchor(AnchorPreset.Top).Size(240, 240).At(0, -300).Fill(c.Accent, 120);
+        badge.AddChild("latin").Anchor(AnchorPreset.Left).Size(120, 240).At(22, 0).Text("A", 110, c.OnAccent, font: theme.FontBold);
+        badge.AddChild("hindi").Anchor(AnchorPreset.Right).Size(120, 240).At(-22, 6).Text("v", 120, c.OnAccent, font: FontIds.Hindi);
 
-        panel.AddChild("title").Anchor(AnchorPreset.Top).Size(900, 120).At(0, -600).Text("", 76, Look.Light)
+        panel.AddChild("title").Anchor(AnchorPreset.Top).Size(900, 120).At(0, -600)
+            .Text("", theme.Type.Title + 8, c.TextPrimary, font: theme.FontBold)
             .Localised(nameof(Localisation.rowIds.ID_CHOOSE_LANGUAGE));
-        panel.AddChild("rule").Anchor(AnchorPreset.Top).Size(120, 10).At(0, -740).Fill(Look.Accent, 5);
+        panel.AddChild("rule").Anchor(AnchorPreset.Top).Size(120, 10).At(0, -740).Fill(c.Accent, 5);
 
-        var english = Choice(panel, "english", -860, "Aa", FontIds.English, "English", FontIds.English, 68);
-        var hindi = Choice(panel, "hindi", -1160, "v", FontIds.Hindi, "fganh", FontIds.Hindi, 84);
+        var english = Choice(panel, theme, "english", -860, "Aa", theme.FontBold, "English", theme.FontBold, 68);
+        var hindi = Choice(panel, theme, "hindi", -1160, "v", FontIds.Hindi, "fganh", FontIds.Hindi, 84);
 
-        var next = panel.AddChild("next").Anchor(AnchorPreset.Bottom).Size(880, 168).At(0, 150).Fill(Look.Accent, 84);
-        next.AddChild("label").Stretch().Text("", 60, Look.Ink).Localised(nameof(Localisation.rowIds.ID_NEXT));
+        var next = panel.AddChild("next").Anchor(AnchorPreset.Bottom).Size(880, 168).At(0, 150).Fill(c.Accent, 84);
+        next.AddChild("label").Stretch().Text("", theme.Type.Heading + 6, c.OnAccent, font: theme.FontBold)
+            .Localised(nameof(Localisation.rowIds.ID_NEXT));
 
         var ui = screen.Add<UILanguage>();
+        ui.theme = theme;
         ui.parentObject = panel;
         ui.back = back;
         ui.next = next;
@@ -45,22 +46,25 @@ public sealed partial class UILanguage : Component
         ui.hindi = hindi.Button(ui.Select).Get<Button>()!;
         ui.englishText = english.Find("label")!.Get<Text>()!;
         ui.hindiText = hindi.Find("label")!.Get<Text>()!;
-        back.Button(ui.Back);
+        back.Button(ui.Back).Add<QuizEscape>();
         next.Button(ui.Next);
         ui.MarkChoice();
         panel.SetActive(false);
         return screen;
     }
 
-    static SceneObject Choice(SceneObject panel, string name, float y, string icon, string iconFont, string label, string labelFont, float size)
+    static SceneObject Choice(SceneObject panel, Theme theme, string name, float y, string icon, string iconFont, string label,
+        string labelFont, float size)
     {
-        var card = panel.AddChild(name).Anchor(AnchorPreset.Top).Size(880, 240).At(0, y).Fill(Look.Card, 48).Outline(Look.CardEdge, 3);
-        card.AddChild("icon").Anchor(AnchorPreset.Left).Size(150, 150).At(48, 0).Fill(Look.IconDisc, 75)
-            .AddChild("glyph").Stretch().Text(icon, 72, Look.Light, font: iconFont);
+        var c = theme.Colors;
+        var card = panel.AddChild(name).Anchor(AnchorPreset.Top).Size(880, 240).At(0, y).Card(theme);
+        card.AddChild("icon").Anchor(AnchorPreset.Left).Size(150, 150).At(48, 0).Fill(c.SurfaceRaised, 75)
+            .AddChild("glyph").Stretch().Text(icon, 72, c.TextPrimary, font: iconFont);
         card.AddChild("label").Anchor(AnchorPreset.Left).Size(480, 200).At(240, 0)
-            .Text(label, size, Look.Light, TextAnchor.MiddleLeft, labelFont, wrap: false);
-        var radio = card.AddChild("radio").Anchor(AnchorPreset.Right).Size(76, 76).At(-56, 0).Fill(Color.clear, 38).Outline(Look.Light, 5);
-        radio.AddChild("dot").Stretch(18, 18, 18, 18).Fill(Look.Ink, 20);
+            .Text(label, size, c.TextPrimary, TextAnchor.MiddleLeft, labelFont, wrap: false);
+        var radio = card.AddChild("radio").Anchor(AnchorPreset.Right).Size(76, 76).At(-56, 0).Fill(Color.clear, 38)
+            .Outline(c.TextPrimary, 5);
+        radio.AddChild("dot").Stretch(18, 18, 18, 18).Fill(c.OnAccent, 20);
         return card;
     }
 
@@ -85,9 +89,8 @@ public sealed partial class UILanguage : Component
     public Button hindi = null!;
     public Text englishText = null!;
     public Text hindiText = null!;
+    Theme theme = Theme.Default;
 
-    /// <summary>What the next button opens: the onboarding screen, wired by the scene.</summary>
-    public Action? openOnBoarding;
     /// <summary>What the back button does; hiding the screen unless the scene says otherwise.</summary>
     public Action? onBack;
 
@@ -132,7 +135,7 @@ public sealed partial class UILanguage : Component
     public void Next()
     {
         Deactivate();
-        openOnBoarding?.Invoke();
+        UIOnBoarding.Instance.IfAlive()?.Activate();
     }
 
     void Back()
@@ -185,17 +188,18 @@ public sealed partial class UILanguage : Component
         Mark(hindi, hindiText, chosen: isHindi);
     }
 
-    static void Mark(Button button, Text label, bool chosen)
+    void Mark(Button button, Text label, bool chosen)
     {
+        var c = theme.Colors;
         button.interactable = !chosen;
         // The chosen card keeps its full colour; the button's dimmed look would hide the choice.
         button.disabledColor = Color.white;
         label.color = chosen ? Color.black : Color.white;
         var card = button.gameObject;
-        if (card.Get<Image>() is { } fill) fill.color = chosen ? Look.Accent : Look.Card;
+        if (card.Get<Image>() is { } fill) fill.color = chosen ? c.Accent : c.Surface;
         if (card.Find("radio/dot") is { } dot) dot.SetActive(chosen);
-        if (card.Find("radio")?.Get<Image>() is { } ring) ring.outlineColor = chosen ? Look.Ink : Look.Light;
-        if (card.Find("icon")?.Get<Image>() is { } disc) disc.color = chosen ? Look.IconDiscChosen : Look.IconDisc;
-        if (card.Find("icon/glyph")?.Get<Text>() is { } glyph) glyph.color = chosen ? Look.Ink : Look.Light;
+        if (card.Find("radio")?.Get<Image>() is { } ring) ring.outlineColor = chosen ? c.OnAccent : c.TextPrimary;
+        if (card.Find("icon")?.Get<Image>() is { } disc) disc.color = chosen ? c.OnAccent.WithAlpha(0.15f) : c.SurfaceRaised;
+        if (card.Find("icon/glyph")?.Get<Text>() is { } glyph) glyph.color = chosen ? c.OnAccent : c.TextPrimary;
     }
 }

@@ -15,7 +15,7 @@ public sealed class InterestListTests : IDisposable
 
     public InterestListTests()
     {
-        host = new HeadlessHost(_ => UIInterests.Build(new SceneObject("Canvas").Stretch().Canvas()));
+        host = new HeadlessHost(_ => UIInterests.Build(new SceneObject("Canvas").Stretch().Canvas(), Theme.Default));
         host.RunFrames(1);
     }
 

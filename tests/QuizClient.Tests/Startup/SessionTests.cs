@@ -40,7 +40,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
             "UIJoinLobby.OnUserResume " + handed,
             "UIHome.UpdateSchudeledQuiz",
             "SocketInput.Ping",
-        ], app.Journal.Where(c => !c.StartsWith("TopLayer.ShowInternet") && !c.StartsWith("SocketInput.UpdateInternetStatus")));
+        ], app.Journal.Where(c => !c.StartsWith("SocketInput.UpdateInternetStatus")));
         Assert.Contains("On Application Pause True", app.Log.Lines);
         Assert.Contains("resumeSeconds " + handed, app.Log.Lines);
         app.RunIdle();

@@ -61,7 +61,13 @@ public sealed class StartupApp : IDisposable
     public void Advance(double seconds) => Host.Advance(seconds);
 
     /// <summary>The loading screen is up.</summary>
-    public bool LoadingShown => UILoading.Instance.IfAlive()?.shown == true;
+    public bool LoadingShown => UILoading.Instance.IfAlive()?.parentObject.activeSelf == true;
+
+    public TopLayer Top => TopLayer.Instance ?? throw new InvalidOperationException("No top layer");
+
+    public bool LanguageChoiceShown => Languages.UILanguage.Instance.IfAlive()?.parentObject.activeSelf == true;
+
+    public bool HomeShown => Home.UIHome.Instance.IfAlive()?.parentObject?.activeSelf == true;
 
     /// <summary>No configuration request is waiting for its reply.</summary>
     public bool ConfigIdle => AppUpdateConfig.Instance.RunningRoutines("HitAppUpdateConfig") == 0;

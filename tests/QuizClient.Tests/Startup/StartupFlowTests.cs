@@ -11,7 +11,7 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
     public void First_start_hands_out_the_configuration_and_reaches_the_language_choice()
     {
         using var app = loopback.App().Start();
-        Assert.True(UILoading.Instance!.shown);
+        Assert.True(app.LoadingShown);
 
         app.Until(() => UILanguage.Instance!.parentObject.activeSelf, "the language choice");
 
@@ -45,7 +45,7 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
         Assert.Equal(1, app.Requests("Login"));
         Assert.True(UserProfile.Instance.GetLogin());
         Assert.Equal("player", UserProfile.Instance.userName);
-        Assert.False(UILoading.Instance!.shown);
+        Assert.False(app.LoadingShown);
         var afterLogin = app.Journal.SkipWhile(c => c != "UIHome.Activate").ToList();
         Assert.Equal(["UIHome.Activate", "SocketClient.Connect", "UIProfile.DownloadMyProfilePicture", "VideoDownloader.StartDownloading"],
             afterLogin.Where(c => !c.StartsWith("UIHome.Update") && !c.StartsWith("UIJoinLobby") && !c.StartsWith("UIMyGames")).Take(4));

@@ -1,40 +1,29 @@
+using Com.Project.Api;
 using Com.Project.LiveGame;
 using Com.Project.Notification;
 using Engine.Runtime;
-using QuizClient.Account;
 using QuizClient.Core;
-using QuizClient.Home;
-using QuizClient.Languages;
 using QuizClient.LiveQuiz;
 using QuizClient.Media;
 
 namespace QuizClient.Tests.Startup;
 
-/// <summary>The first scene as the app builds it, with every stand-in writing to one journal.</summary>
+/// <summary>The app's own first scene, with every recording stand-in and the top layer's toasts writing to one journal.</summary>
 public static class StartupScene
 {
     public static void Build(SceneManager scene, List<string> journal)
     {
-        var app = new SceneObject("App");
-        app.Add<UserProfile>();
-        app.Add<ApplicationManager>();
-        app.Add<InternetManager>();
-        app.Add<TopLayer>();
-        app.Add<UILoading>();
-        UILanguage.Build(app);
-        UIInterests.Build(app);
-        app.Add<UIHome>();
-        app.Add<UICreateProfile>();
-        app.Add<UIProfile>();
-        app.Add<UIQuestion>();
-        app.Add<UIJoinLobby>();
-        app.Add<UIBottom>();
-        app.Add<UILeaderboard>();
-        app.Add<SocketClient>();
-        app.Add<SocketInput>();
-        app.Add<AudioVideoManager>();
-        app.Add<GameLoader>();
+        GameScene.Build(scene);
+        new SceneObject("JournalHook").Add<JournalHook>().journal = journal;
         Journal(journal);
+    }
+
+    /// <summary>Wraps the top layer's feedback once the scene has woken, before any reply can come in.</summary>
+    sealed class JournalHook : Component
+    {
+        public List<string> journal = null!;
+
+        protected override void Start() => ApiHooks.TopLayer = new JournalFeedback(TopLayer.Instance!, journal);
     }
 
     /// <summary>Points every recording stand-in, in the scene or kept from before, at the journal.</summary>

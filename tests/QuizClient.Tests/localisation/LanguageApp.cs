@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Platform;
 using Engine.Runtime;
 using Engine.UI;
+using QuizClient.Account;
 using QuizClient.Core;
 using QuizClient.Languages;
 
@@ -31,7 +32,8 @@ public sealed class LanguageApp : IDisposable
             var app = new SceneObject("App");
             app.AddChild("UserProfile").Add<UserProfile>();
             Canvas = new SceneObject("Canvas").Stretch().Canvas();
-            if (withScreen) UILanguage.Build(Canvas);
+            if (withScreen) UILanguage.Build(Canvas, Theme.Default);
+            UIOnBoarding.Build(Canvas, Theme.Default);
             addToScene?.Invoke(Canvas);
         });
         Ui = new UiDriver(Host);

@@ -8,9 +8,9 @@ public class QuizLanguageSwitchTests
 {
     static readonly string[] Letters = ["a", "b", "c", "d"];
 
-    static QuizLanguageSwitch Switch(LanguageApp app) => QuizLanguageSwitch.Instance!;
+    static QuizLanguageSwitch Switch(LanguageApp _) => QuizLanguageSwitch.Instance ?? throw new InvalidOperationException("no switch in the scene");
 
-    static LanguageApp App() => new(addToScene: canvas => QuizLanguageSwitch.Build(canvas));
+    static LanguageApp App() => new(addToScene: canvas => QuizLanguageSwitch.Build(canvas, QuizClient.Core.Theme.Default));
 
     static void Feed(string question, string questionHindi, string[] english, string[] hindi)
     {
@@ -105,8 +105,8 @@ public class QuizLanguageSwitchTests
         s.SetQuestionAnswer(false);
         var english = Labels(s).Select(l => l.text).ToArray();
         var maps = s.optionsMap.ToDictionary();
-        Assert.Equal((62f, "default"), (s.QuestionText!.maxSize, s.QuestionText.font));
-        Assert.All(Labels(s), l => Assert.Equal((50f, "default"), (l.maxSize, l.font)));
+        Assert.Equal((62f, FontIds.English), (s.QuestionText!.maxSize, s.QuestionText.font));
+        Assert.All(Labels(s), l => Assert.Equal((50f, FontIds.English), (l.maxSize, l.font)));
         Assert.Equal("Which word means \"life\"?", s.QuestionText.text);
 
         UILanguage.Initialise("hi");
@@ -133,8 +133,8 @@ public class QuizLanguageSwitchTests
         UILanguage.Initialise("hi");
         Feed("Capital of India?", "Capital of India?", ["Delhi", "Agra", "Pune", "Goa"], ["Delhi", "Agra", "Pune", "Goa"]);
         s.SetQuestionAnswer(true);
-        Assert.Equal((62f, "default", "Capital of India?"), (s.QuestionText!.maxSize, s.QuestionText.font, s.QuestionText.text));
-        Assert.All(Labels(s), l => Assert.Equal((50f, "default"), (l.maxSize, l.font)));
+        Assert.Equal((62f, FontIds.English, "Capital of India?"), (s.QuestionText!.maxSize, s.QuestionText.font, s.QuestionText.text));
+        Assert.All(Labels(s), l => Assert.Equal((50f, FontIds.English), (l.maxSize, l.font)));
         Assert.Equal(["Agra", "Delhi", "Goa", "Pune"], Labels(s).Select(l => l.text).Order());
     }
 
@@ -154,6 +154,31 @@ public class QuizLanguageSwitchTests
         s.SetQuestionAnswer(false);
         Assert.Equal(2, app.Log.Count("SetQuestionAnswer"));
         Assert.Empty(app.Log.Errors);
+    }
+
+    public sealed class QuestionScreenProbe : Component
+    {
+        public int questionsSet;
+        public void OnQuestionSet() => questionsSet++;
+    }
+
+    [Fact]
+    public void A_new_question_tells_the_question_screen_and_the_test_hook_switches_language()
+    {
+        using var app = new LanguageApp(addToScene: canvas =>
+        {
+            QuizLanguageSwitch.Build(canvas, QuizClient.Core.Theme.Default);
+            var screen = canvas.AddChild("UIQuestion");
+            screen.Add<QuizClient.LiveQuiz.UIQuestion>();
+            screen.Add<QuestionScreenProbe>();
+        });
+        var s = Switch(app);
+        Feed("q", "प्रश्न", ["w", "x", "y", "z"], ["hw", "hx", "hy", "hz"]);
+        s.SetQuestionAnswer(false);
+        Assert.Equal(1, app.Canvas.Find("UIQuestion")!.Get<QuestionScreenProbe>()!.questionsSet);
+
+        s.ChangeLanguageTest();
+        Assert.Equal(("hi", FontIds.Hindi, "ç'u"), (UILanguage.language, s.QuestionText!.font, s.QuestionText.text));
     }
 
     static Text[] Labels(QuizLanguageSwitch s) => [s.optionAText!, s.optionBText!, s.optionCText!, s.optionDText!];

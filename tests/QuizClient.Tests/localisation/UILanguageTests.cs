@@ -82,8 +82,6 @@ public class UILanguageTests
     public void Opened_from_the_menu_it_has_back_and_at_first_start_next_which_opens_the_onboarding()
     {
         using var app = new LanguageApp();
-        var opened = 0;
-        app.Screen.openOnBoarding = () => opened++;
 
         app.Screen.Activate(fromMenu: true);
         Assert.Equal((true, false), (app.Ui.IsShown(Screen + "back"), app.Ui.IsShown(Screen + "next")));
@@ -93,7 +91,7 @@ public class UILanguageTests
         app.Screen.Activate(fromMenu: false);
         Assert.Equal((false, true), (app.Ui.IsShown(Screen + "back"), app.Ui.IsShown(Screen + "next")));
         app.Ui.Click(Screen + "next");
-        Assert.Equal(1, opened);
+        Assert.True(app.Ui.IsShown("Canvas/UIOnBoarding/panel"));
         Assert.False(app.Ui.IsShown(Screen));
     }
 

@@ -71,7 +71,7 @@ public sealed class ContainerController : Component
     public CategoryConfig? GetCategoryConfigFromId(string? categoryId)
     {
         if (categoryId == null) return null;
-        if (!int.TryParse(categoryId, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id))
+        if (!int.TryParse(categoryId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
         {
             Log.Warning("Category id \"" + categoryId + "\" is not a number");
             return null;

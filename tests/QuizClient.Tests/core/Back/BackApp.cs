@@ -27,7 +27,7 @@ public sealed class BackApp : IDisposable
             var canvas = new SceneObject("Canvas").Stretch().Canvas();
             Lower = Panel(canvas, "lower");
             Upper = Panel(canvas, "upper");
-            UIQuit.Build(canvas);
+            UIQuit.Build(canvas, Theme.Default);
         });
         Ui = new UiDriver(Host);
         Host.RunFrames(1);

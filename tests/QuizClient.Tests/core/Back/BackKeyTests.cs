@@ -85,7 +85,7 @@ public class BackKeyTests
         {
             app.Ui.PressBack();
             app.Host.Advance(0.4);
-            app.Ui.Click("Canvas/UIQuit/popup/panel/no");
+            app.Ui.Click("Canvas/UIQuit/popup/card/no");
             app.Host.Advance(0.2);
             Assert.True(app.QuitShown);
             app.Host.Advance(0.2);
@@ -93,7 +93,7 @@ public class BackKeyTests
 
             app.Ui.PressBack();
             app.Host.Advance(0.4);
-            app.Ui.Click("Canvas/UIQuit/popup/panel/yes");
+            app.Ui.Click("Canvas/UIQuit/popup/card/yes");
             Assert.Equal(1, quits);
         }
         finally { UIQuit.QuitApplication = before; }
