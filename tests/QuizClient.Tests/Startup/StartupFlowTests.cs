@@ -51,4 +51,28 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
             afterLogin.Where(c => !c.StartsWith("UIHome.Update") && !c.StartsWith("UIJoinLobby") && !c.StartsWith("UIMyGames")).Take(4));
         Assert.DoesNotContain(app.Log.Lines, l => l.Contains(account.UserSecretPassword) || l.Contains(UserProfile.Instance.userAccessToken));
     }
+
+    [Fact]
+    public void Login_reply_hands_its_schedule_on_and_the_own_picture_arrives_a_second_later()
+    {
+        using var app = loopback.App();
+        var account = loopback.Server.SeedAccount();
+        app.StoreProfile(account);
+        app.Start();
+        app.Until(() => app.HomeShown, "the home screen");
+
+        Assert.Contains(app.Journal, c => c.StartsWith("UIHome.UpdateQuizDetail ") && c.EndsWith("quizDetail"));
+        Assert.Contains(app.Journal, c => c.StartsWith("UIJoinLobby.UpdateFetchedQuiz ") && c.EndsWith("quizDetail"));
+        Assert.Null(UserProfile.Instance.profilePicture);
+
+        app.Advance(0.9);
+        int Downloads() => app.Server.Requests.Count(r => r.Path.EndsWith("dp/" + account.UserId, StringComparison.Ordinal));
+        Assert.Equal(0, Downloads());
+        app.Advance(0.15);
+        app.Until(() => UserProfile.Instance.profilePicture is byte[], "the picture");
+        var png = (byte[])UserProfile.Instance.profilePicture!;
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png.Take(4));
+        Assert.Contains("UIProfile.UpdateProfilePicture", app.Journal);
+        Assert.Equal(1, Downloads());
+    }
 }
