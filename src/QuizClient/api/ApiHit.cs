@@ -8,6 +8,16 @@ namespace Com.Project.Api;
 /// The caller's side of one REST call, shared by every screen: show the indicator, send, wait, gate the reply,
 /// run the success path or the failure branch, hide the indicator. A screen's <c>Hit&lt;Operation&gt;</c> routine
 /// yields <see cref="Run"/>. A reply from the wrong server or environment is dropped here for every gated caller.
+/// <code>
+/// IEnumerator HitUserStats()
+/// {
+///     yield return ApiHit.Run(UserStats.Instance, new HitOptions
+///     {
+///         ExpectedCode = ResponseCode.Success.USER_STATS_SUCCESS,
+///         OnSuccess = reply => ShowStats(reply.resultBody),
+///     });
+/// }
+/// </code>
 /// </summary>
 public static class ApiHit
 {
