@@ -1,1 +1,3 @@
-Console.WriteLine("Quiz client");
+using QuizClient.Desktop;
+
+return DesktopProgram.Run(args);

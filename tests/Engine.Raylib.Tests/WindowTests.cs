@@ -9,23 +9,48 @@ public class WindowTests
     private static readonly Color Background = new(20, 24, 60, 255);
     private static WindowOptions Hidden(int width = 540, int height = 960) => new() { Width = width, Height = height, Hidden = true };
 
-    [WindowFact]
-    public void Where_no_X_server_answers_the_window_is_refused_with_a_message()
+    // A plain fact: this is the case to hold where no display runs at all. Were the check
+    // skipped, raylib would take the test host down.
+    [Theory]
+    [InlineData(":987", "no X server answers on DISPLAY=:987")]
+    [InlineData("", "DISPLAY is not set")]
+    public void Where_no_X_server_answers_the_window_is_refused_with_a_message(string display, string expected)
     {
         var saved = Environment.GetEnvironmentVariable("DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", ":987");
+        Environment.SetEnvironmentVariable("DISPLAY", display);
         try
         {
             Assert.False(RaylibWindow.TryOpen(Hidden(), out var window, out var message));
             Assert.Null(window);
-            Assert.Contains("no X server answers on DISPLAY=:987", message);
+            Assert.Contains(expected, message);
             var e = Assert.Throws<NoDisplayException>(() => RaylibWindow.Open(Hidden()));
-            Assert.Contains(":987", e.Message);
+            Assert.Contains(expected, e.Message);
         }
         finally
         {
             Environment.SetEnvironmentVariable("DISPLAY", saved);
         }
+    }
+
+    [WindowFact]
+    public void The_mouse_is_read_in_reference_coordinates_and_the_clipboard_is_read_for_paste()
+    {
+        using var window = RaylibWindow.Open(Hidden(1080, 960));
+        Raylib_cs.Raylib.SetMousePosition(540, 480);
+        Raylib_cs.Raylib.SetClipboardText("९८७ pasted ₹");
+        for (var i = 0; i < 2; i++)
+        {
+            window.BeginFrame(Background);
+            window.EndFrame();
+        }
+        window.BeginFrame(Background);
+        var pointer = window.Pointer;
+        window.EndFrame();
+
+        Assert.Equal(new Vector2(540, 960), pointer.Position);
+        Assert.True(pointer.InsideView);
+        Assert.False(pointer.Held);
+        Assert.Equal("९८७ pasted ₹", RaylibWindow.ReadClipboard());
     }
 
     [WindowFact]

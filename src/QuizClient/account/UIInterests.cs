@@ -10,7 +10,7 @@ public sealed partial class UIInterests : UIScreen
 {
     public static SceneObject Build(SceneObject root, Theme theme)
     {
-        var screen = BuildBare<UIInterests>(root, theme, RowText.English(Row.ID_CHOSE_INTEREST));
+        var screen = BuildBare<UIInterests>(root, theme, Row.ID_CHOSE_INTEREST);
         var ui = screen.Get<UIInterests>()!;
         ui.theme = theme;
         var lists = ui.parentObject!.AddChild("interests").Stretch(theme.Space.L, 260, theme.Space.L, 320).Row(theme.Space.M, stretchHeight: true);

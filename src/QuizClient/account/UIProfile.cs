@@ -14,7 +14,7 @@ namespace QuizClient.Account;
 /// </summary>
 public sealed class UIProfile : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIProfile>(root, theme, RowText.English(Row.ID_PROFILE));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIProfile>(root, theme, Row.ID_PROFILE);
 
     public static UIProfile? Instance { get; private set; }
 

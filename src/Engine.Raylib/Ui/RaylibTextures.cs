@@ -1,0 +1,57 @@
+using Engine.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Textures uploaded for the toolkit's images: PNG or JPEG bytes in, a <see cref="TextureRef"/> out. Upload and
+/// unload only on the window's thread; everything still loaded is freed on dispose.
+/// </summary>
+public sealed class RaylibTextures : IDisposable
+{
+    private readonly Dictionary<int, Native> _loaded = new();
+    private int _nextId;
+
+    public int Count => _loaded.Count;
+
+    /// <summary>Decodes and uploads an image; bad or unsupported bytes give <see cref="InvalidDataException"/>.</summary>
+    public TextureRef Load(byte[] data, bool mipmaps = true)
+    {
+        var texture = TextureLoader.LoadTexture(data, mipmaps);
+        var id = ++_nextId;
+        var native = new Native(texture);
+        _loaded[id] = native;
+        return new TextureRef(id, texture.Width, texture.Height) { BackendData = native };
+    }
+
+    /// <summary>Frees a texture this store loaded; unknown or already freed handles are ignored.</summary>
+    public void Unload(TextureRef texture)
+    {
+        if (!_loaded.Remove(texture.id, out var native)) return;
+        native.Free();
+    }
+
+    /// <summary>The raylib texture behind a handle, or null for one this backend did not load.</summary>
+    public static Texture2D? NativeOf(TextureRef texture) => texture.BackendData is Native { Freed: false } n ? n.Texture : null;
+
+    public void Dispose()
+    {
+        foreach (var n in _loaded.Values) n.Free();
+        _loaded.Clear();
+    }
+
+    // A handle outlives its texture when a screen keeps it: drawing it after the unload draws nothing.
+    private sealed class Native(Texture2D texture)
+    {
+        public Texture2D Texture { get; } = texture;
+        public bool Freed { get; private set; }
+
+        public void Free()
+        {
+            if (Freed) return;
+            Freed = true;
+            RL.UnloadTexture(Texture);
+        }
+    }
+}

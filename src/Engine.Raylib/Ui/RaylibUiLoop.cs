@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Engine.Hosting;
+using Engine.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// One window frame around one engine frame: read the window, feed the input, run the host's frame (whose render
+/// step lays out and draws the UI into the window), show it. Minimise and restore pause and resume the host.
+/// </summary>
+public sealed class RaylibUiLoop : IDisposable
+{
+    private readonly RaylibWindow _window;
+    private readonly EngineHost _host;
+    private readonly UiInputFeeder _feeder = new();
+    private readonly Raylib_cs.Color _background;
+    private bool _drawing;
+    private double _renderMilliseconds;
+    private bool _disposed;
+
+    public RaylibUiLoop(RaylibWindow window, EngineHost host, UiFonts fonts, Engine.UI.Color background)
+    {
+        _window = window;
+        _host = host;
+        _background = background.ToRaylib();
+        Canvas = new RaylibUiCanvas(window.Canvas, fonts);
+        UiSystem.TextMeasurer = new RaylibTextMeasurer(fonts);
+        host.Render = Render;
+        window.Pause.Paused += host.Pause;
+        window.Pause.Resumed += host.Resume;
+    }
+
+    public RaylibUiCanvas Canvas { get; }
+    public RaylibWindow Window => _window;
+    public EngineHost Host => _host;
+
+    /// <summary>Where the last frame's time went, in milliseconds: the engine frame (layout and drawing included), the
+    /// UI's layout and drawing alone, and showing the frame (the GPU's work and the swap).</summary>
+    public (double Frame, double Render, double Present) LastFrameCost { get; private set; }
+
+    /// <summary>
+    /// Runs one frame. <paramref name="beforePresent"/> runs after drawing and before the frame is shown, which is
+    /// where a screenshot must be taken.
+    /// </summary>
+    public void RunFrame(Action? beforePresent = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var start = Stopwatch.GetTimestamp();
+        _drawing = _window.BeginFrame(_background);
+        CanvasScaler.SetWindowSize(_window.Viewport.WindowWidth, _window.Viewport.WindowHeight);
+        if (_drawing) _feeder.Feed(_window.Pointer, _window.Keyboard, RL.IsKeyDown(KeyboardKey.Escape), UiSystem.Input);
+        try
+        {
+            _host.Tick();
+        }
+        finally
+        {
+            Canvas.EndFrame();
+        }
+        beforePresent?.Invoke();
+        var drawn = Stopwatch.GetTimestamp();
+        _window.EndFrame();
+        LastFrameCost = (Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, _renderMilliseconds,
+            Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
+    }
+
+    private void Render()
+    {
+        if (!_drawing) return;
+        var start = Stopwatch.GetTimestamp();
+        Canvas.ResetCount();
+        UiSystem.Render(Canvas);
+        _renderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _window.Pause.Paused -= _host.Pause;
+        _window.Pause.Resumed -= _host.Resume;
+        if (_host.Render == Render) _host.Render = null;
+        UiSystem.TextMeasurer = ApproximateTextMeasurer.Instance;
+    }
+}

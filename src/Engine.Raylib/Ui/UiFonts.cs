@@ -1,0 +1,69 @@
+namespace Engine.Raylib;
+
+/// <summary>
+/// The fonts a label can name by id. "default" is the English regular face, "bold" its bold face and "hindi" the
+/// legacy Hindi font; an unknown id draws in the default face, so a typo shows text rather than nothing.
+/// </summary>
+public sealed class UiFonts : IDisposable
+{
+    public const string Regular = Engine.UI.Text.DefaultFont;
+    public const string Bold = "bold";
+    public const string Hindi = "hindi";
+
+    /// <summary>Em size, in pixels, the legacy Hindi glyphs are rasterised at: large enough for a headline.</summary>
+    public const int HindiPixelSize = 96;
+
+    private readonly Dictionary<string, ICanvasFont> _fonts = new(StringComparer.Ordinal);
+    private readonly List<IDisposable> _owned = new();
+
+    public ICanvasFont Default => _fonts.TryGetValue(Regular, out var f) ? f : throw new InvalidOperationException("No default font is set.");
+
+    public IEnumerable<string> Ids => _fonts.Keys;
+
+    /// <summary>Sets the font drawn for an id; an owned font is disposed with this set.</summary>
+    public void Add(string id, ICanvasFont font, bool owned = true)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(id);
+        ArgumentNullException.ThrowIfNull(font);
+        _fonts[id] = font;
+        if (owned && font is IDisposable d) _owned.Add(d);
+    }
+
+    public ICanvasFont Resolve(string? id) =>
+        id is not null && _fonts.TryGetValue(id, out var font) ? font : Default;
+
+    public bool Has(string id) => _fonts.ContainsKey(id);
+
+    /// <summary>
+    /// The shipped fonts (needs an open window): English regular and bold, and, given the legacy glyph map, the Hindi
+    /// font built from the shipped Devanagari face with English as its fallback for digits and Latin letters.
+    /// </summary>
+    public static UiFonts LoadShipped(IReadOnlyDictionary<int, string>? legacyGlyphs)
+    {
+        var fonts = new UiFonts();
+        try
+        {
+            fonts.Add(Regular, RaylibFont.English());
+            fonts.Add(Bold, RaylibFont.English(bold: true));
+            if (legacyGlyphs is not null)
+            {
+                var atlas = LegacyFontBuilder.Build(ShippedFonts.Read(ShippedFonts.Devanagari), legacyGlyphs, HindiPixelSize,
+                    ShippedFonts.Read(ShippedFonts.EnglishRegular));
+                fonts.Add(Hindi, LegacyFont.Upload(atlas));
+            }
+            return fonts;
+        }
+        catch
+        {
+            fonts.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var d in _owned) d.Dispose();
+        _owned.Clear();
+        _fonts.Clear();
+    }
+}

@@ -1,0 +1,39 @@
+using Engine.UI;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Turns one frame of the window's mouse and keyboard into the toolkit's input: the left button as a single touch
+/// (a press on a letterbox bar is no touch), the wheel over the screen, typed text, Backspace and Enter, a paste,
+/// and Escape held or released as the phone's back key.
+/// </summary>
+public sealed class UiInputFeeder
+{
+    private bool _backHeld;
+
+    public void Feed(PointerState pointer, KeyboardState keyboard, bool escapeHeld, UiInput input)
+    {
+        input.MovePointer(pointer.Position);
+        if (pointer.Down && pointer.InsideView && !input.pointerHeld) input.PressPointer(pointer.Position);
+        if ((pointer.Up || !pointer.Held) && input.pointerHeld) input.ReleasePointer(pointer.Position);
+        if (pointer.Wheel != 0 && pointer.InsideView) input.Scroll(pointer.Wheel);
+
+        input.Type(keyboard.Typed);
+        for (var i = 0; i < keyboard.Backspaces; i++) input.PressKey(UiKey.Backspace);
+        if (!string.IsNullOrEmpty(keyboard.Pasted)) input.Paste(keyboard.Pasted);
+        if (keyboard.Enter) input.PressKey(UiKey.Enter);
+
+        if (escapeHeld && !_backHeld)
+        {
+            _backHeld = true;
+            input.PressBackKey();
+        }
+        else if (!escapeHeld && (_backHeld || keyboard.Back))
+        {
+            // A tap shorter than a frame shows only as "pressed": it still counts as one press of the back key.
+            if (!_backHeld) input.PressBackKey();
+            _backHeld = false;
+            input.ReleaseBackKey();
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using Com.Project.Api;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Raylib;
+using Engine.Runtime;
+using QuizClient.Core;
+using QuizClient.Languages;
+
+namespace QuizClient.Desktop;
+
+/// <summary>
+/// The running desktop app: its services in the user's (or the given profile's) folders, the server, the window
+/// with its fonts, and the engine host whose frames the window drives at 60 a second.
+/// </summary>
+public sealed partial class DesktopApp : IDisposable
+{
+    public const string AppFolder = "quiz-client";
+    public const string AppVersion = "0.1.0";
+
+    private readonly ServerConnection _server;
+    private readonly RaylibWindow _window;
+    private readonly UiFonts _fonts;
+    private readonly EngineHost _host;
+    private readonly RaylibUiLoop _loop;
+    private readonly DesktopHttpService _http;
+    private bool _disposed;
+
+    private DesktopApp(ServerConnection server, RaylibWindow window, UiFonts fonts, EngineHost host, RaylibUiLoop loop,
+        DesktopHttpService http, RaylibTextures textures)
+    {
+        _server = server;
+        _window = window;
+        _fonts = fonts;
+        _host = host;
+        _loop = loop;
+        _http = http;
+        Textures = textures;
+    }
+
+    public EngineHost Host => _host;
+    public RaylibWindow Window => _window;
+    public RaylibUiLoop Loop => _loop;
+    public ServerConnection Server => _server;
+    public RaylibTextures Textures { get; }
+
+    /// <summary>The app being run, for the scene's code that loads textures.</summary>
+    public static DesktopApp? Current { get; private set; }
+
+    /// <summary>Sets up everything and opens the window; fails with a <see cref="DesktopStartException"/> saying why.</summary>
+    public static DesktopApp Open(DesktopOptions options, Action<SceneManager> sceneBuilder)
+    {
+        if (Current is not null) throw new InvalidOperationException("The app is already open in this process.");
+        UseProfile(options.ProfileDir);
+
+        ServerConnection server;
+        try
+        {
+            server = ServerConnection.OpenAsync(options, Path.Combine(PlatformFolders.DataHome, AppFolder, "local-server.db"))
+                .GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            throw new DesktopStartException("The local quiz server could not start: " + e.Message, e);
+        }
+        if (server.IsLocal) Console.WriteLine($"Local quiz server on {server.BaseUrl} (live socket port {server.SocketPort})");
+
+        RaylibWindow? window = null;
+        UiFonts? fonts = null;
+        try
+        {
+            var windowOptions = new WindowOptions
+            {
+                Width = options.Width, Height = options.Height, Hidden = options.Hidden, Title = "Quiz", TargetFps = options.TargetFps,
+                LetterboxColor = new Raylib_cs.Color(0, 0, 0, 255),
+            };
+            if (!RaylibWindow.TryOpen(windowOptions, out window, out var message))
+                throw new DesktopStartException("The window could not open: " + message);
+            fonts = UiFonts.LoadShipped(HindiToKrutidev.LegacyGlyphs);
+            var host = new EngineHost(new SystemClock(), sceneBuilder);
+            var http = new DesktopHttpService(host.MainThread.Post);
+            ApiSender.Http = http;
+            AppInformation.Device = new DesktopDeviceInfo(new AppBuildInfo(AppVersion, "com.project.quiz", "Quiz", "Project", "desktop"));
+            var loop = new RaylibUiLoop(window!, host, fonts, Background);
+            var app = new DesktopApp(server, window!, fonts, host, loop, http, new RaylibTextures());
+            Current = app;
+            host.Start();
+            return app;
+        }
+        catch (Exception e) when (e is not DesktopStartException && (e is InvalidOperationException or InvalidDataException or IOException))
+        {
+            fonts?.Dispose();
+            window?.Dispose();
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            throw new DesktopStartException("The app could not start: " + e.Message, e);
+        }
+        catch
+        {
+            fonts?.Dispose();
+            window?.Dispose();
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            throw;
+        }
+    }
+
+    /// <summary>The colour behind every screen, seen while a screen has not drawn yet.</summary>
+    public static readonly Engine.UI.Color Background = Engine.UI.Color.Hex("#140C38");
+
+    /// <summary>Runs frames until the window's close button is pressed, then lets the components know the app quits.</summary>
+    public void RunUntilClosed()
+    {
+        while (!_window.ShouldClose) _loop.RunFrame();
+        _host.Quit();
+    }
+
+    /// <summary>Runs frames; the last one is saved as a PNG before it is shown.</summary>
+    public void RunFramesAndSave(int frames, string path)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        for (var i = 1; i < frames; i++) _loop.RunFrame();
+        _loop.RunFrame(() => _window.SaveScreenshot(path));
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) _loop.RunFrame();
+    }
+
+    /// <summary>Runs one frame and hands back its pixels, taken before the frame is shown.</summary>
+    public ScreenPixels CaptureFrame(string? savePath = null)
+    {
+        ScreenPixels? pixels = null;
+        _loop.RunFrame(() =>
+        {
+            if (savePath is not null) _window.SaveScreenshot(savePath);
+            pixels = _window.Capture();
+        });
+        return pixels!;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _loop.Dispose();
+        _host.Dispose();
+        Textures.Dispose();
+        _fonts.Dispose();
+        _window.Dispose();
+        _http.Dispose();
+        _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (Current == this) Current = null;
+    }
+}

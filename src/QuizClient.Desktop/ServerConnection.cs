@@ -1,0 +1,53 @@
+using Com.Project.Api;
+using LocalServer;
+
+namespace QuizClient.Desktop;
+
+/// <summary>
+/// The server the app talks to: the local stand-in started in-process on loopback, or the one the command line
+/// names. The app's host record is pointed at it, so every request and the live socket go there.
+/// </summary>
+public sealed class ServerConnection : IAsyncDisposable
+{
+    private readonly QuizServer? _local;
+
+    private ServerConnection(string baseUrl, string socketHost, int socketPort, QuizServer? local)
+    {
+        BaseUrl = baseUrl;
+        SocketHost = socketHost;
+        SocketPort = socketPort;
+        _local = local;
+    }
+
+    public string BaseUrl { get; }
+    public string SocketHost { get; }
+    public int SocketPort { get; }
+    public bool IsLocal => _local is not null;
+
+    /// <param name="databasePath">Where the local server keeps its accounts, so a sign-in outlives the run.</param>
+    public static async Task<ServerConnection> OpenAsync(DesktopOptions options, string databasePath)
+    {
+        ServerConnection connection;
+        if (options.StartsLocalServer)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(databasePath)!);
+            var server = await QuizServer.StartAsync(new ServerOptions { DatabasePath = databasePath, ControlInterface = false });
+            connection = new ServerConnection(server.BaseUrl, "127.0.0.1", server.SocketPort, server);
+        }
+        else
+        {
+            var shipped = ResourceLoader.GetCommonData()?.PRODUCTION
+                ?? throw new InvalidOperationException("The CommonData resource is missing");
+            var baseUrl = options.ServerUrl ?? shipped.baseURL;
+            var host = options.ServerUrl is null ? shipped.SOCKET_HOST : new Uri(baseUrl).Host;
+            connection = new ServerConnection(baseUrl, host, options.SocketPort ?? shipped.SOCKET_PORT, null);
+        }
+        ResourceLoader.UseServer(connection.BaseUrl, connection.SocketHost, connection.SocketPort);
+        return connection;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_local is not null) await _local.DisposeAsync();
+    }
+}
