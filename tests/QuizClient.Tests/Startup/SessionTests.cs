@@ -63,6 +63,21 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
     }
 
     [Fact]
+    public void Without_a_loaded_configuration_a_one_second_minimise_expires_the_session()
+    {
+        using var app = loopback.App();
+        loopback.Server.Control.Set("AppUpdate", LocalServer.Control.Failure.NoListener());
+        app.Start();
+        app.Until(() => app.ConfigRetryPending, "the first failure");
+        UserProfile.Instance.userId = "signed-in";
+        Assert.Equal(0, GameConfig.Instance.GetAppSessionExpiredTimeOnMinimise());
+
+        Minimise(app, 1);
+
+        app.Until(() => app.Log.Count("Entry Point of App") == 2, "the restart");
+    }
+
+    [Fact]
     public void Clock_set_back_while_away_counts_as_no_time()
     {
         using var app = SignedInApp();

@@ -1,4 +1,5 @@
 using Com.Project.Api;
+using Com.Project.Notification;
 using Engine.Runtime;
 
 namespace QuizClient.Core;
@@ -23,6 +24,7 @@ public sealed class GameLoader : Component
         Log.Info("LoadData");
         ApiHooks.ForcedLogout = () => LoginController.Instance.Logout();
         AnalyticsInfo.ConnectApi();
+        NotificationConfig.Instance.CancelAllNotification = () => QuizLocalNotification.Instance.CancelAllNotification();
         LoadStoredProfile();
         UIController.Instance.InitAll();
         UIController.Instance.DeactivateAll();
