@@ -17,8 +17,10 @@ public sealed partial class TopLayer : Component, IApiFeedback
     {
         var root = new SceneObject("TopLayer").Canvas(SortOrder);
         var layer = root.Add<TopLayer>();
-        layer.noInternet = Banner(root, "noInternet", theme, theme.Colors.Danger, Row.ID_NO_INTERNET);
-        layer.slowInternet = Banner(root, "slowInternet", theme, theme.Colors.Warning, null).Find("message")!.Literal(SlowConnectionText).Parent!;
+        layer.noInternet = Banner(root, "noInternet", theme, theme.Colors.Danger);
+        layer.noInternet.Find("message")!.Row(Row.ID_NO_INTERNET);
+        layer.slowInternet = Banner(root, "slowInternet", theme, theme.Colors.Warning);
+        layer.slowInternet.Find("message")!.Literal(SlowConnectionText);
 
         var force = root.Popup("forceUpdate", theme, 860);
         force.Badge(theme, "!");
@@ -82,13 +84,12 @@ public sealed partial class TopLayer : Component, IApiFeedback
     public const string SlowConnectionText = "Slow internet connection";
     public const string TerminatedText = "This quiz has been ended by the host.";
 
-    static SceneObject Banner(SceneObject root, string name, Theme theme, Color color, Row? text)
+    static SceneObject Banner(SceneObject root, string name, Theme theme, Color color)
     {
         var banner = root.AddInactiveChild(name).StretchTop(120, theme.Space.M, theme.Space.M, theme.Space.M).Fill(color, 60);
         banner.AddChild("message").Stretch(theme.Space.M, 0, theme.Space.M, 0)
             .Text("", theme.Type.Label, theme.Colors.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false)
             .BestFit(theme.Type.Caption * 0.8f);
-        if (text is { } row) banner.Find("message")!.Row(row);
         banner.Animate(Tweener.Effects.FromUp, theme);
         return banner;
     }

@@ -18,6 +18,23 @@ public class UIControllerTests
         "UITutorial", "UIVerification", "UIJoiningGame", "UIExtraQuizDetail",
     };
 
+    public static TheoryData<string> ScreenNames => new(Screens);
+
+    [Theory]
+    [MemberData(nameof(ScreenNames))]
+    public void Each_screen_shows_and_draws_over_the_backdrop(string screen)
+    {
+        using var app = TestApp.Start();
+        app.Controller.DeactivateAll();
+        app.Advance(seconds: 1);
+        app[$"Screens/{screen}/panel"].SetActive(true);
+        app.Advance(seconds: 1);
+        var drawn = new DrawLog();
+        app.Draw(drawn);
+        Assert.NotEmpty(drawn.Texts);
+        Assert.True(drawn.Balanced);
+    }
+
     [Fact]
     public void InitAll_resets_the_lobby_and_the_top_layer_and_starts_the_connectivity_monitor()
     {
