@@ -25,7 +25,8 @@ public sealed class TestApp : IDisposable
         Log = Engine.Runtime.Log.Capture();
         Host = new HeadlessHost(scene =>
         {
-            GameScene.Build(scene);
+            // The screens stand on their own here; the start-up tests run the whole start.
+            GameScene.Build(scene, Theme.Default, startUp: false);
             more?.Invoke(scene);
         }, clock);
         Host.RunFrames(1);

@@ -5,7 +5,7 @@ using Row = QuizClient.Languages.Localisation.rowIds;
 
 namespace QuizClient.Account;
 
-/// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
+/// <summary>Stand-in: only the members the profile, its readers and the session code call, each recording that it was called.</summary>
 public sealed class UICreateProfile : UIScreen
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UICreateProfile>(root, theme, Row.ID_CREATE_PROFILE);
@@ -23,4 +23,15 @@ public sealed class UICreateProfile : UIScreen
     }
 
     public void UpdateProfilePicture() => Calls.Add("UICreateProfile.UpdateProfilePicture");
+
+    public override void Activate()
+    {
+        Calls.Add("UICreateProfile.Activate");
+        base.Activate();
+    }
+
+    /// <summary>Stand-in: records that the terms panel was asked for.</summary>
+    public void ShowTermsAndConditions() => Calls.Add("UICreateProfile.ShowTermsAndConditions");
+
+    public void OnStartProfilePictureLoading() => Calls.Add("UICreateProfile.OnStartProfilePictureLoading");
 }

@@ -1,3 +1,6 @@
+using System.Collections;
+using Com.Project.Api;
+using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Core;
 using Row = QuizClient.Languages.Localisation.rowIds;
@@ -5,7 +8,10 @@ using Row = QuizClient.Languages.Localisation.rowIds;
 
 namespace QuizClient.Account;
 
-/// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
+/// <summary>
+/// Stand-in: only the members the profile, its readers and the session code call, each recording that it was called,
+/// and the download of the user's own picture.
+/// </summary>
 public sealed class UIProfile : UIScreen
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIProfile>(root, theme, Row.ID_PROFILE);
@@ -25,4 +31,29 @@ public sealed class UIProfile : UIScreen
     public void UpdateWallet() => Calls.Add("UIProfile.UpdateWallet");
 
     public void UpdateProfilePicture() => Calls.Add("UIProfile.UpdateProfilePicture");
+
+    public void OnStartProfilePictureLoading() => Calls.Add("UIProfile.OnStartProfilePictureLoading");
+
+    public void DownloadMyProfilePicture()
+    {
+        Calls.Add("UIProfile.DownloadMyProfilePicture");
+        StopRoutine(nameof(HitDownloadProfilePicture));
+        StartRoutine(nameof(HitDownloadProfilePicture));
+    }
+
+    /// <summary>
+    /// A second after the login, the user's own picture: the downloaded bytes replace the picture, and on a
+    /// transport error the old picture stays. The setter refreshes both profile screens either way.
+    /// </summary>
+    IEnumerator HitDownloadProfilePicture()
+    {
+        yield return new WaitForSeconds(1);
+        var result = UserProfile.Instance.profilePicture;
+        UICreateProfile.Instance.IfAlive()?.OnStartProfilePictureLoading();
+        OnStartProfilePictureLoading();
+        var wait = new ApiRequest<HttpReply>(complete => DownloadProfilePicture.Instance.Request(reply => complete(reply)));
+        yield return wait;
+        if (!wait.response!.IsTransportError) result = wait.response.Data;
+        UserProfile.Instance.profilePicture = result;
+    }
 }

@@ -18,7 +18,8 @@ public static class GameScene
 
     public static void Build(SceneManager scene) => Build(scene, Theme.Default);
 
-    public static void Build(SceneManager scene, Theme theme)
+    /// <param name="startUp">Without it the scene only stands there: no configuration request, no login.</param>
+    public static void Build(SceneManager scene, Theme theme, bool startUp = true)
     {
         var app = new SceneObject("App");
         app.AddChild("UserProfile").Add<UserProfile>();
@@ -26,6 +27,11 @@ public static class GameScene
         app.AddChild("InternetManager").Add<InternetManager>();
         // Before any screen: back-key buttons register with it as soon as they are shown.
         app.AddChild("ContainerController").Add<ContainerController>();
+        app.AddChild("SocketClient").Add<SocketClient>();
+        app.AddChild("SocketInput").Add<SocketInput>();
+        app.AddChild("AudioVideoManager").Add<AudioVideoManager>();
+        // Its start runs once every component of the scene has woken, and starts the start-up.
+        if (startUp) app.AddChild("GameLoader").Add<GameLoader>();
 
         var screens = new SceneObject("Screens").Canvas(ScreensSortOrder);
         screens.AddChild("backdrop").Backdrop(theme);

@@ -11,6 +11,11 @@ public sealed class UILeaderboard : UIScreen
 
     public static UILeaderboard? Instance { get; private set; }
 
+    /// <summary>False makes each board fetch again when next shown.</summary>
+    public bool isCurrentLeaderboardFetched;
+    public bool isWeeklyLeaderboardFetched;
+    public bool isOverallLeaderboardFetched;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

@@ -5,7 +5,7 @@ using Engine.Platform;
 
 namespace QuizClient.LiveQuiz;
 
-/// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
+/// <summary>Stand-in: only the members the profile, its readers and the session code call, each recording that it was called.</summary>
 public sealed class UIJoinLobby : UIScreen
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIJoinLobby>(root, theme, Row.ID_GAME_STARTING);
@@ -26,4 +26,7 @@ public sealed class UIJoinLobby : UIScreen
 
     /// <summary>Stand-in: records the start-up reset.</summary>
     public void Init() => Calls.Add("UIJoinLobby.Init");
+
+    /// <summary>The seconds the app was away, to be cut from the lobby's countdown.</summary>
+    public void OnUserResume(int passedSeconds) => Calls.Add("UIJoinLobby.OnUserResume " + passedSeconds);
 }

@@ -5,7 +5,7 @@ using Row = QuizClient.Languages.Localisation.rowIds;
 
 namespace QuizClient.LiveQuiz;
 
-/// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
+/// <summary>Stand-in: only the members the profile, its readers and the session code call, each recording that it was called.</summary>
 public sealed class UIQuestion : UIScreen
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIQuestion>(root, theme, Row.ID_LIVE1);
@@ -26,4 +26,9 @@ public sealed class UIQuestion : UIScreen
 
     /// <summary>Stand-in: records the end of a local run.</summary>
     public void CloseDemo() => Calls.Add("UIQuestion.CloseDemo");
+
+    public void OnUserMinimise() => Calls.Add("UIQuestion.OnUserMinimise");
+
+    /// <summary>The seconds the app was away, to be cut from the running phases.</summary>
+    public void OnUserResume(int passedSeconds) => Calls.Add("UIQuestion.OnUserResume " + passedSeconds);
 }

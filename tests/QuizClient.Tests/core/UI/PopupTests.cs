@@ -123,10 +123,13 @@ public class PopupTests
     public void Maintenance_ok_quits_the_app()
     {
         using var app = TestApp.Start();
+        var quits = 0;
+        AppSettings.QuitHandler = () => quits++;
         app.TopLayer.ShowMaintenanceMode();
         app.Advance(seconds: 1);
         app.Click("TopLayer/maintenanceMode/card/ok");
-        Assert.Equal(new[] { "ApplicationManager.QuitGame" }, ApplicationManager.Instance!.Calls);
+        AppSettings.QuitHandler = () => { };
+        Assert.Equal(1, quits);
     }
 
     [Fact]

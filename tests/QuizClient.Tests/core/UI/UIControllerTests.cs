@@ -43,7 +43,7 @@ public class UIControllerTests
         app.TopLayer.ShowApiLoading();
         app.Controller.InitAll();
         Assert.Equal(new[] { "UIJoinLobby.Init" }, UIJoinLobby.Instance!.Calls);
-        Assert.Equal(new[] { "InternetManager.Init" }, InternetManager.Instance!.Calls);
+        Assert.Equal(1, InternetManager.Instance!.RunningRoutines("WaitAndContinousCheckForInternet"));
         Assert.False(app.IsShown("TopLayer/serverError"));
         Assert.Equal(0, app.TopLayer.loadingCount);
     }

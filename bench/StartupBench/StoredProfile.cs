@@ -1,0 +1,53 @@
+using Engine.Platform;
+using Engine.Runtime;
+using LocalServer;
+using QuizClient.Core;
+using QuizClient.Desktop;
+
+namespace StartupBench;
+
+/// <summary>
+/// A profile folder as an earlier run leaves it after sign-in: an account in the local server's store, and the
+/// app's stored profile with its password in the protected store.
+/// </summary>
+public static class StoredProfile
+{
+    public const string PrepareFlag = "--prepare";
+
+    public static int Prepare(string profileDir)
+    {
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(profileDir, "config"));
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(profileDir, "data"));
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(profileDir, "cache"));
+        var data = Path.Combine(PlatformFolders.DataHome, DesktopApp.AppFolder);
+        Directory.CreateDirectory(data);
+
+        SeededAccount account;
+        var server = QuizServer.StartAsync(new ServerOptions
+        {
+            DatabasePath = Path.Combine(data, "local-server.db"), ControlInterface = false, Console = TextWriter.Null,
+        }).GetAwaiter().GetResult();
+        try
+        {
+            account = server.SeedAccount();
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+
+        AppServices.UseDesktop(DesktopApp.AppFolder);
+        AppServices.Credentials = new DesktopCredentialStore(DesktopApp.AppFolder + " " + profileDir, data, Log.Warning);
+        var key = UserProfile.ProfileKey();
+        AppServices.Preferences.SetString(key,
+            "{\"isNewUser\":false," +
+            "\"dashboard\":{\"attributes\":{\"countryCode\":\"" + account.CountryCode + "\",\"mobileNumber\":\"" + account.MobileNumber +
+            "\",\"refCode\":\"-\",\"lastUpdated\":\"-\"}}," +
+            "\"wallet\":{\"attributes\":{\"balance_1\":0,\"balance_2\":0,\"balance_3\":0,\"balance_4\":0}}," +
+            "\"credentials\":{\"attributes\":{\"userId\":\"" + account.UserId + "\"}}," +
+            "\"termsAndConditions\":{\"attributes\":{\"agree\":1}}}");
+        AppServices.Preferences.Save();
+        AppServices.Credentials.Set(key, account.UserSecretPassword);
+        return 0;
+    }
+}

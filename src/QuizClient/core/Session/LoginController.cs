@@ -1,0 +1,71 @@
+using System.Collections;
+using Com.Project.Api;
+using Com.Project.Notification;
+using Engine.Runtime;
+using QuizClient.Account;
+using QuizClient.Languages;
+using QuizClient.LiveQuiz;
+using QuizClient.Media;
+
+namespace QuizClient.Core;
+
+/// <summary>Logs a stored profile in again or sends a new user to the language choice, and runs the forced logout.</summary>
+public sealed class LoginController : Singleton<LoginController>
+{
+    public const string AutoLoginRoutine = nameof(HitAutoLogin);
+    public const string RetryRoutine = nameof(WaitAndTryLoginAgain);
+    public const double RetrySeconds = 5;
+
+    public void StartGame()
+    {
+        if (UserProfile.Instance.HasProfile())
+        {
+            StopRoutine(AutoLoginRoutine);
+            StartRoutine(AutoLoginRoutine);
+            return;
+        }
+        Log.Info("No profile found");
+        UILanguage.Instance.IfAlive()?.Activate(false);
+    }
+
+    IEnumerator HitAutoLogin() => ApiHit.Run(Login.Instance, new HitOptions
+    {
+        Indicator = HitIndicator.None,
+        LogReply = ReplyLog.CodeOnly,
+        ReportCode = true,
+        OnTransportError = _ =>
+        {
+            Log.Error("Error at api");
+            StopRoutine(RetryRoutine);
+            StartRoutine(RetryRoutine);
+        },
+        OnSuccess = reply =>
+        {
+            UserProfile.Instance.UpdateProfile(reply.json);
+            UIController.Instance.DeactivateAll();
+            if (UserProfile.Instance.userName == KeyConstant.Api.Body.blank)
+                UICreateProfile.Instance.IfAlive()?.Activate();
+            else
+                UserEvent.OnLogin();
+        },
+        // A refusal shows its error text and stays on the loading screen: no retry.
+        Toast = HitToast.Always,
+    });
+
+    IEnumerator WaitAndTryLoginAgain()
+    {
+        yield return new WaitForSeconds(RetrySeconds);
+        StartGame();
+    }
+
+    /// <summary>The forced logout: the stored profile goes and the app restarts at the language choice.</summary>
+    public void Logout()
+    {
+        Log.Info("Logout");
+        AudioVideoManager.Instance.IfAlive()?.StopGameMusic();
+        SocketClient.HasInstance?.Disconnect();
+        UserProfile.Instance.ClearProfile();
+        QuizLocalNotification.Instance.OnLogout();
+        ApplicationManager.Instance.IfAlive()?.ReloadGame();
+    }
+}

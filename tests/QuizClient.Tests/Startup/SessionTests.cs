@@ -1,0 +1,113 @@
+using QuizClient.Core;
+using QuizClient.Languages;
+
+namespace QuizClient.Tests.Startup;
+
+/// <summary>Pause and resume of a signed-in user: the time away goes to the screens, or a long one expires the session.</summary>
+public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
+{
+    StartupApp SignedInApp()
+    {
+        var app = loopback.App();
+        app.StoreProfile(loopback.Server.SeedAccount());
+        app.Start();
+        app.Until(() => app.Journal.Contains("UIHome.Activate"), "the home screen");
+        Assert.Equal(300, GameConfig.Instance.GetAppSessionExpiredTimeOnMinimise());
+        app.Journal.Clear();
+        return app;
+    }
+
+    static void Minimise(StartupApp app, double seconds)
+    {
+        app.Host.Pause();
+        app.Host.PassRealTime(seconds);
+        app.Host.Resume();
+    }
+
+    [Theory]
+    [InlineData(300, 300)]
+    [InlineData(59.9, 59)]
+    [InlineData(0.4, 0)]
+    public void Short_minimise_hands_the_whole_seconds_away_to_the_screens(double away, int handed)
+    {
+        using var app = SignedInApp();
+        Minimise(app, away);
+
+        Assert.Equal(
+        [
+            "UIQuestion.OnUserMinimise",
+            "UIQuestion.OnUserResume " + handed,
+            "UIJoinLobby.OnUserResume " + handed,
+            "UIHome.UpdateSchudeledQuiz",
+            "SocketInput.Ping",
+        ], app.Journal.Where(c => !c.StartsWith("SocketInput.UpdateInternetStatus")));
+        Assert.Contains("On Application Pause True", app.Log.Lines);
+        Assert.Contains("resumeSeconds " + handed, app.Log.Lines);
+        app.RunIdle();
+        Assert.Equal(1, app.Log.Count("Entry Point of App"));
+    }
+
+    [Fact]
+    public void Minimise_a_second_longer_than_the_session_time_restarts_the_app()
+    {
+        using var app = SignedInApp();
+        Minimise(app, 301);
+
+        Assert.Contains("resumeSeconds 301", app.Log.Lines);
+        Assert.DoesNotContain(app.Journal, c => c.Contains("OnUserResume"));
+        Assert.Equal(["GameController.StopCheckConnectionCountInLoop", "SocketClient.Disconnect"],
+            app.Journal.SkipWhile(c => c != "GameController.StopCheckConnectionCountInLoop").Take(2));
+        app.Until(() => app.Log.Count("Entry Point of App") == 2 && app.Journal.Contains("UIHome.Activate"), "the restart and login");
+        Assert.Equal(2, app.Requests("AppUpdate"));
+        Assert.Equal(2, app.Requests("Login"));
+    }
+
+    [Fact]
+    public void Without_a_loaded_configuration_a_one_second_minimise_expires_the_session()
+    {
+        using var app = loopback.App();
+        loopback.Server.Control.Set("AppUpdate", LocalServer.Control.Failure.NoListener());
+        app.Start();
+        app.Until(() => app.ConfigRetryPending, "the first failure");
+        UserProfile.Instance.userId = "signed-in";
+        Assert.Equal(0, GameConfig.Instance.GetAppSessionExpiredTimeOnMinimise());
+
+        Minimise(app, 1);
+
+        app.Until(() => app.Log.Count("Entry Point of App") == 2, "the restart");
+    }
+
+    [Fact]
+    public void Clock_set_back_while_away_counts_as_no_time()
+    {
+        using var app = SignedInApp();
+        app.Host.Pause();
+        app.Host.ManualClock.SetUtc(app.Host.ManualClock.UtcNow.AddHours(-3));
+        app.Host.Resume();
+
+        Assert.Contains("resumeSeconds 0", app.Log.Lines);
+        Assert.Contains("UIQuestion.OnUserResume 0", app.Journal);
+    }
+
+    [Fact]
+    public void Pause_while_nobody_is_signed_in_is_ignored_on_return()
+    {
+        using var app = loopback.App().Start();
+        app.Until(() => UILanguage.Instance!.parentObject.activeSelf, "the language choice");
+        Minimise(app, 1000);
+        Assert.DoesNotContain(app.Log.Lines, l => l.StartsWith("resumeSeconds"));
+        Assert.Contains("UIQuestion.OnUserMinimise", app.Journal);
+        Assert.DoesNotContain(app.Journal, c => c.Contains("OnUserResume") || c == "SocketInput.Ping");
+        app.RunIdle();
+        Assert.Equal(1, app.Log.Count("Entry Point of App"));
+    }
+
+    [Fact]
+    public void Quit_closes_the_socket()
+    {
+        using var app = SignedInApp();
+        app.Host.Quit();
+        Assert.Contains("On Application Quit", app.Log.Lines);
+        Assert.Equal(["SocketClient.Disconnect"], app.Journal.Where(c => c.StartsWith("SocketClient")));
+    }
+}

@@ -1,0 +1,78 @@
+using Com.Project.Api;
+using QuizClient.Core;
+using QuizClient.Languages;
+
+namespace QuizClient.Tests.Startup;
+
+/// <summary>The start-up against the local server: the configuration, the gate and the road to the first screen.</summary>
+public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupServer>
+{
+    [Fact]
+    public void First_start_hands_out_the_configuration_and_reaches_the_language_choice()
+    {
+        using var app = loopback.App().Start();
+        Assert.True(app.LoadingShown);
+
+        app.Until(() => UILanguage.Instance!.parentObject.activeSelf, "the language choice");
+
+        Assert.Equal(1, app.Requests("AppUpdate"));
+        Assert.Equal(0, app.Requests("Login"));
+        Assert.Equal(loopback.Server.Extension, CommonData.SALT);
+        Assert.Equal(300, GameConfig.Instance.GetAppSessionExpiredTimeOnMinimise());
+        Assert.NotEmpty(CategoryCatalogue.categoryConfigList);
+        Assert.True(AppUpdateConfig.Instance.IsRateUsButton());
+        Assert.Contains("No profile found", app.Log.Lines);
+        Assert.True(UILanguage.Instance!.next.activeSelf);
+        Assert.False(UILanguage.Instance.back.activeSelf);
+
+        // Push messaging starts three seconds after the reply, once.
+        app.Advance(2.9);
+        Assert.Equal(0, app.Count("FirebaseController.Initialize " + NotificationConfig.Instance.topic));
+        app.Advance(0.2);
+        Assert.Equal(1, app.Count("FirebaseController.Initialize " + NotificationConfig.Instance.topic));
+    }
+
+    [Fact]
+    public void Start_with_a_stored_profile_logs_in_again_and_reaches_the_home_screen()
+    {
+        using var app = loopback.App();
+        var account = loopback.Server.SeedAccount();
+        app.StoreProfile(account);
+        app.Start();
+
+        app.Until(() => app.Journal.Contains("UIHome.Activate"), "the home screen");
+
+        Assert.Equal(1, app.Requests("Login"));
+        Assert.True(UserProfile.Instance.GetLogin());
+        Assert.Equal("player", UserProfile.Instance.userName);
+        Assert.False(app.LoadingShown);
+        var afterLogin = app.Journal.SkipWhile(c => c != "UIHome.Activate").ToList();
+        Assert.Equal(["UIHome.Activate", "SocketClient.Connect", "UIProfile.DownloadMyProfilePicture", "VideoDownloader.StartDownloading"],
+            afterLogin.Where(c => !c.StartsWith("UIHome.Update") && !c.StartsWith("UIJoinLobby") && !c.StartsWith("UIMyGames")).Take(4));
+        Assert.DoesNotContain(app.Log.Lines, l => l.Contains(account.UserSecretPassword) || l.Contains(UserProfile.Instance.userAccessToken));
+    }
+
+    [Fact]
+    public void Login_reply_hands_its_schedule_on_and_the_own_picture_arrives_a_second_later()
+    {
+        using var app = loopback.App();
+        var account = loopback.Server.SeedAccount();
+        app.StoreProfile(account);
+        app.Start();
+        app.Until(() => app.HomeShown, "the home screen");
+
+        Assert.Contains(app.Journal, c => c.StartsWith("UIHome.UpdateQuizDetail ") && c.EndsWith("quizDetail"));
+        Assert.Contains(app.Journal, c => c.StartsWith("UIJoinLobby.UpdateFetchedQuiz ") && c.EndsWith("quizDetail"));
+        Assert.Null(UserProfile.Instance.profilePicture);
+
+        app.Advance(0.9);
+        int Downloads() => app.Server.Requests.Count(r => r.Path.EndsWith("dp/" + account.UserId, StringComparison.Ordinal));
+        Assert.Equal(0, Downloads());
+        app.Advance(0.15);
+        app.Until(() => UserProfile.Instance.profilePicture is byte[], "the picture");
+        var png = (byte[])UserProfile.Instance.profilePicture!;
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png.Take(4));
+        Assert.Contains("UIProfile.UpdateProfilePicture", app.Journal);
+        Assert.Equal(1, Downloads());
+    }
+}
