@@ -379,12 +379,12 @@ internal static class LocalisationTable
         new("ID_RECIEVE_SMS", "You will receive a code via SMS", "vkidks \uFF33\uFF2D\uFF33 ls ,d dksM feysxk"),
         // 12 अमान्य
         new("ID_INVALID", "Invalid", "vekU;"),
-        // 13 अपना नंबर सत्यापित करें
-        new("ID_VERIFY_NUMBER", "Verify your number", "viuk uacj lR;kfir djsa"),
+        // 13 अपना नंबर वेरिफ़ाई करें
+        new("ID_VERIFY_NUMBER", "Verify your number", "viuk uacj osfjQ+kbZ djsa"),
         // 14 कोड इस नंबर पर भेजा गया
         new("ID_CODE_SENT", "Code sent to", "dksM bl uacj ij Hkstk x;k"),
-        // 15 सत्यापन कोड
-        new("ID_VERIFICATION_CODE", "verification code", "lR;kiu dksM"),
+        // 15 वेरिफ़िकेशन कोड
+        new("ID_VERIFICATION_CODE", "verification code", "osfjfQ+ds'ku dksM"),
         // 16 दोबारा भेजें
         new("ID_RESEND", "Resend", "nksckjk Hkstsa"),
         // 17 अपनी प्रोफ़ाइल बनाएं
@@ -473,8 +473,8 @@ internal static class LocalisationTable
         new("ID_CHALLENGE", "CHALLENGE", "pqukSrh nsa"),
         // 59 पेंडिंग
         new("ID_PENDING", "Pending", "isafMax"),
-        // 60 एक्सपायर हो गया
-        new("ID_EXPIRED", "Expired", ",Dlik;j gks x;k"),
+        // 60 समय खत्म
+        new("ID_EXPIRED", "Expired", "le; [kRe"),
         // 61 अभी खेलें!
         new("ID_PLAY_NOW", "Play Now!", "vHkh [ksysa!"),
         // 62 प्रैक्टिस गेम
@@ -695,14 +695,14 @@ internal static class LocalisationTable
         new("ID_SHARE1", "Share", "'ks;j djsa"),
         // 170 मोबाइल और ईमेल
         new("ID_MOBILEANDEMAIL", "Mobile & Email", "eksckby vkSj bZesy"),
-        // 171 अपना मोबाइल सत्यापित करें
-        new("ID_VERIFYMOBILE", "VERIFY YOUR MOBILE", "viuk eksckby lR;kfir djsa"),
-        // 172 आपको इस नंबर पर एक सत्यापन कोड मिलेगा
-        new("ID_VERIFYMOBILE1", "You will recieve a verification code on this number", "vkidks bl uacj ij ,d lR;kiu dksM feysxk"),
+        // 171 अपना मोबाइल नंबर वेरिफ़ाई करें
+        new("ID_VERIFYMOBILE", "VERIFY YOUR MOBILE", "viuk eksckby uacj osfjQ+kbZ djsa"),
+        // 172 आपको इस नंबर पर एक वेरिफ़िकेशन कोड मिलेगा
+        new("ID_VERIFYMOBILE1", "You will recieve a verification code on this number", "vkidks bl uacj ij ,d osfjfQ+ds'ku dksM feysxk"),
         // 173 OTP भेजें
         new("ID_SENDOTP", "Send OTP", "\uFF2F\uFF34\uFF30 Hkstsa"),
-        // 174 अपना ईमेल सत्यापित करें
-        new("ID_VERIFYMAIL", "VERIFY YOUR EMAIL", "viuk bZesy lR;kfir djsa"),
+        // 174 अपना ईमेल वेरिफ़ाई करें
+        new("ID_VERIFYMAIL", "VERIFY YOUR EMAIL", "viuk bZesy osfjQ+kbZ djsa"),
         // 175 आपको इस ईमेल पर एक OTP मिलेगा
         new("ID_VERIFICATIONMAIL", "You will recieve a verification OTP on this email", "vkidks bl bZesy ij ,d \uFF2F\uFF34\uFF30 feysxk"),
         // 176 ईमेल भेजें
@@ -741,32 +741,32 @@ internal static class LocalisationTable
         new("ID_MOBILENUM", "Mobile Number", "eksckby uacj"),
         // 193 यह नंबर आपके जेंटावोरा खाते से जुड़ा है और इसे बदला नहीं जा सकता है
         new("ID_NUMBERLINKED", "This number is linked with your Zorevezar account and can't be changed", ";g uacj vkids tsaVkoksjk [kkrs ls tqM+k gS vkSj bls cnyk ugha tk ldrk gS"),
-        // 194 बाद में सत्यापित करें
-        new("ID_VERIFYLATER", "Verify Later", "ckn esa lR;kfir djsa"),
-        // 195 आपकी जीती हुई राशि ₹100 से ज़्यादा होने के बाद\nआप अपना खाता सत्यापित कर सकते हैं।
-        new("ID_VERIFYLATER_DESC", "You are eligible to verify your account after \nyour winning balance exceeds Rs. 100.", "vkidh thrh gqbZ jkf'k \u20B9100 ls T;knk gksus ds ckn\nvki viuk [kkrk lR;kfir dj ldrs gSaA"),
+        // 194 बाद में वेरिफ़ाई करें
+        new("ID_VERIFYLATER", "Verify Later", "ckn esa osfjQ+kbZ djsa"),
+        // 195 आपकी जीती हुई राशि ₹100 से ज़्यादा होने के बाद\nआप अपना खाता वेरिफ़ाई कर सकते हैं।
+        new("ID_VERIFYLATER_DESC", "You are eligible to verify your account after \nyour winning balance exceeds Rs. 100.", "vkidh thrh gqbZ jkf'k \u20B9100 ls T;knk gksus ds ckn\nvki viuk [kkrk osfjQ+kbZ dj ldrs gSaA"),
         // 196 खाते की स्थिति
         new("ID_ACCOUNTSTATUS", "Account Status", "[kkrs dh fLFkfr"),
-        // 197 सत्यापित नहीं
-        new("ID_NOTVERIFIED", "Not Verified", "lR;kfir ugha"),
-        // 198 सत्यापित
-        new("ID_VERIFIED", "Verified", "lR;kfir"),
-        // 199 अपना खाता सत्यापित करें
-        new("ID_VERIFYACC", "VERIFY YOUR ACCOUNT", "viuk [kkrk lR;kfir djsa"),
-        // 200 सत्यापित करें
-        new("ID_VERIFY", "Verify", "lR;kfir djsa"),
-        // 201 मोबाइल सत्यापित करें
-        new("ID_VERIFY_MOBILE", "Verify Mobile", "eksckby lR;kfir djsa"),
-        // 202 आपका मोबाइल नंबर सत्यापित हो गया है।
-        new("ID_MOBILE_VERIFIED", "Your mobile number is verified.", "vkidk eksckby uacj lR;kfir gks x;k gSA"),
-        // 203 आपका ईमेल सत्यापित हो गया है।
-        new("ID_MAIL_VERIFIED", "Your email is verified.", "vkidk bZesy lR;kfir gks x;k gSA"),
-        // 204 अपना ईमेल सत्यापित करने के लिए हमारे भेजे गए मेल में दिए सत्यापन लिंक पर क्लिक करें
-        new("ID_VERIFICATIONMAIL_DESC", "Click on the verification link in the mail we sent you to verify your email", "viuk bZesy lR;kfir djus ds fy, gekjs Hksts x, esy esa fn, lR;kiu fyad ij fDyd djsa"),
+        // 197 वेरिफ़ाई नहीं हुआ
+        new("ID_NOTVERIFIED", "Not Verified", "osfjQ+kbZ ugha gqvk"),
+        // 198 वेरिफ़ाइड
+        new("ID_VERIFIED", "Verified", "osfjQ+kbM"),
+        // 199 अपना खाता वेरिफ़ाई करें
+        new("ID_VERIFYACC", "VERIFY YOUR ACCOUNT", "viuk [kkrk osfjQ+kbZ djsa"),
+        // 200 वेरिफ़ाई करें
+        new("ID_VERIFY", "Verify", "osfjQ+kbZ djsa"),
+        // 201 मोबाइल वेरिफ़ाई करें
+        new("ID_VERIFY_MOBILE", "Verify Mobile", "eksckby osfjQ+kbZ djsa"),
+        // 202 आपका मोबाइल नंबर वेरिफ़ाई हो गया है।
+        new("ID_MOBILE_VERIFIED", "Your mobile number is verified.", "vkidk eksckby uacj osfjQ+kbZ gks x;k gSA"),
+        // 203 आपका ईमेल वेरिफ़ाई हो गया है।
+        new("ID_MAIL_VERIFIED", "Your email is verified.", "vkidk bZesy osfjQ+kbZ gks x;k gSA"),
+        // 204 अपना ईमेल वेरिफ़ाई करने के लिए, हमारे भेजे गए ईमेल में दिए वेरिफ़िकेशन लिंक पर क्लिक करें
+        new("ID_VERIFICATIONMAIL_DESC", "Click on the verification link in the mail we sent you to verify your email", "viuk bZesy osfjQ+kbZ djus ds fy,] gekjs Hksts x, bZesy esa fn, osfjfQ+ds'ku fyad ij fDyd djsa"),
         // 205 पैन
         new("ID_PAN", "PAN", "iSu"),
-        // 206 अपना पैन सत्यापित करें
-        new("ID_VERIFYPAN", "VERIFY YOUR PAN", "viuk iSu lR;kfir djsa"),
+        // 206 अपना पैन वेरिफ़ाई करें
+        new("ID_VERIFYPAN", "VERIFY YOUR PAN", "viuk iSu osfjQ+kbZ djsa"),
         // 207 पैन कार्ड की फ़ोटो अपलोड करें
         new("ID_UPLOADPAN", "UPLOAD PAN CARD IMAGE", "iSu dkMZ dh Q+ksVks viyksM djsa"),
         // 208 नाम*
@@ -785,20 +785,20 @@ internal static class LocalisationTable
         new("ID_ALLMADDETORY", "All fields are mandatory", "lHkh tkudkjh Hkjuk t+:jh gS"),
         // 215 मुझे अपना पैन कार्ड क्यों जमा करना चाहिए?
         new("ID_WHYTOSUBMITPAN", "Why should I submit my PAN card?", "eq>s viuk iSu dkMZ D;ksa tek djuk pkfg,\\"),
-        // 216 सत्यापन के लिए जमा करें
-        new("ID_SUBMITFORVERIFICATION", "SUBMIT FOR VERIFICATION", "lR;kiu ds fy, tek djsa"),
+        // 216 वेरिफ़िकेशन के लिए जमा करें
+        new("ID_SUBMITFORVERIFICATION", "SUBMIT FOR VERIFICATION", "osfjfQ+ds'ku ds fy, tek djsa"),
         // 217 क्योंकि जेंटावोरा में पैसों से संबंधित लेन देन है इसीलिए हमारे लिए आपका पैन कार्ड सत्यापित करना अनिवार्य है
         new("ID_DISCLAIMER", "Since Zorevezar involves money related transactions, it is mandatory for us to verify your PAN card.", "D;ksafd tsaVkoksjk esa iSlksa ls lacaf/kr ysu nsu gS blhfy, gekjs fy, vkidk iSu dkMZ lR;kfir djuk vfuok;Z gS"),
-        // 218 आपका पैन नंबर सत्यापित हो गया है।
-        new("ID_PANVERIFIED", "Your PAN number is verified.", "vkidk iSu uacj lR;kfir gks x;k gSA"),
+        // 218 आपका पैन नंबर वेरिफ़ाई हो गया है।
+        new("ID_PANVERIFIED", "Your PAN number is verified.", "vkidk iSu uacj osfjQ+kbZ gks x;k gSA"),
         // 219 बैंक खाता
         new("ID_BANKACC", "Bank Account", "cSad [kkrk"),
-        // 220 अपना बैंक खाता सत्यापित करें
-        new("ID_VERIFY_BANK", "VERIFY YOUR BANK ACCOUNT", "viuk cSad [kkrk lR;kfir djsa"),
-        // 221 जीती हुई राशि निकालने के लिए अपना खाता सत्यापित करें
-        new("ID_VERIFY_ACC", "Verify your account to withdraw your winnings", "thrh gqbZ jkf'k fudkyus ds fy, viuk [kkrk lR;kfir djsa"),
-        // 222 जीती हुई राशि अपने बैंक खाते में भेजने के लिए, पहले नीचे दिए गए चरण पूरे करें:\n\n- अपना मोबाइल नंबर सत्यापित करें\n- अपना ईमेल सत्यापित करें\n- अपना पैन सत्यापित करें
-        new("ID_VERIFY_PREVIOUS", "To transfer winnings to your bank account, please complete the below mentioned steps first:\n\n- Verify your Mobile Number\n- Verify your Email\n- Verify your PAN", "thrh gqbZ jkf'k vius cSad [kkrs esa Hkstus ds fy,] igys uhps fn, x, pj.k iwjs djsa%\n\n& viuk eksckby uacj lR;kfir djsa\n& viuk bZesy lR;kfir djsa\n& viuk iSu lR;kfir djsa"),
+        // 220 अपना बैंक खाता वेरिफ़ाई करें
+        new("ID_VERIFY_BANK", "VERIFY YOUR BANK ACCOUNT", "viuk cSad [kkrk osfjQ+kbZ djsa"),
+        // 221 जीती हुई राशि निकालने के लिए अपना खाता वेरिफ़ाई करें
+        new("ID_VERIFY_ACC", "Verify your account to withdraw your winnings", "thrh gqbZ jkf'k fudkyus ds fy, viuk [kkrk osfjQ+kbZ djsa"),
+        // 222 जीती हुई राशि अपने बैंक खाते में भेजने के लिए, पहले नीचे दिए गए स्टेप पूरे करें:\n\n- अपना मोबाइल नंबर वेरिफ़ाई करें\n- अपना ईमेल वेरिफ़ाई करें\n- अपना पैन वेरिफ़ाई करें
+        new("ID_VERIFY_PREVIOUS", "To transfer winnings to your bank account, please complete the below mentioned steps first:\n\n- Verify your Mobile Number\n- Verify your Email\n- Verify your PAN", "thrh gqbZ jkf'k vius cSad [kkrs esa Hkstus ds fy,] igys uhps fn, x, LVsi iwjs djsa%\n\n& viuk eksckby uacj osfjQ+kbZ djsa\n& viuk bZesy osfjQ+kbZ djsa\n& viuk iSu osfjQ+kbZ djsa"),
         // 223 खाता नंबर*
         new("ID_ACCNO", "Account Number*", "[kkrk uacj\u00D7"),
         // 224 खाता नंबर दोबारा डालें*
@@ -809,8 +809,8 @@ internal static class LocalisationTable
         new("ID_BANKNAME", "Bank Name", "cSad dk uke"),
         // 227 बैंक शाखा
         new("ID_BRANCH", "Bank Branch", "cSad 'kk[kk"),
-        // 228 आपका बैंक खाता सत्यापित हो गया है।
-        new("ID_BANK_VERIFIED", "Your Bank Account is verified.", "vkidk cSad [kkrk lR;kfir gks x;k gSA"),
+        // 228 आपका बैंक खाता वेरिफ़ाई हो गया है।
+        new("ID_BANK_VERIFIED", "Your Bank Account is verified.", "vkidk cSad [kkrk osfjQ+kbZ gks x;k gSA"),
         // 229 OTP डालें
         new("ID_ENTEROTP", "Enter OTP", "\uFF2F\uFF34\uFF30 Mkysa"),
         // 230 ईमेल डालें
@@ -921,8 +921,8 @@ internal static class LocalisationTable
         new("ID_ENTRYFEE", "Entry Fee", ",aV\u00AAh Qhl"),
         // 283 कैश निकालें
         new("ID_CASHOUT1", "Cash Out", "dS'k fudkysa"),
-        // 284 अभी तक सत्यापन ईमेल नहीं मिला?
-        new("ID_NOTRECIEVEDYET", "Not received verification email yet?", "vHkh rd lR;kiu bZesy ugha feyk\\"),
+        // 284 अभी तक वेरिफ़िकेशन ईमेल नहीं मिला?
+        new("ID_NOTRECIEVEDYET", "Not received verification email yet?", "vHkh rd osfjfQ+ds'ku bZesy ugha feyk\\"),
         // 285 दोस्त का यूजरनेम डालें
         new("ID_ENTER_FRIENDUSERNAME", "Enter Friend's username", "nksLr dk ;wtjuse Mkysa"),
         // 286 ट्रांजैक्शन आईडी:
@@ -965,8 +965,8 @@ internal static class LocalisationTable
         new("ID_PROCESSING", "PROCESSING....", "\u00E7kslsl gks jgk gS----"),
         // 305 छोड़ें
         new("ID_SKIP", "SKIP", "NksM+sa"),
-        // 306 आपकी जानकारी जमा हो गई है और उसका सत्यापन चल रहा है। हमारी टीम आपकी जानकारी खुद जांचेगी, सत्यापन में 3 दिन तक लग सकते हैं।
-        new("ID_SUBMITTED_DETAIL", "your details have been submitted and undergoing verification. Our team will  verify your details manually, verification process will take upto 3 days.", "vkidh tkudkjh tek gks xbZ gS vkSj mldk lR;kiu py jgk gSA gekjh Vhe vkidh tkudkjh [kqn tkapsxh] lR;kiu esa 3 fnu rd yx ldrs gSaA"),
+        // 306 आपकी जानकारी जमा हो गई है और उसका वेरिफ़िकेशन चल रहा है। हमारी टीम आपकी जानकारी खुद जांचेगी, इसमें 3 दिन तक लग सकते हैं।
+        new("ID_SUBMITTED_DETAIL", "your details have been submitted and undergoing verification. Our team will  verify your details manually, verification process will take upto 3 days.", "vkidh tkudkjh tek gks xbZ gS vkSj mldk osfjfQ+ds'ku py jgk gSA gekjh Vhe vkidh tkudkjh [kqn tkapsxh] blesa 3 fnu rd yx ldrs gSaA"),
         // 307 गेम से जुड़ रहे हैं...
         new("ID_JOININGNOW", "Joining game...", "xse ls tqM+ jgs gSa---"),
         // 308 आपकी जीती हुई राशि ₹100 से ज़्यादा होने के बाद\nआप पैसे निकाल सकते हैं।
