@@ -379,12 +379,12 @@ internal static class LocalisationTable
         new("ID_RECIEVE_SMS", "You will receive a code via SMS", "vkidks \uFF33\uFF2D\uFF33 ls ,d dksM feysxk"),
         // 12 अमान्य
         new("ID_INVALID", "Invalid", "vekU;"),
-        // 13 अपना नंबर सत्यापित करें
-        new("ID_VERIFY_NUMBER", "Verify your number", "viuk uacj lR;kfir djsa"),
-        // 14 कोड भेजा गया
-        new("ID_CODE_SENT", "Code sent to", "dksM Hkstk x;k"),
-        // 15 सत्यापन कोड
-        new("ID_VERIFICATION_CODE", "verification code", "lR;kiu dksM"),
+        // 13 अपना नंबर वेरिफ़ाई करें
+        new("ID_VERIFY_NUMBER", "Verify your number", "viuk uacj osfjQ+kbZ djsa"),
+        // 14 कोड इस नंबर पर भेजा गया
+        new("ID_CODE_SENT", "Code sent to", "dksM bl uacj ij Hkstk x;k"),
+        // 15 वेरिफ़िकेशन कोड
+        new("ID_VERIFICATION_CODE", "verification code", "osfjfQ+ds'ku dksM"),
         // 16 दोबारा भेजें
         new("ID_RESEND", "Resend", "nksckjk Hkstsa"),
         // 17 अपनी प्रोफ़ाइल बनाएं
@@ -393,8 +393,8 @@ internal static class LocalisationTable
         new("ID_USERNAME", "username", ";wtjuse"),
         // 19 रेफरल कोड (वैकल्पिक)
         new("ID_REFERAL", "referral code (optional)", "jsQjy dksM \u00BCoSdfYid\u00BD"),
-        // 20 यह यूजरनेम पहले से मौजूद है! कोई दूसरा आज़माएं।
-        new("ID_ALREADY_EXIST", "username already exists! Try another one.", ";g ;wtjuse igys ls ekStwn gS! dksbZ nwljk vkt+ek,aA"),
+        // 20 यह यूजरनेम पहले से लिया जा चुका है! कोई दूसरा आज़माएं।
+        new("ID_ALREADY_EXIST", "username already exists! Try another one.", ";g ;wtjuse igys ls fy;k tk pqdk gS! dksbZ nwljk vkt+ek,aA"),
         // 21 हमारे लाइव होने पर सूचना पाना चाहेंगे?
         new("ID_NOTIFY", "Get notified when we are live?", "gekjs ykbo gksus ij lwpuk ikuk pkgsaxs\\"),
         // 22 हाँ
@@ -457,28 +457,28 @@ internal static class LocalisationTable
         new("ID_TOMORROW", "TOMORROW", "dy"),
         // 51 फ्री गेम
         new("ID_FREE_GAME", "Free Game", "\u00DDh xse"),
-        // 52 अभ्यास
-        new("ID_PRACTICE", "Practice", "vH;kl"),
-        // 53 चैलेंज
-        new("ID_1V1", "Challenge", "pkSysat"),
-        // 54 मुफ़्त अभ्यास क्विज खेलें और अपना हुनर निखारें।
-        new("ID_PRACTICE_DESC", "Play a free practice quiz and hone your skills.", "eq\u00B6r vH;kl fDot [ksysa vkSj viuk gquj fu[kkjsaA"),
+        // 52 प्रैक्टिस
+        new("ID_PRACTICE", "Practice", "\u00E7SfDVl"),
+        // 53 चुनौती
+        new("ID_1V1", "Challenge", "pqukSrh"),
+        // 54 एक फ्री प्रैक्टिस क्विज खेलें और अपना हुनर निखारें।
+        new("ID_PRACTICE_DESC", "Play a free practice quiz and hone your skills.", ",d \u00DDh \u00E7SfDVl fDot [ksysa vkSj viuk gquj fu[kkjsaA"),
         // 55 खेलें
         new("ID_PLAY", "PLAY", "[ksysa"),
-        // 56 अपने दोस्तों को मुफ़्त\nआमने-सामने के गेम का चैलेंज दें।
-        new("ID_CHALLENGE_DESC", "Challenge your friends to a free \none-on-one game.", "vius nksLrksa dks eq\u00B6r\nvkeus&lkeus ds xse dk pkSysat nsaA"),
+        // 56 अपने दोस्तों को\nफ्री आमने-सामने के गेम की चुनौती दें।
+        new("ID_CHALLENGE_DESC", "Challenge your friends to a free \none-on-one game.", "vius nksLrksa dks\n\u00DDh vkeus&lkeus ds xse dh pqukSrh nsaA"),
         // 57 दोस्त का फ़ोन नंबर
         new("ID_FRIEND_NUMBER", "friends phone number", "nksLr dk Q+ksu uacj"),
-        // 58 चैलेंज करें
-        new("ID_CHALLENGE", "CHALLENGE", "pkSysat djsa"),
-        // 59 लंबित
-        new("ID_PENDING", "Pending", "yafcr"),
-        // 60 समाप्त
-        new("ID_EXPIRED", "Expired", "lekIr"),
+        // 58 चुनौती दें
+        new("ID_CHALLENGE", "CHALLENGE", "pqukSrh nsa"),
+        // 59 पेंडिंग
+        new("ID_PENDING", "Pending", "isafMax"),
+        // 60 समय खत्म
+        new("ID_EXPIRED", "Expired", "le; [kRe"),
         // 61 अभी खेलें!
         new("ID_PLAY_NOW", "Play Now!", "vHkh [ksysa!"),
-        // 62 अभ्यास गेम
-        new("ID_PRACTICE_GAME", "Practice Game", "vH;kl xse"),
+        // 62 प्रैक्टिस गेम
+        new("ID_PRACTICE_GAME", "Practice Game", "\u00E7SfDVl xse"),
         // 63 सही
         new("ID_CORRECT", "Correct", "lgh"),
         // 64 गलत
@@ -489,12 +489,12 @@ internal static class LocalisationTable
         new("ID_YOUR_SCORE", "Your Score", "vkidk Ldksj"),
         // 67 बधाई हो!
         new("ID_CONGRAS", "Congrats!", "c/kkbZ gks!"),
-        // 68 आपने हराया
-        new("ID_YOUBEAT", "You beat", "vkius gjk;k"),
+        // 68 आपने इन्हें हराया
+        new("ID_YOUBEAT", "You beat", "vkius bUgsa gjk;k"),
         // 69 गेम खत्म!
         new("ID_GAME_OVER", "Game Over!", "xse [kRe!"),
-        // 70 आप हार गए
-        new("ID_YOU_LOST_TO", "You lost to", "vki gkj x,"),
+        // 70 आप इनसे हार गए
+        new("ID_YOU_LOST_TO", "You lost to", "vki buls gkj x,"),
         // 71 गेम शुरू होने में
         new("ID_GAME_STARTING", "Game starting in", "xse 'kq: gksus esa"),
         // 72 लाइव!
@@ -567,8 +567,8 @@ internal static class LocalisationTable
         new("ID_BUSINESS", "Business", "fct+usl"),
         // 106 वॉलेट
         new("ID_WALLET", "Wallet", "okWysV"),
-        // 107 खेलने का इतिहास
-        new("ID_PLAYINGHISTORY", "Playing History", "[ksyus dk bfrgkl"),
+        // 107 गेम हिस्ट्री
+        new("ID_PLAYINGHISTORY", "Playing History", "xse fgLV\u00AAh"),
         // 108 खेल रहे हैं
         new("ID_PLAYING", "Playing", "[ksy jgs gSa"),
         // 109 ट्यूटोरियल
@@ -591,10 +591,10 @@ internal static class LocalisationTable
         new("ID_WINS", "Wins", "thr"),
         // 118 जीत %
         new("ID_WINPER", "Win %", "thr \uFE6A"),
-        // 119 हाल के लेन-देन
-        new("ID_RECENT_TRANSACTION", "Recent Transaction", "gky ds ysu&nsu"),
-        // 120 प्रक्रिया में चल रही निकासी
-        new("ID_WITDRAW_IN_PROCESS", "withdrawals in process", "\u00E7f\u00D8;k esa py jgh fudklh"),
+        // 119 हाल के ट्रांजैक्शन
+        new("ID_RECENT_TRANSACTION", "Recent Transaction", "gky ds V\u00AAkatSD'ku"),
+        // 120 प्रोसेस हो रही निकासी
+        new("ID_WITDRAW_IN_PROCESS", "withdrawals in process", "\u00E7kslsl gks jgh fudklh"),
         // 121 निकाला गया कैश
         new("ID_CASHWITHDRAW", "Cash Withdrawn", "fudkyk x;k dS'k"),
         // 122 जोड़ा गया कैश
@@ -615,8 +615,8 @@ internal static class LocalisationTable
         new("ID_WITHDRAW", "Withdraw", "fudkysa"),
         // 130 निकालें
         new("ID_WITHDRAW_BOLD", "WITHDRAW", "fudkysa"),
-        // 131 श्रेणी चुनें
-        new("ID_SELECT_CATEGORY", "Select Category", "Js.kh pqusa"),
+        // 131 कैटेगरी चुनें
+        new("ID_SELECT_CATEGORY", "Select Category", "dSVsxjh pqusa"),
         // 132 दोस्त का यूजरनेम
         new("ID_FRIEND_USERNAME", "friend username", "nksLr dk ;wtjuse"),
         // 133 बॉलीवुड
@@ -645,16 +645,16 @@ internal static class LocalisationTable
         new("ID_PRIZEBREAKUP", "Prize Breakup", "buke dk caVokjk"),
         // 145 कुल इनाम
         new("ID_TOTALPRIZE", "Total Prize", "dqy buke"),
-        // 146 नोट: अगर जीतने वाले किसी भी स्थान पर टाई होता है, तो असली इनामी राशि ऊपर बताई गई राशि से अलग हो सकती है। ज़्यादा जानकारी के लिए FAQs देखें। सरकारी नियमों के अनुसार, किसी व्यक्ति के ₹10,000 से ज़्यादा जीतने पर 31.2% टैक्स काटा जाएगा।
-        new("ID_PRIZEBREAKUP_NOTE", "Note: The actual prize money may be different than the prize money mentioned above if there is a tie for any of the winning positions. Check FAQs for further details. As per government regulations, a tax of 31.2% will be deducted if an individual wins more than Rs. 10,000.", "uksV% vxj thrus okys fdlh Hkh LFkku ij VkbZ gksrk gS] rks vlyh bukeh jkf'k \u00C5ij crkbZ xbZ jkf'k ls vyx gks ldrh gSA T;knk tkudkjh ds fy, \uFF26\uFF21\uFF31\uFF53 ns[ksaA ljdkjh fu;eksa ds vuqlkj] fdlh O;fDr ds \u20B910]000 ls T;knk thrus ij 31-2\uFE6A VSDl dkVk tk,xkA"),
+        // 146 नोट: अगर जीतने वाले किसी भी स्थान पर टाई होता है, तो असली इनामी राशि ऊपर बताई गई राशि से अलग हो सकती है। ज़्यादा जानकारी के लिए आम सवाल (FAQs) देखें। सरकारी नियमों के अनुसार, किसी व्यक्ति के ₹10,000 से ज़्यादा जीतने पर 31.2% टैक्स काटा जाएगा।
+        new("ID_PRIZEBREAKUP_NOTE", "Note: The actual prize money may be different than the prize money mentioned above if there is a tie for any of the winning positions. Check FAQs for further details. As per government regulations, a tax of 31.2% will be deducted if an individual wins more than Rs. 10,000.", "uksV% vxj thrus okys fdlh Hkh LFkku ij VkbZ gksrk gS] rks vlyh bukeh jkf'k \u00C5ij crkbZ xbZ jkf'k ls vyx gks ldrh gSA T;knk tkudkjh ds fy, vke loky \u00BC\uFF26\uFF21\uFF31\uFF53\u00BD ns[ksaA ljdkjh fu;eksa ds vuqlkj] fdlh O;fDr ds \u20B910]000 ls T;knk thrus ij 31-2\uFE6A VSDl dkVk tk,xkA"),
         // 147 कैश जमा हो गया
         new("ID_CASHDEPOSITED", "Cash Deposited", "dS'k tek gks x;k"),
         // 148 हो गया! आपका कैश 3 दिनों के अंदर आपके बैंक खाते में आ जाएगा
         new("ID_SUCCESS_CREDIT", "Success! Your cash will be credited to your bank account within 3 days", "gks x;k! vkidk dS'k 3 fnuksa ds vanj vkids cSad [kkrs esa vk tk,xk"),
         // 149 निकालने योग्य राशि
         new("ID_CANWITHDRAW", "Amount you can withdraw", "fudkyus ;ksX; jkf'k"),
-        // 150 जितनी राशि निकालना चाहते हैं, वह डालें
-        new("ID_LIKETOWITHDRAW", "Enter the amount you would like to withdraw", "ftruh jkf'k fudkyuk pkgrs gSa] og Mkysa"),
+        // 150 आप जितनी राशि निकालना चाहते हैं, वह डालें
+        new("ID_LIKETOWITHDRAW", "Enter the amount you would like to withdraw", "vki ftruh jkf'k fudkyuk pkgrs gSa] og Mkysa"),
         // 151 निकालने की राशि
         new("ID_AMOUNTTOWITHDRAW", "Amount to withdraw", "fudkyus dh jkf'k"),
         // 152 कम से कम ₹100 और ज़्यादा से ज़्यादा ₹2,00,000 निकाले जा सकते हैं
@@ -695,16 +695,16 @@ internal static class LocalisationTable
         new("ID_SHARE1", "Share", "'ks;j djsa"),
         // 170 मोबाइल और ईमेल
         new("ID_MOBILEANDEMAIL", "Mobile & Email", "eksckby vkSj bZesy"),
-        // 171 अपना मोबाइल सत्यापित करें
-        new("ID_VERIFYMOBILE", "VERIFY YOUR MOBILE", "viuk eksckby lR;kfir djsa"),
-        // 172 आपको इस नंबर पर एक सत्यापन कोड मिलेगा
-        new("ID_VERIFYMOBILE1", "You will recieve a verification code on this number", "vkidks bl uacj ij ,d lR;kiu dksM feysxk"),
+        // 171 अपना मोबाइल नंबर वेरिफ़ाई करें
+        new("ID_VERIFYMOBILE", "VERIFY YOUR MOBILE", "viuk eksckby uacj osfjQ+kbZ djsa"),
+        // 172 आपको इस नंबर पर एक वेरिफ़िकेशन कोड मिलेगा
+        new("ID_VERIFYMOBILE1", "You will recieve a verification code on this number", "vkidks bl uacj ij ,d osfjfQ+ds'ku dksM feysxk"),
         // 173 OTP भेजें
         new("ID_SENDOTP", "Send OTP", "\uFF2F\uFF34\uFF30 Hkstsa"),
-        // 174 अपना ईमेल सत्यापित करें
-        new("ID_VERIFYMAIL", "VERIFY YOUR EMAIL", "viuk bZesy lR;kfir djsa"),
-        // 175 आपको इस ईमेल पर एक सत्यापन OTP मिलेगा
-        new("ID_VERIFICATIONMAIL", "You will recieve a verification OTP on this email", "vkidks bl bZesy ij ,d lR;kiu \uFF2F\uFF34\uFF30 feysxk"),
+        // 174 अपना ईमेल वेरिफ़ाई करें
+        new("ID_VERIFYMAIL", "VERIFY YOUR EMAIL", "viuk bZesy osfjQ+kbZ djsa"),
+        // 175 आपको इस ईमेल पर एक OTP मिलेगा
+        new("ID_VERIFICATIONMAIL", "You will recieve a verification OTP on this email", "vkidks bl bZesy ij ,d \uFF2F\uFF34\uFF30 feysxk"),
         // 176 ईमेल भेजें
         new("ID_SENDMAIL", "Send Email", "bZesy Hkstsa"),
         // 177 मौजूदा बैलेंस
@@ -741,32 +741,32 @@ internal static class LocalisationTable
         new("ID_MOBILENUM", "Mobile Number", "eksckby uacj"),
         // 193 यह नंबर आपके जेंटावोरा खाते से जुड़ा है और इसे बदला नहीं जा सकता है
         new("ID_NUMBERLINKED", "This number is linked with your Zorevezar account and can't be changed", ";g uacj vkids tsaVkoksjk [kkrs ls tqM+k gS vkSj bls cnyk ugha tk ldrk gS"),
-        // 194 बाद में सत्यापित करें
-        new("ID_VERIFYLATER", "Verify Later", "ckn esa lR;kfir djsa"),
-        // 195 आपकी जीती हुई राशि ₹100 से ज़्यादा होने के बाद\nआप अपना खाता सत्यापित कर सकते हैं।
-        new("ID_VERIFYLATER_DESC", "You are eligible to verify your account after \nyour winning balance exceeds Rs. 100.", "vkidh thrh gqbZ jkf'k \u20B9100 ls T;knk gksus ds ckn\nvki viuk [kkrk lR;kfir dj ldrs gSaA"),
+        // 194 बाद में वेरिफ़ाई करें
+        new("ID_VERIFYLATER", "Verify Later", "ckn esa osfjQ+kbZ djsa"),
+        // 195 आपकी जीती हुई राशि ₹100 से ज़्यादा होने के बाद\nआप अपना खाता वेरिफ़ाई कर सकते हैं।
+        new("ID_VERIFYLATER_DESC", "You are eligible to verify your account after \nyour winning balance exceeds Rs. 100.", "vkidh thrh gqbZ jkf'k \u20B9100 ls T;knk gksus ds ckn\nvki viuk [kkrk osfjQ+kbZ dj ldrs gSaA"),
         // 196 खाते की स्थिति
         new("ID_ACCOUNTSTATUS", "Account Status", "[kkrs dh fLFkfr"),
-        // 197 सत्यापित नहीं
-        new("ID_NOTVERIFIED", "Not Verified", "lR;kfir ugha"),
-        // 198 सत्यापित
-        new("ID_VERIFIED", "Verified", "lR;kfir"),
-        // 199 अपना खाता सत्यापित करें
-        new("ID_VERIFYACC", "VERIFY YOUR ACCOUNT", "viuk [kkrk lR;kfir djsa"),
-        // 200 सत्यापित करें
-        new("ID_VERIFY", "Verify", "lR;kfir djsa"),
-        // 201 मोबाइल सत्यापित करें
-        new("ID_VERIFY_MOBILE", "Verify Mobile", "eksckby lR;kfir djsa"),
-        // 202 आपका मोबाइल नंबर सत्यापित हो गया है।
-        new("ID_MOBILE_VERIFIED", "Your mobile number is verified.", "vkidk eksckby uacj lR;kfir gks x;k gSA"),
-        // 203 आपका ईमेल सत्यापित हो गया है।
-        new("ID_MAIL_VERIFIED", "Your email is verified.", "vkidk bZesy lR;kfir gks x;k gSA"),
-        // 204 अपना ईमेल सत्यापित करने के लिए हमारे भेजे गए मेल में दिए सत्यापन लिंक पर क्लिक करें
-        new("ID_VERIFICATIONMAIL_DESC", "Click on the verification link in the mail we sent you to verify your email", "viuk bZesy lR;kfir djus ds fy, gekjs Hksts x, esy esa fn, lR;kiu fyad ij fDyd djsa"),
+        // 197 वेरिफ़ाई नहीं हुआ
+        new("ID_NOTVERIFIED", "Not Verified", "osfjQ+kbZ ugha gqvk"),
+        // 198 वेरिफ़ाइड
+        new("ID_VERIFIED", "Verified", "osfjQ+kbM"),
+        // 199 अपना खाता वेरिफ़ाई करें
+        new("ID_VERIFYACC", "VERIFY YOUR ACCOUNT", "viuk [kkrk osfjQ+kbZ djsa"),
+        // 200 वेरिफ़ाई करें
+        new("ID_VERIFY", "Verify", "osfjQ+kbZ djsa"),
+        // 201 मोबाइल वेरिफ़ाई करें
+        new("ID_VERIFY_MOBILE", "Verify Mobile", "eksckby osfjQ+kbZ djsa"),
+        // 202 आपका मोबाइल नंबर वेरिफ़ाई हो गया है।
+        new("ID_MOBILE_VERIFIED", "Your mobile number is verified.", "vkidk eksckby uacj osfjQ+kbZ gks x;k gSA"),
+        // 203 आपका ईमेल वेरिफ़ाई हो गया है।
+        new("ID_MAIL_VERIFIED", "Your email is verified.", "vkidk bZesy osfjQ+kbZ gks x;k gSA"),
+        // 204 अपना ईमेल वेरिफ़ाई करने के लिए, हमारे भेजे गए ईमेल में दिए वेरिफ़िकेशन लिंक पर क्लिक करें
+        new("ID_VERIFICATIONMAIL_DESC", "Click on the verification link in the mail we sent you to verify your email", "viuk bZesy osfjQ+kbZ djus ds fy,] gekjs Hksts x, bZesy esa fn, osfjfQ+ds'ku fyad ij fDyd djsa"),
         // 205 पैन
         new("ID_PAN", "PAN", "iSu"),
-        // 206 अपना पैन सत्यापित करें
-        new("ID_VERIFYPAN", "VERIFY YOUR PAN", "viuk iSu lR;kfir djsa"),
+        // 206 अपना पैन वेरिफ़ाई करें
+        new("ID_VERIFYPAN", "VERIFY YOUR PAN", "viuk iSu osfjQ+kbZ djsa"),
         // 207 पैन कार्ड की फ़ोटो अपलोड करें
         new("ID_UPLOADPAN", "UPLOAD PAN CARD IMAGE", "iSu dkMZ dh Q+ksVks viyksM djsa"),
         // 208 नाम*
@@ -785,20 +785,20 @@ internal static class LocalisationTable
         new("ID_ALLMADDETORY", "All fields are mandatory", "lHkh tkudkjh Hkjuk t+:jh gS"),
         // 215 मुझे अपना पैन कार्ड क्यों जमा करना चाहिए?
         new("ID_WHYTOSUBMITPAN", "Why should I submit my PAN card?", "eq>s viuk iSu dkMZ D;ksa tek djuk pkfg,\\"),
-        // 216 सत्यापन के लिए जमा करें
-        new("ID_SUBMITFORVERIFICATION", "SUBMIT FOR VERIFICATION", "lR;kiu ds fy, tek djsa"),
+        // 216 वेरिफ़िकेशन के लिए जमा करें
+        new("ID_SUBMITFORVERIFICATION", "SUBMIT FOR VERIFICATION", "osfjfQ+ds'ku ds fy, tek djsa"),
         // 217 क्योंकि जेंटावोरा में पैसों से संबंधित लेन देन है इसीलिए हमारे लिए आपका पैन कार्ड सत्यापित करना अनिवार्य है
         new("ID_DISCLAIMER", "Since Zorevezar involves money related transactions, it is mandatory for us to verify your PAN card.", "D;ksafd tsaVkoksjk esa iSlksa ls lacaf/kr ysu nsu gS blhfy, gekjs fy, vkidk iSu dkMZ lR;kfir djuk vfuok;Z gS"),
-        // 218 आपका पैन नंबर सत्यापित हो गया है।
-        new("ID_PANVERIFIED", "Your PAN number is verified.", "vkidk iSu uacj lR;kfir gks x;k gSA"),
+        // 218 आपका पैन नंबर वेरिफ़ाई हो गया है।
+        new("ID_PANVERIFIED", "Your PAN number is verified.", "vkidk iSu uacj osfjQ+kbZ gks x;k gSA"),
         // 219 बैंक खाता
         new("ID_BANKACC", "Bank Account", "cSad [kkrk"),
-        // 220 अपना बैंक खाता सत्यापित करें
-        new("ID_VERIFY_BANK", "VERIFY YOUR BANK ACCOUNT", "viuk cSad [kkrk lR;kfir djsa"),
-        // 221 जीती हुई राशि निकालने के लिए अपना खाता सत्यापित करें
-        new("ID_VERIFY_ACC", "Verify your account to withdraw your winnings", "thrh gqbZ jkf'k fudkyus ds fy, viuk [kkrk lR;kfir djsa"),
-        // 222 जीती हुई राशि अपने बैंक खाते में भेजने के लिए, पहले नीचे दिए गए चरण पूरे करें:\n\n- अपना मोबाइल नंबर सत्यापित करें\n- अपना ईमेल सत्यापित करें\n- अपना पैन सत्यापित करें
-        new("ID_VERIFY_PREVIOUS", "To transfer winnings to your bank account, please complete the below mentioned steps first:\n\n- Verify your Mobile Number\n- Verify your Email\n- Verify your PAN", "thrh gqbZ jkf'k vius cSad [kkrs esa Hkstus ds fy,] igys uhps fn, x, pj.k iwjs djsa%\n\n& viuk eksckby uacj lR;kfir djsa\n& viuk bZesy lR;kfir djsa\n& viuk iSu lR;kfir djsa"),
+        // 220 अपना बैंक खाता वेरिफ़ाई करें
+        new("ID_VERIFY_BANK", "VERIFY YOUR BANK ACCOUNT", "viuk cSad [kkrk osfjQ+kbZ djsa"),
+        // 221 जीती हुई राशि निकालने के लिए अपना खाता वेरिफ़ाई करें
+        new("ID_VERIFY_ACC", "Verify your account to withdraw your winnings", "thrh gqbZ jkf'k fudkyus ds fy, viuk [kkrk osfjQ+kbZ djsa"),
+        // 222 जीती हुई राशि अपने बैंक खाते में भेजने के लिए, पहले नीचे दिए गए स्टेप पूरे करें:\n\n- अपना मोबाइल नंबर वेरिफ़ाई करें\n- अपना ईमेल वेरिफ़ाई करें\n- अपना पैन वेरिफ़ाई करें
+        new("ID_VERIFY_PREVIOUS", "To transfer winnings to your bank account, please complete the below mentioned steps first:\n\n- Verify your Mobile Number\n- Verify your Email\n- Verify your PAN", "thrh gqbZ jkf'k vius cSad [kkrs esa Hkstus ds fy,] igys uhps fn, x, LVsi iwjs djsa%\n\n& viuk eksckby uacj osfjQ+kbZ djsa\n& viuk bZesy osfjQ+kbZ djsa\n& viuk iSu osfjQ+kbZ djsa"),
         // 223 खाता नंबर*
         new("ID_ACCNO", "Account Number*", "[kkrk uacj\u00D7"),
         // 224 खाता नंबर दोबारा डालें*
@@ -809,14 +809,14 @@ internal static class LocalisationTable
         new("ID_BANKNAME", "Bank Name", "cSad dk uke"),
         // 227 बैंक शाखा
         new("ID_BRANCH", "Bank Branch", "cSad 'kk[kk"),
-        // 228 आपका बैंक खाता सत्यापित हो गया है।
-        new("ID_BANK_VERIFIED", "Your Bank Account is verified.", "vkidk cSad [kkrk lR;kfir gks x;k gSA"),
+        // 228 आपका बैंक खाता वेरिफ़ाई हो गया है।
+        new("ID_BANK_VERIFIED", "Your Bank Account is verified.", "vkidk cSad [kkrk osfjQ+kbZ gks x;k gSA"),
         // 229 OTP डालें
         new("ID_ENTEROTP", "Enter OTP", "\uFF2F\uFF34\uFF30 Mkysa"),
         // 230 ईमेल डालें
         new("ID_ENTERMAIL", "Enter e-mail", "bZesy Mkysa"),
-        // 231 चैलेंज भेज दिया गया
-        new("ID_CHALLENGE_SENT", "CHALLENGE SENT", "pkSysat Hkst fn;k x;k"),
+        // 231 चुनौती भेज दी गई
+        new("ID_CHALLENGE_SENT", "CHALLENGE SENT", "pqukSrh Hkst nh xbZ"),
         // 232 जेंटावोरा के नियम,
         new("ID_ZOREVEZARRULES", "ZOREVEZAR RULES", "tsaVkoksjk ds fu;e]"),
         // 233 गोपनीयता नीति
@@ -907,8 +907,8 @@ internal static class LocalisationTable
         new("ID_FAILED", "Failed", "foQy"),
         // 276 वापस किया गया
         new("ID_REVERSED", "Reversed", "okil fd;k x;k"),
-        // 277 प्रक्रिया में है
-        new("ID_PENDING1", "In Progress", "\u00E7f\u00D8;k esa gS"),
+        // 277 प्रोसेस हो रहा है
+        new("ID_PENDING1", "In Progress", "\u00E7kslsl gks jgk gS"),
         // 278 कोई ट्रांजैक्शन नहीं है
         new("ID_NOTRANSACTION", "No Transaction Available", "dksbZ V\u00AAkatSD'ku ugha gS"),
         // 279 शुरू नहीं हुआ
@@ -921,8 +921,8 @@ internal static class LocalisationTable
         new("ID_ENTRYFEE", "Entry Fee", ",aV\u00AAh Qhl"),
         // 283 कैश निकालें
         new("ID_CASHOUT1", "Cash Out", "dS'k fudkysa"),
-        // 284 अभी तक सत्यापन ईमेल नहीं मिला?
-        new("ID_NOTRECIEVEDYET", "Not received verification email yet?", "vHkh rd lR;kiu bZesy ugha feyk\\"),
+        // 284 अभी तक वेरिफ़िकेशन ईमेल नहीं मिला?
+        new("ID_NOTRECIEVEDYET", "Not received verification email yet?", "vHkh rd osfjfQ+ds'ku bZesy ugha feyk\\"),
         // 285 दोस्त का यूजरनेम डालें
         new("ID_ENTER_FRIENDUSERNAME", "Enter Friend's username", "nksLr dk ;wtjuse Mkysa"),
         // 286 ट्रांजैक्शन आईडी:
@@ -947,8 +947,8 @@ internal static class LocalisationTable
         new("ID_CANNOT_CAHNGE_USERNAME", "You cannot change username", "vki ;wtjuse ugha cny ldrs"),
         // 296 कुछ गड़बड़ हो गई
         new("ID_SOMETHING_WRONG", "Something went wrong", "dqN xM+cM+ gks xbZ"),
-        // 297 विरोधी ने गेम छोड़ दिया - आप जीत गए
-        new("ID_OPPONENTLEFT", "Opponent Left the game - You Won", "fojks/kh us xse NksM+ fn;k & vki thr x,"),
+        // 297 सामने वाले खिलाड़ी ने गेम छोड़ दिया - आप जीत गए
+        new("ID_OPPONENTLEFT", "Opponent Left the game - You Won", "lkeus okys f[kykM+h us xse NksM+ fn;k & vki thr x,"),
         // 298 ठीक है
         new("ID_OK", "OK", "Bhd gS"),
         // 299 मेंटेनेंस चल रहा है
@@ -965,16 +965,16 @@ internal static class LocalisationTable
         new("ID_PROCESSING", "PROCESSING....", "\u00E7kslsl gks jgk gS----"),
         // 305 छोड़ें
         new("ID_SKIP", "SKIP", "NksM+sa"),
-        // 306 आपकी जानकारी जमा हो गई है और उसका सत्यापन चल रहा है। हमारी टीम आपकी जानकारी खुद जांचेगी, सत्यापन में 3 दिन तक लग सकते हैं।
-        new("ID_SUBMITTED_DETAIL", "your details have been submitted and undergoing verification. Our team will  verify your details manually, verification process will take upto 3 days.", "vkidh tkudkjh tek gks xbZ gS vkSj mldk lR;kiu py jgk gSA gekjh Vhe vkidh tkudkjh [kqn tkapsxh] lR;kiu esa 3 fnu rd yx ldrs gSaA"),
+        // 306 आपकी जानकारी जमा हो गई है और उसका वेरिफ़िकेशन चल रहा है। हमारी टीम आपकी जानकारी खुद जांचेगी, इसमें 3 दिन तक लग सकते हैं।
+        new("ID_SUBMITTED_DETAIL", "your details have been submitted and undergoing verification. Our team will  verify your details manually, verification process will take upto 3 days.", "vkidh tkudkjh tek gks xbZ gS vkSj mldk osfjfQ+ds'ku py jgk gSA gekjh Vhe vkidh tkudkjh [kqn tkapsxh] blesa 3 fnu rd yx ldrs gSaA"),
         // 307 गेम से जुड़ रहे हैं...
         new("ID_JOININGNOW", "Joining game...", "xse ls tqM+ jgs gSa---"),
         // 308 आपकी जीती हुई राशि ₹100 से ज़्यादा होने के बाद\nआप पैसे निकाल सकते हैं।
         new("ID_WITHDRAWLATER_DESC", "You are eligible to withdraw after \nyour winning balance exceeds Rs. 100.", "vkidh thrh gqbZ jkf'k \u20B9100 ls T;knk gksus ds ckn\nvki iSls fudky ldrs gSaA"),
         // 309 जीती हुई राशि काफ़ी नहीं है
         new("ID_INSUFFICIENT_WINNINGS", "Insufficient winning balance", "thrh gqbZ jkf'k dkQ+h ugha gS"),
-        // 310 किसी गेम के लिए रजिस्टर नहीं किया है
-        new("ID_NOGAMES_REGISTERED", "No Games Registered", "fdlh xse ds fy, jftLVj ugha fd;k gS"),
+        // 310 आपने अभी किसी गेम के लिए रजिस्टर नहीं किया है
+        new("ID_NOGAMES_REGISTERED", "No Games Registered", "vkius vHkh fdlh xse ds fy, jftLVj ugha fd;k gS"),
         // 311 संगीत चालू/बंद
         new("ID_MUSICONOFF", "Music On/Off", "laxhr pkyw@can"),
         // 312 जल्द आ रहा है
