@@ -1,28 +1,11 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the weekly leaderboard.</summary>
-public sealed class LeaderboardWeekly : Singleton<LeaderboardWeekly>, IApi
+public sealed class LeaderboardWeekly : JsonPostRequest<LeaderboardWeekly>
 {
-    sealed class Body
-    {
-        public string? userId;
-        public AppInformation appInformation = null!;
-    }
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.LEADERBOARD_WEEKLY;
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
-
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
-    {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.LEADERBOARD_WEEKLY, authorized: true, body, callback);
-    }
+    protected override object CreateBody(UserProfile profile) => new UserIdBody(profile);
 }

@@ -1,28 +1,12 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the side menu's logout.</summary>
-public sealed class Logout : Singleton<Logout>, IApi
+public sealed class Logout : JsonPostRequest<Logout>
 {
-    sealed class Body
-    {
-        public string? userId;
-        public AppInformation appInformation = null!;
-    }
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.LOGOUT;
+    protected override bool OrdinaryFailureLine => true;
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
-
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
-    {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.LOGOUT, authorized: true, body, callback, ordinaryFailureLine: true);
-    }
+    protected override object CreateBody(UserProfile profile) => new UserIdBody(profile);
 }

@@ -1,30 +1,11 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the Paytm order.</summary>
-public sealed class PaytmDetail : Singleton<PaytmDetail>, IApi
+public sealed class PaytmDetail : JsonPostRequest<PaytmDetail>
 {
-    sealed class Body
-    {
-        public string? userId;
-        public float TXN_AMOUNT;
-        public AppInformation appInformation = null!;
-    }
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.PAYTM_DETAIL;
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
-
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
-    {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            TXN_AMOUNT = profile.amount,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.PAYTM_DETAIL, authorized: true, body, callback);
-    }
+    protected override object CreateBody(UserProfile profile) => new PaymentOrderBody(profile);
 }

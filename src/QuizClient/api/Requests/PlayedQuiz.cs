@@ -1,28 +1,11 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the played quizzes.</summary>
-public sealed class PlayedQuiz : Singleton<PlayedQuiz>, IApi
+public sealed class PlayedQuiz : JsonPostRequest<PlayedQuiz>
 {
-    sealed class Body
-    {
-        public string? userId;
-        public AppInformation appInformation = null!;
-    }
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.PLAYED_QUIZ;
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
-
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
-    {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.PLAYED_QUIZ, authorized: true, body, callback);
-    }
+    protected override object CreateBody(UserProfile profile) => new UserIdBody(profile);
 }

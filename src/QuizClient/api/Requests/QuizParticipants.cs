@@ -1,34 +1,11 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts a quiz's participants.</summary>
-public sealed class QuizParticipants : Singleton<QuizParticipants>, IApi
+public sealed class QuizParticipants : JsonPostRequest<QuizParticipants>
 {
-    sealed class Body
-    {
-        public string? userId;
-        public string? userName;
-        public string? quiz_id;
-        public string? quizCompleteIdWithTime;
-        public AppInformation appInformation = null!;
-    }
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.QUIZ_PARTICIPANTS;
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
-
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
-    {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            userName = profile.userName,
-            quiz_id = profile.quiz_id,
-            quizCompleteIdWithTime = profile.quizCompleteIdWithTime,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.QUIZ_PARTICIPANTS, authorized: true, body, callback);
-    }
+    protected override object CreateBody(UserProfile profile) => new QuizSessionBody(profile);
 }

@@ -1,34 +1,11 @@
-using Engine.Platform;
-using System.Collections;
-using QuizClient.Core;
-
 namespace Com.Project.Api;
 
 /// <summary>Posts the exception report. Sends overlap: a new one does not stop a running one.</summary>
-public sealed class SubmitExceptions : Singleton<SubmitExceptions>, IApi
+public sealed class SubmitExceptions : ReportRequest<SubmitExceptions>
 {
-    sealed class Body
-    {
-        public string? userId;
-        public string sharedSecretKey_App = "";
-        public string? message;
-        public string? tag;
-        public AppInformation appInformation = null!;
-    }
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.SUBMIT_EXCEPTION;
 
-    public void Request(Action<HttpReply> callback) => ApiSender.StartAnother(this, () => SendRequest(callback));
+    protected override string Message() => RequestSources.ExceptionMessage();
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
-    {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            sharedSecretKey_App = APIConst.SHARED_KEY_APP,
-            message = RequestSources.ExceptionMessage(),
-            tag = RequestSources.ExceptionTag(),
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.SUBMIT_EXCEPTION, authorized: false, body, callback, UrlLine.None, ordinaryFailureLine: true, stopsRunning: false);
-    }
+    protected override string Tag() => RequestSources.ExceptionTag();
 }

@@ -1,34 +1,11 @@
-using Engine.Platform;
-using System.Collections;
-using QuizClient.Core;
-
 namespace Com.Project.Api;
 
 /// <summary>Posts the logs report. Sends overlap: a new one does not stop a running one.</summary>
-public sealed class SubmitLogs : Singleton<SubmitLogs>, IApi
+public sealed class SubmitLogs : ReportRequest<SubmitLogs>
 {
-    sealed class Body
-    {
-        public string? userId;
-        public string sharedSecretKey_App = "";
-        public string? message;
-        public string? tag;
-        public AppInformation appInformation = null!;
-    }
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.SUBMIT_LOGS;
 
-    public void Request(Action<HttpReply> callback) => ApiSender.StartAnother(this, () => SendRequest(callback));
+    protected override string Message() => RequestSources.LogsMessage();
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
-    {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            sharedSecretKey_App = APIConst.SHARED_KEY_APP,
-            message = RequestSources.LogsMessage(),
-            tag = RequestSources.LogsTag(),
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.SUBMIT_LOGS, authorized: false, body, callback, UrlLine.None, ordinaryFailureLine: true, stopsRunning: false);
-    }
+    protected override string Tag() => RequestSources.LogsTag();
 }

@@ -1,28 +1,11 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the wallet's transactions.</summary>
-public sealed class TransactionHistory : Singleton<TransactionHistory>, IApi
+public sealed class TransactionHistory : JsonPostRequest<TransactionHistory>
 {
-    sealed class Body
-    {
-        public string? userId;
-        public AppInformation appInformation = null!;
-    }
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.TRANSACTION_HISTORY;
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
-
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
-    {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.TRANSACTION_HISTORY, authorized: true, body, callback);
-    }
+    protected override object CreateBody(UserProfile profile) => new UserIdBody(profile);
 }
