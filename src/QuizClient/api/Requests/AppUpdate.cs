@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the start-up configuration. Sends overlap: a new one does not stop a running one.</summary>
-public sealed class AppUpdate : Singleton<AppUpdate>, IApi
+public sealed class AppUpdate : JsonPostRequest<AppUpdate>
 {
     sealed class Body
     {
@@ -14,17 +12,16 @@ public sealed class AppUpdate : Singleton<AppUpdate>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.StartAnother(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.GET_UPDATE_V2;
+    protected override bool Authorized => false;
+    protected override UrlLine Line => UrlLine.Bare;
+    protected override bool OrdinaryFailureLine => true;
+    protected override bool Overlaps => true;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            device_type = profile.deviceType.ToString(),
-            sharedSecretKey_App = APIConst.SHARED_KEY_APP,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.GET_UPDATE_V2, authorized: false, body, callback, UrlLine.Bare, ordinaryFailureLine: true, stopsRunning: false);
-    }
+        device_type = profile.deviceType.ToString(),
+        sharedSecretKey_App = APIConst.SHARED_KEY_APP,
+        appInformation = new AppInformation(),
+    };
 }

@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the bank details upload.</summary>
-public sealed class Bank : Singleton<Bank>, IApi
+public sealed class Bank : JsonPostRequest<Bank>
 {
     sealed class Body
     {
@@ -19,22 +17,17 @@ public sealed class Bank : Singleton<Bank>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.USER_BANK;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            bankName = profile.bankName,
-            accountNumber = profile.accountNumber,
-            confirmAccountNumber = profile.confirmAccountNo,
-            ifscCode = profile.ifscCode,
-            branchName = profile.branchName,
-            state = profile.state,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.USER_BANK, authorized: true, body, callback);
-    }
+        userId = profile.userId,
+        bankName = profile.bankName,
+        accountNumber = profile.accountNumber,
+        confirmAccountNumber = profile.confirmAccountNo,
+        ifscCode = profile.ifscCode,
+        branchName = profile.branchName,
+        state = profile.state,
+        appInformation = new AppInformation(),
+    };
 }

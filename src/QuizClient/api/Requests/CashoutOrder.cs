@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the cash-out order.</summary>
-public sealed class CashoutOrder : Singleton<CashoutOrder>, IApi
+public sealed class CashoutOrder : JsonPostRequest<CashoutOrder>
 {
     sealed class Body
     {
@@ -14,17 +12,12 @@ public sealed class CashoutOrder : Singleton<CashoutOrder>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.CASHOUT_REQUEST;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            amount = profile.amount,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.CASHOUT_REQUEST, authorized: true, body, callback);
-    }
+        userId = profile.userId,
+        amount = profile.amount,
+        appInformation = new AppInformation(),
+    };
 }

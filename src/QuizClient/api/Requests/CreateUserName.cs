@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the user-name creation.</summary>
-public sealed class CreateUserName : Singleton<CreateUserName>, IApi
+public sealed class CreateUserName : JsonPostRequest<CreateUserName>
 {
     sealed class Body
     {
@@ -21,24 +19,20 @@ public sealed class CreateUserName : Singleton<CreateUserName>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.CREATE_USERNAME;
+    protected override bool OrdinaryFailureLine => true;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            userName = profile.userName,
-            refCode = profile.refCode,
-            mobileNumber = profile.mobileNumber,
-            device_token = profile.device_token,
-            lat = profile.lat,
-            lang = profile.lang,
-            device_type = profile.deviceType.ToString(),
-            languege = profile.language,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.CREATE_USERNAME, authorized: true, body, callback, ordinaryFailureLine: true);
-    }
+        userId = profile.userId,
+        userName = profile.userName,
+        refCode = profile.refCode,
+        mobileNumber = profile.mobileNumber,
+        device_token = profile.device_token,
+        lat = profile.lat,
+        lang = profile.lang,
+        device_type = profile.deviceType.ToString(),
+        languege = profile.language,
+        appInformation = new AppInformation(),
+    };
 }

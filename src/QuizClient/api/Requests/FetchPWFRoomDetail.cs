@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the friend game's room.</summary>
-public sealed class FetchPWFRoomDetail : Singleton<FetchPWFRoomDetail>, IApi
+public sealed class FetchPWFRoomDetail : JsonPostRequest<FetchPWFRoomDetail>
 {
     sealed class Body
     {
@@ -14,17 +12,12 @@ public sealed class FetchPWFRoomDetail : Singleton<FetchPWFRoomDetail>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.FETCH_PWF_ROOM_DATA;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            roomId = RequestSources.FriendRoomId(),
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.FETCH_PWF_ROOM_DATA, authorized: true, body, callback);
-    }
+        userId = profile.userId,
+        roomId = RequestSources.FriendRoomId(),
+        appInformation = new AppInformation(),
+    };
 }

@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the live quiz's data, on the live quiz's host.</summary>
-public sealed class LiveQuizData : Singleton<LiveQuizData>, IApi
+public sealed class LiveQuizData : JsonPostRequest<LiveQuizData>
 {
     sealed class Body
     {
@@ -18,21 +16,16 @@ public sealed class LiveQuizData : Singleton<LiveQuizData>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
+    protected override string Url => RequestSources.LiveQuizHost() + APIConst.Extension.POST.FETCH_LIVE_QUIZ_DATA;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            userName = profile.userName,
-            dataId = profile.dataId,
-            quiz_id = profile.quiz_id,
-            quizCompleteIdWithTime = profile.quizCompleteIdWithTime,
-            tryCount = RequestSources.LiveDataTryCount(),
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, RequestSources.LiveQuizHost() + APIConst.Extension.POST.FETCH_LIVE_QUIZ_DATA, authorized: true, body, callback);
-    }
+        userId = profile.userId,
+        userName = profile.userName,
+        dataId = profile.dataId,
+        quiz_id = profile.quiz_id,
+        quizCompleteIdWithTime = profile.quizCompleteIdWithTime,
+        tryCount = RequestSources.LiveDataTryCount(),
+        appInformation = new AppInformation(),
+    };
 }

@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the automatic login.</summary>
-public sealed class Login : Singleton<Login>, IApi
+public sealed class Login : JsonPostRequest<Login>
 {
     sealed class Body
     {
@@ -16,19 +14,16 @@ public sealed class Login : Singleton<Login>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.LOGIN;
+    protected override bool Authorized => false;
+    protected override bool OrdinaryFailureLine => true;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            countryCode = profile.countryCode,
-            mobileNumber = profile.mobileNumber,
-            userSecretPassword = profile.userSecretPassword,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.LOGIN, authorized: false, body, callback, ordinaryFailureLine: true);
-    }
+        userId = profile.userId,
+        countryCode = profile.countryCode,
+        mobileNumber = profile.mobileNumber,
+        userSecretPassword = profile.userSecretPassword,
+        appInformation = new AppInformation(),
+    };
 }

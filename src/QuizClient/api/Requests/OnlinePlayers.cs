@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the online-players poll.</summary>
-public sealed class OnlinePlayers : Singleton<OnlinePlayers>, IApi
+public sealed class OnlinePlayers : JsonPostRequest<OnlinePlayers>
 {
     sealed class Body
     {
@@ -13,16 +11,13 @@ public sealed class OnlinePlayers : Singleton<OnlinePlayers>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.ONLINE_PLAYERS_COUNT;
+    protected override bool Authorized => false;
+    protected override UrlLine Line => UrlLine.None;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            sharedSecretKey_App = APIConst.SHARED_KEY_APP,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.ONLINE_PLAYERS_COUNT, authorized: false, body, callback, UrlLine.None);
-    }
+        sharedSecretKey_App = APIConst.SHARED_KEY_APP,
+        appInformation = new AppInformation(),
+    };
 }

@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the practice question set.</summary>
-public sealed class RandomQuiz : Singleton<RandomQuiz>, IApi
+public sealed class RandomQuiz : JsonPostRequest<RandomQuiz>
 {
     sealed class Body
     {
@@ -15,18 +13,14 @@ public sealed class RandomQuiz : Singleton<RandomQuiz>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.RANDOM_QUIZ;
+    protected override bool OrdinaryFailureLine => true;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            randomQuizId = profile.randomQuizId,
-            userName = profile.userName,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.RANDOM_QUIZ, authorized: true, body, callback, ordinaryFailureLine: true);
-    }
+        userId = profile.userId,
+        randomQuizId = profile.randomQuizId,
+        userName = profile.userName,
+        appInformation = new AppInformation(),
+    };
 }

@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the sign-in one-time password.</summary>
-public sealed class SendOTP : Singleton<SendOTP>, IApi
+public sealed class SendOTP : JsonPostRequest<SendOTP>
 {
     sealed class Body
     {
@@ -15,18 +13,14 @@ public sealed class SendOTP : Singleton<SendOTP>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.SEND_OTP;
+    protected override bool Authorized => false;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            countryCode = profile.countryCode,
-            mobileNumber = profile.mobileNumber,
-            sharedSecretKey_App = APIConst.SHARED_KEY_APP,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.SEND_OTP, authorized: false, body, callback);
-    }
+        countryCode = profile.countryCode,
+        mobileNumber = profile.mobileNumber,
+        sharedSecretKey_App = APIConst.SHARED_KEY_APP,
+        appInformation = new AppInformation(),
+    };
 }

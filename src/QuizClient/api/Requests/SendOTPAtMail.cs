@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the e-mail one-time password.</summary>
-public sealed class SendOTPAtMail : Singleton<SendOTPAtMail>, IApi
+public sealed class SendOTPAtMail : JsonPostRequest<SendOTPAtMail>
 {
     sealed class Body
     {
@@ -15,18 +13,14 @@ public sealed class SendOTPAtMail : Singleton<SendOTPAtMail>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.SEND_OTP_MAIL;
+    protected override bool Authorized => false;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            email = profile.email,
-            sharedSecretKey_App = APIConst.SHARED_KEY_APP,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.SEND_OTP_MAIL, authorized: false, body, callback);
-    }
+        userId = profile.userId,
+        email = profile.email,
+        sharedSecretKey_App = APIConst.SHARED_KEY_APP,
+        appInformation = new AppInformation(),
+    };
 }

@@ -1,12 +1,10 @@
-using Engine.Platform;
-using System.Collections;
 using System.Globalization;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the analytics report. Sends overlap: a new one does not stop a running one.</summary>
-public sealed class SubmitAnalytics : Singleton<SubmitAnalytics>, IApi
+public sealed class SubmitAnalytics : JsonPostRequest<SubmitAnalytics>
 {
     sealed class Body
     {
@@ -18,20 +16,19 @@ public sealed class SubmitAnalytics : Singleton<SubmitAnalytics>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.StartAnother(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.SUBMIT_ANALYTICS;
+    protected override bool Authorized => false;
+    protected override UrlLine Line => UrlLine.None;
+    protected override bool OrdinaryFailureLine => true;
+    protected override bool Overlaps => true;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            id = profile.getAnalyticsId(),
-            timeStamp = profile.getRequestNumber().ToString(CultureInfo.InvariantCulture),
-            status = RequestSources.AnalyticsStatus(),
-            logs = RequestSources.AnalyticsMessage(),
-            sharedSecretKey_App = APIConst.SHARED_KEY_APP,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.SUBMIT_ANALYTICS, authorized: false, body, callback, UrlLine.None, ordinaryFailureLine: true, stopsRunning: false);
-    }
+        id = profile.getAnalyticsId(),
+        timeStamp = profile.getRequestNumber().ToString(CultureInfo.InvariantCulture),
+        status = RequestSources.AnalyticsStatus(),
+        logs = RequestSources.AnalyticsMessage(),
+        sharedSecretKey_App = APIConst.SHARED_KEY_APP,
+        appInformation = new AppInformation(),
+    };
 }

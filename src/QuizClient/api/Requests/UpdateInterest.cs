@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the chosen interests.</summary>
-public sealed class UpdateInterest : Singleton<UpdateInterest>, IApi
+public sealed class UpdateInterest : JsonPostRequest<UpdateInterest>
 {
     sealed class Body
     {
@@ -14,17 +12,12 @@ public sealed class UpdateInterest : Singleton<UpdateInterest>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.UPDATE_INTEREST;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            interestList = new List<string>(profile.interestList),
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.UPDATE_INTEREST, authorized: true, body, callback);
-    }
+        userId = profile.userId,
+        interestList = new List<string>(profile.interestList),
+        appInformation = new AppInformation(),
+    };
 }

@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the terms answer.</summary>
-public sealed class UpdateTermsAndConditions : Singleton<UpdateTermsAndConditions>, IApi
+public sealed class UpdateTermsAndConditions : JsonPostRequest<UpdateTermsAndConditions>
 {
     sealed class Body
     {
@@ -14,17 +12,12 @@ public sealed class UpdateTermsAndConditions : Singleton<UpdateTermsAndCondition
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.UPDATE_TERMS_AND_CONDITIONS;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            agree = profile.agree,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.UPDATE_TERMS_AND_CONDITIONS, authorized: true, body, callback);
-    }
+        userId = profile.userId,
+        agree = profile.agree,
+        appInformation = new AppInformation(),
+    };
 }

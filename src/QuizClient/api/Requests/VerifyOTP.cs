@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the sign-in one-time password check.</summary>
-public sealed class VerifyOTP : Singleton<VerifyOTP>, IApi
+public sealed class VerifyOTP : JsonPostRequest<VerifyOTP>
 {
     sealed class Body
     {
@@ -16,19 +14,16 @@ public sealed class VerifyOTP : Singleton<VerifyOTP>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.VERIFY_OTP;
+    protected override bool Authorized => false;
+    protected override bool OrdinaryFailureLine => true;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            countryCode = profile.countryCode,
-            mobileNumber = profile.mobileNumber,
-            otp = profile.otp,
-            sharedSecretKey_App = APIConst.SHARED_KEY_APP,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.VERIFY_OTP, authorized: false, body, callback, ordinaryFailureLine: true);
-    }
+        countryCode = profile.countryCode,
+        mobileNumber = profile.mobileNumber,
+        otp = profile.otp,
+        sharedSecretKey_App = APIConst.SHARED_KEY_APP,
+        appInformation = new AppInformation(),
+    };
 }

@@ -1,11 +1,9 @@
-using Engine.Platform;
-using System.Collections;
 using QuizClient.Core;
 
 namespace Com.Project.Api;
 
 /// <summary>Posts the e-mail one-time password check.</summary>
-public sealed class VerifyOTPAtMail : Singleton<VerifyOTPAtMail>, IApi
+public sealed class VerifyOTPAtMail : JsonPostRequest<VerifyOTPAtMail>
 {
     sealed class Body
     {
@@ -16,19 +14,15 @@ public sealed class VerifyOTPAtMail : Singleton<VerifyOTPAtMail>, IApi
         public AppInformation appInformation = null!;
     }
 
-    public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
+    protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.VERIFY_OTP_MAIL;
+    protected override bool Authorized => false;
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    protected override object CreateBody(UserProfile profile) => new Body
     {
-        var profile = UserProfile.Instance;
-        var body = new Body
-        {
-            userId = profile.userId,
-            email = profile.email,
-            otp = profile.otp,
-            sharedSecretKey_App = APIConst.SHARED_KEY_APP,
-            appInformation = new AppInformation(),
-        };
-        return ApiSender.PostJson(this, APIConst.BASEURL + APIConst.Extension.POST.VERIFY_OTP_MAIL, authorized: false, body, callback);
-    }
+        userId = profile.userId,
+        email = profile.email,
+        otp = profile.otp,
+        sharedSecretKey_App = APIConst.SHARED_KEY_APP,
+        appInformation = new AppInformation(),
+    };
 }
