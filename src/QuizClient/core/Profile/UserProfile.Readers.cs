@@ -48,7 +48,7 @@ public sealed partial class UserProfile
     {
         AnalyticsInfo.Instance.Logs("UpdateQuizRegistration");
         quizRegistrationList.Clear();
-        try
+        LogFailure(() =>
         {
             foreach (var day in new[] { KeyConstant.Api.Body.todayQuizRegistration, KeyConstant.Api.Body.nextDayQuizRegistration })
             {
@@ -56,16 +56,12 @@ public sealed partial class UserProfile
                 foreach (var id in resultBody[day]["attributes"]["quizRegistrationList"].Children)
                     AddQuizRegistration(id.Value);
             }
-        }
-        catch (Exception e)
-        {
-            Log.Error(e.Message);
-        }
+        });
     }
 
     private void UpdateDashboard(JSONNode attributes)
     {
-        try
+        LogFailure(() =>
         {
             countryCode = attributes["countryCode"].Value;
             mobileNumber = attributes["mobileNumber"].Value;
@@ -80,17 +76,13 @@ public sealed partial class UserProfile
             email = address;
             // "-" means no address: the verified flag stays as the e-mail verification left it.
             if (address != KeyConstant.Api.Body.blank) isEmailVerified = true;
-        }
-        catch (Exception e)
-        {
-            Log.Error(e.Message);
-        }
+        });
     }
 
     /// <summary>Reads the four balances of a wallet.attributes object, then refreshes the wallet and profile screens.</summary>
     public void UpdateWallet(JSONNode attributes)
     {
-        try
+        LogFailure(() =>
         {
             balance_1 = attributes["balance_1"].AsFloat();
             balance_2 = attributes["balance_2"].AsFloat();
@@ -99,11 +91,7 @@ public sealed partial class UserProfile
             UIWallet.Instance.IfAlive()?.UpdateWallet();
             UIProfile.Instance.IfAlive()?.UpdateWallet();
             Log.Info("Wallet Updated");
-        }
-        catch (Exception e)
-        {
-            Log.Error(e.Message);
-        }
+        });
     }
 
     /// <summary>The closing balances of a payment result; the profile screen's total catches up when it next opens.</summary>
@@ -113,14 +101,10 @@ public sealed partial class UserProfile
         balance_2 = b2;
         balance_3 = b3;
         balance_4 = b4;
-        try
+        LogFailure(() =>
         {
             UIWallet.Instance.IfAlive()?.UpdateWallet();
-        }
-        catch (Exception e)
-        {
-            Log.Error(e.Message);
-        }
+        });
     }
 
     public void UpdateWinningAmount(float amount)
@@ -131,15 +115,11 @@ public sealed partial class UserProfile
 
     private void UpdateCredentials(JSONNode attributes)
     {
-        try
+        LogFailure(() =>
         {
             userId = attributes["userId"].Value;
             userSecretPassword = attributes["userSecretPassword"].Value;
-        }
-        catch (Exception e)
-        {
-            Log.Error(e.Message);
-        }
+        });
     }
 
     /// <summary>A missing or non-numeric "agree" is the caller's error.</summary>
@@ -150,35 +130,27 @@ public sealed partial class UserProfile
 
     private void UpdateUserName(JSONNode attributes)
     {
-        try
+        LogFailure(() =>
         {
             userName = attributes["userName"].Value;
             freeGame = attributes["freeGame"].AsInt();
             lifeline = attributes["lifeline"].AsInt();
-        }
-        catch (Exception e)
-        {
-            Log.Error(e.Message);
-        }
+        });
     }
 
     private void UpdateInterest(JSONNode attributes)
     {
-        try
+        LogFailure(() =>
         {
             ClearInterest();
             foreach (var id in attributes["interestList"].Children)
                 AddInterest(id.Value);
-        }
-        catch (Exception e)
-        {
-            Log.Error(e.Message);
-        }
+        });
     }
 
     public void UpdateKYCDetail(JSONNode attributes)
     {
-        try
+        LogFailure(() =>
         {
             kycDetail.panImageURL = attributes["panImageURL"].Value;
             kycDetail.panNumber = attributes["panNumber"].Value;
@@ -187,16 +159,12 @@ public sealed partial class UserProfile
             kycDetail.state = attributes["state"].Value;
             kycDetail.status = attributes["status"].AsInt();
             UIVerification.Instance.IfAlive()?.UpdateKYCDetail();
-        }
-        catch (Exception e)
-        {
-            Log.Error(e.Message);
-        }
+        });
     }
 
     public void UpdateBankDetail(JSONNode attributes)
     {
-        try
+        LogFailure(() =>
         {
             bankDetail.bankName = attributes["bankName"].Value;
             bankDetail.accountNumber = attributes["accountNumber"].Value;
@@ -204,6 +172,15 @@ public sealed partial class UserProfile
             bankDetail.branchName = attributes["branchName"].Value;
             bankDetail.status = attributes["status"].AsInt();
             UIVerification.Instance.IfAlive()?.UpdateBankDetail();
+        });
+    }
+
+    /// <summary>Runs a reader that keeps what it read before a failure, and writes the failure as an error line.</summary>
+    private static void LogFailure(Action read)
+    {
+        try
+        {
+            read();
         }
         catch (Exception e)
         {

@@ -73,14 +73,7 @@ public sealed partial class UserProfile
         var key = ProfileKey();
         AppServices.Preferences.DeleteKey(key);
         AppServices.Preferences.Save();
-        try
-        {
-            AppServices.Credentials.Delete(key);
-        }
-        catch (Exception e)
-        {
-            Log.Error(e.Message);
-        }
+        LogFailure(() => AppServices.Credentials.Delete(key));
         Log.Info("Profile deleted");
     }
 
@@ -115,7 +108,7 @@ public sealed partial class UserProfile
 
     private void UpdateStoredCredentials(string key, JSONNode attributes)
     {
-        try
+        LogFailure(() =>
         {
             userId = attributes["userId"].Value;
             var password = attributes.HasKey("userSecretPassword")
@@ -123,10 +116,6 @@ public sealed partial class UserProfile
                 : AppServices.Credentials.Get(key);
             if (password is null) Log.Warning("No stored password for " + key);
             else userSecretPassword = password;
-        }
-        catch (Exception e)
-        {
-            Log.Error(e.Message);
-        }
+        });
     }
 }
