@@ -3,25 +3,9 @@ using LocalServer;
 
 namespace QuizClient.Tests.api;
 
-/// <summary>One local server per test class, on loopback, checking the key and token this build ships with.</summary>
-public sealed class LoopbackServer : IAsyncLifetime
+/// <summary>The api tests' server: each app starts against it with its controls reset and its recordings cleared.</summary>
+public sealed class LoopbackServer : LocalServerFixture
 {
-    public QuizServer Server { get; private set; } = null!;
-
-    public async Task InitializeAsync()
-    {
-        ResourceLoader.Reload();
-        var data = ResourceLoader.GetCommonData()!;
-        Server = await QuizServer.StartAsync(new ServerOptions
-        {
-            SharedKey = data.PRODUCTION.SHARED_KEY_APP,
-            Credentials = data.credentials,
-            Console = TextWriter.Null,
-        });
-    }
-
-    public async Task DisposeAsync() => await Server.DisposeAsync();
-
     /// <summary>A fresh app against the server, with the server's path suffix already handed out.</summary>
     public ApiTestApp App(bool withSuffix = true)
     {
