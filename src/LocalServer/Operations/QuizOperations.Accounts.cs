@@ -11,10 +11,16 @@ internal sealed partial class QuizOperations
         var mobileNumber = Digits(request.Text("mobileNumber"));
         if (countryCode is null || countryCode.Length > 4 || mobileNumber is null || mobileNumber.Length is < 6 or > 15)
             return Reply.Of(Envelope.Failure(ResponseCodes.CANNOT_SEND_OTP, "Please enter a valid mobile number"));
-        var code = _otp.Issue(MobileBinding(countryCode, mobileNumber), request.Now);
+        return SendCode(MobileBinding(countryCode, mobileNumber), $"+{countryCode} {mobileNumber}", request.Now);
+    }
+
+    /// <summary>Issues a code for the binding and prints it on the console, where the tester reads it instead of a message.</summary>
+    private Reply SendCode(string binding, string sentTo, DateTimeOffset now)
+    {
+        var code = _otp.Issue(binding, now);
         lock (_console)
         {
-            _console.WriteLine($"OTP for +{countryCode} {mobileNumber}: {code}");
+            _console.WriteLine($"OTP for {sentTo}: {code}");
             _console.Flush();
         }
         return Reply.Of(Envelope.Success(ResponseCodes.OTP_SENT, new()));

@@ -14,13 +14,7 @@ internal sealed partial class QuizOperations
             return Reply.Of(Envelope.Failure(ResponseCodes.USER_NOT_FOUND, "User not found"));
         if (!IsEmail(email))
             return Reply.Of(Envelope.Failure(ResponseCodes.CANNOT_SEND_OTP, "Please enter a valid e-mail address"));
-        var code = _otp.Issue(MailBinding(userId, email), request.Now);
-        lock (_console)
-        {
-            _console.WriteLine($"OTP for e-mail {email}: {code}");
-            _console.Flush();
-        }
-        return Reply.Of(Envelope.Success(ResponseCodes.OTP_SENT, new()));
+        return SendCode(MailBinding(userId, email), $"e-mail {email}", request.Now);
     }
 
     private Reply VerifyOtpAtMail(OperationRequest request)
