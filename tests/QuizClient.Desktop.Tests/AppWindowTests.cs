@@ -22,7 +22,7 @@ public sealed class AppWindowTests : IDisposable
     {
         using var app = Open();
         app.RunFrames(5);
-        Assert.True(SceneManager.Find("UILoading/panel")?.activeInHierarchy, "the loading screen is not shown");
+        Assert.True(SceneManager.Find("Screens/UILoading/panel")?.activeInHierarchy, "the loading screen is not shown");
         var pixels = app.CaptureFrame(Shots.PathOf("loading.png"));
 
         var bg = DesktopApp.Background;
