@@ -1,5 +1,6 @@
 namespace Engine.Raylib.Tests;
 
+[Collection(WindowCollection.Name)]
 public class DisplayProbeTests
 {
     [Theory]

@@ -48,6 +48,21 @@ public class LegacyFontBuilderTests
     }
 
     [Fact]
+    public void The_ra_stroke_is_only_the_stroke_at_the_foot_of_the_letter_before()
+    {
+        var atlas = Atlas.Value;
+        var stroke = atlas.Glyphs['z'];
+        var caret = atlas.Glyphs['ª'];
+        var ma = atlas.Glyphs['e'];
+        Assert.Equal(0f, stroke.Advance);
+        Assert.True(stroke.OffsetX < 0 && stroke.OffsetX + stroke.Width <= 2, "the stroke must lie under the letter before it");
+        Assert.True(stroke.OffsetY > ma.OffsetY + ma.Height / 2f, "the stroke must sit at the letter's foot");
+        // Cut out of the conjunct: nothing of MA itself is left.
+        Assert.True(atlas.InkOf('z') < atlas.InkOf('e') / 4);
+        Assert.NotEqual((stroke.Width, stroke.Height), (caret.Width, caret.Height));
+    }
+
+    [Fact]
     public void A_letter_with_halant_is_its_half_form()
     {
         var atlas = Atlas.Value;

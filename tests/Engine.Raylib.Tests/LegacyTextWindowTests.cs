@@ -15,8 +15,7 @@ public class LegacyTextWindowTests(ITestOutputHelper output)
         using var window = RaylibWindow.Open(new WindowOptions { Hidden = true });
         using var english = RaylibFont.English();
         using var bold = RaylibFont.English(bold: true);
-        var atlas = LegacyFontBuilder.Build(ShippedFonts.Read(ShippedFonts.Devanagari), SampleLegacyMap.Glyphs, 64,
-            ShippedFonts.Read(ShippedFonts.EnglishRegular));
+        var atlas = LegacyFontBuilder.BuildShipped(SampleLegacyMap.Glyphs);
         output.WriteLine($"legacy font: {atlas}, built in {atlas.BuildTime.TotalMilliseconds:F1} ms");
         using var hindi = LegacyFont.Upload(atlas);
 

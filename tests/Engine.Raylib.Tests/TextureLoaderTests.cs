@@ -47,6 +47,8 @@ public class TextureLoaderTests
         { "text", "<html>not found</html>"u8.ToArray() },
         { "png signature only", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A] },
         { "jpeg cut after its header", Encode(SKColorType.Rgba8888, SKEncodedImageFormat.Jpeg, SKColors.Red)[..20] },
+        { "jpeg cut in the middle", Half(Encode(SKColorType.Rgba8888, SKEncodedImageFormat.Jpeg, SKColors.Red, noisy: true)) },
+        { "png cut in the middle", Half(Encode(SKColorType.Rgba8888, SKEncodedImageFormat.Png, SKColors.Red, noisy: true)) },
     };
 
     [Theory]
@@ -57,10 +59,17 @@ public class TextureLoaderTests
         Assert.False(string.IsNullOrEmpty(e.Message), what);
     }
 
-    private static byte[] Encode(SKColorType type, SKEncodedImageFormat format, SKColor colour)
+    private static byte[] Half(byte[] data) => data[..(data.Length / 2)];
+
+    private static byte[] Encode(SKColorType type, SKEncodedImageFormat format, SKColor colour, bool noisy = false)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(24, 16, type, SKAlphaType.Unpremul));
         bitmap.Erase(colour);
+        // Noise keeps the compressed data long enough to cut in the middle of the pixels.
+        if (noisy)
+            for (var y = 0; y < 16; y++)
+            for (var x = 0; x < 24; x++)
+                bitmap.SetPixel(x, y, new SKColor((byte)(x * 37 + y * 11), (byte)(x * y * 7), (byte)(y * 53), 255));
         using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(format, 90);
         return data.ToArray();

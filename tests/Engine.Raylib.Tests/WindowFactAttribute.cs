@@ -3,9 +3,11 @@ namespace Engine.Raylib.Tests;
 /// <summary>A test that needs an X server: skipped, saying why, where none answers.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
+    // Looked at once, before any test runs.
+    private static readonly Lazy<DisplayCheck> Display = new(DisplayProbe.CheckEnvironment);
+
     public WindowFactAttribute()
     {
-        var display = DisplayProbe.CheckEnvironment();
-        if (!display.Available) Skip = display.Message + " Run the window tests under xvfb-run.";
+        if (!Display.Value.Available) Skip = Display.Value.Message + " Run the window tests under xvfb-run.";
     }
 }

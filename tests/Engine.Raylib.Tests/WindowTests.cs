@@ -16,20 +16,16 @@ public class WindowTests
     [InlineData("", "DISPLAY is not set")]
     public void Where_no_X_server_answers_the_window_is_refused_with_a_message(string display, string expected)
     {
-        var saved = Environment.GetEnvironmentVariable("DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", display);
-        try
-        {
-            Assert.False(RaylibWindow.TryOpen(Hidden(), out var window, out var message));
-            Assert.Null(window);
-            Assert.Contains(expected, message);
-            var e = Assert.Throws<NoDisplayException>(() => RaylibWindow.Open(Hidden()));
-            Assert.Contains(expected, e.Message);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", saved);
-        }
+        Assert.False(RaylibWindow.TryOpen(Hidden(), display, out var window, out var message));
+        Assert.Null(window);
+        Assert.Contains(expected, message);
+    }
+
+    [Fact]
+    public void Open_turns_a_missing_display_into_its_own_exception()
+    {
+        var e = Assert.Throws<NoDisplayException>(() => RaylibWindow.Open(Hidden(), ":987"));
+        Assert.Contains(":987", e.Message);
     }
 
     [WindowFact]
@@ -74,6 +70,14 @@ public class WindowTests
         // Window pixels are half the reference units here.
         Assert.True(pixels.CountDifferent(Background.R, Background.G, Background.B, x0: 60, y0: 110, x1: 480, y1: 290) > 20000);
         Assert.True(pixels.CountDifferent(255, 190, 40, x0: 70, y0: 130, x1: 480, y1: 170) > 300, "no text ink on the card");
+        // The card's corner is round and smooth: the very corner shows the background, and
+        // the curve has pixels between the two colours.
+        Assert.Equal((Background.R, Background.G, Background.B), Rgb(pixels[51, 101]));
+        var between = 0;
+        for (var y = 100; y < 124; y++)
+        for (var x = 50; x < 74; x++)
+            if (pixels[x, y].R is > 40 and < 240) between++;
+        Assert.True(between >= 10, $"only {between} smoothed pixels on the corner");
         var rupee = Mask(pixels, 60, 390);
         var question = Mask(pixels, 210, 390);
         var apostrophe = Mask(pixels, 360, 390);
@@ -177,9 +181,16 @@ public class WindowTests
             Assert.False(RaylibWindow.TryOpen(Hidden(), out _, out var message));
             Assert.Contains("already open", message);
         }
-        using var second = RaylibWindow.Open(Hidden());
-        Assert.True(second.BeginFrame(Background));
-        second.EndFrame();
+        // Each open checks the display again; that check once made a later InitWindow crash
+        // now and then, so open and close enough times to see it.
+        for (var i = 0; i < 10; i++)
+        {
+            using var again = RaylibWindow.Open(Hidden());
+            Assert.True(again.BeginFrame(Background));
+            again.Canvas.FillRoundedRect(new Rectangle(0, 0, 200, 200), 20, Color.White);
+            Assert.Equal(255, again.Capture()[50, 50].R);
+            again.EndFrame();
+        }
     }
 
     internal static (int, int, int) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);

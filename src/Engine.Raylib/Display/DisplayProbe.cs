@@ -6,6 +6,13 @@ namespace Engine.Raylib;
 /// </summary>
 public static class DisplayProbe
 {
+    // Xlib calls from two threads at once are not safe while another connection is being set up.
+    private static readonly Lock Gate = new();
+
+    // Connections that answered are kept open for the life of the process: closing one and then
+    // letting raylib open its own made InitWindow crash now and then (a GL function left unset).
+    private static readonly Dictionary<string, IntPtr> Answered = new(StringComparer.Ordinal);
+
     /// <summary>Checks the display named by the DISPLAY environment variable.</summary>
     public static DisplayCheck CheckEnvironment() => Check(Environment.GetEnvironmentVariable("DISPLAY"));
 
@@ -16,6 +23,12 @@ public static class DisplayProbe
             return new DisplayCheck(false,
                 "No display: DISPLAY is not set. Start the app from a desktop session, or under xvfb-run.");
 
+        lock (Gate) return Probe(display);
+    }
+
+    private static DisplayCheck Probe(string display)
+    {
+        if (Answered.ContainsKey(display)) return new DisplayCheck(true, $"X server found on DISPLAY={display}.");
         IntPtr handle;
         try
         {
@@ -30,7 +43,7 @@ public static class DisplayProbe
             return new DisplayCheck(false,
                 $"No display: no X server answers on DISPLAY={display}. Start the app from a desktop session, or under xvfb-run.");
 
-        X11Native.XCloseDisplay(handle);
+        Answered[display] = handle;
         return new DisplayCheck(true, $"X server found on DISPLAY={display}.");
     }
 }

@@ -8,7 +8,4 @@ internal static partial class X11Native
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     internal static partial IntPtr XOpenDisplay(string? displayName);
-
-    [LibraryImport(Library)]
-    internal static partial int XCloseDisplay(IntPtr display);
 }

@@ -12,6 +12,7 @@ public sealed partial class RaylibCanvas(ReferenceViewport viewport)
 {
     private readonly Stack<Rectangle> _clips = new();
     private readonly Stack<float> _alphas = new();
+    private DiscTexture? _disc;
 
     public ReferenceViewport Viewport { get; } = viewport;
 
@@ -20,10 +21,28 @@ public sealed partial class RaylibCanvas(ReferenceViewport viewport)
 
     public void FillRect(Rectangle rect, Color color) => RL.DrawRectangleRec(Viewport.ToWindow(rect), Fade(color));
 
+    /// <summary>A rectangle with round corners of the given radius (clamped to half the shorter side), edges smoothed.</summary>
     public void FillRoundedRect(Rectangle rect, float radius, Color color)
     {
-        if (radius <= 0) { FillRect(rect, color); return; }
-        RL.DrawRectangleRounded(Viewport.ToWindow(rect), Roundness(rect, radius), 0, Fade(color));
+        var w = Viewport.ToWindow(rect);
+        var r = MathF.Min(radius * Viewport.Scale, MathF.Min(w.Width, w.Height) / 2f);
+        if (r < 0.75f || w.Width <= 0 || w.Height <= 0)
+        {
+            RL.DrawRectangleRec(w, Fade(color));
+            return;
+        }
+
+        var disc = Disc().Texture;
+        var c = Fade(color);
+        const float q = DiscTexture.Radius;
+        var solid = DiscTexture.Solid;
+        Quad(disc, new Rectangle(0, 0, q, q), new Rectangle(w.X, w.Y, r, r), c);
+        Quad(disc, new Rectangle(q, 0, q, q), new Rectangle(w.X + w.Width - r, w.Y, r, r), c);
+        Quad(disc, new Rectangle(0, q, q, q), new Rectangle(w.X, w.Y + w.Height - r, r, r), c);
+        Quad(disc, new Rectangle(q, q, q, q), new Rectangle(w.X + w.Width - r, w.Y + w.Height - r, r, r), c);
+        Quad(disc, solid, new Rectangle(w.X + r, w.Y, w.Width - 2 * r, r), c);
+        Quad(disc, solid, new Rectangle(w.X + r, w.Y + w.Height - r, w.Width - 2 * r, r), c);
+        Quad(disc, solid, new Rectangle(w.X, w.Y + r, w.Width, w.Height - 2 * r), c);
     }
 
     public void StrokeRect(Rectangle rect, float thickness, Color color) =>
@@ -36,8 +55,13 @@ public sealed partial class RaylibCanvas(ReferenceViewport viewport)
             Math.Max(1f, thickness * Viewport.Scale), Fade(color));
     }
 
-    public void FillCircle(Vector2 centre, float radius, Color color) =>
-        RL.DrawCircleV(Viewport.ToWindow(centre), radius * Viewport.Scale, Fade(color));
+    public void FillCircle(Vector2 centre, float radius, Color color)
+    {
+        var at = Viewport.ToWindow(centre);
+        var r = radius * Viewport.Scale;
+        Quad(Disc().Texture, new Rectangle(0, 0, 2 * DiscTexture.Radius, 2 * DiscTexture.Radius),
+            new Rectangle(at.X - r, at.Y - r, 2 * r, 2 * r), Fade(color));
+    }
 
     public void DrawTexture(Texture2D texture, Rectangle dest, Color tint) =>
         DrawTexture(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, tint);
@@ -100,6 +124,20 @@ public sealed partial class RaylibCanvas(ReferenceViewport viewport)
     {
         _clips.Clear();
         RL.EndScissorMode();
+    }
+
+    /// <summary>Frees the textures the canvas made for itself (the window does this before closing).</summary>
+    internal void Release()
+    {
+        _disc?.Dispose();
+        _disc = null;
+    }
+
+    private DiscTexture Disc() => _disc ??= DiscTexture.Create();
+
+    private static void Quad(Texture2D texture, Rectangle source, Rectangle dest, Color color)
+    {
+        if (dest.Width > 0 && dest.Height > 0) RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
     }
 
     private Color Fade(Color c) => Alpha >= 1f ? c : new Color(c.R, c.G, c.B, (byte)MathF.Round(c.A * Alpha));

@@ -73,6 +73,22 @@ internal sealed class GlyphShaper : IDisposable
         return kept.Count == 0 || next != context.Count ? null : new ShapedRun(this, kept, advance);
     }
 
+    /// <summary>
+    /// The part of a ligature that a letter alone does not have (the ra stroke of a conjunct,
+    /// say), placed from the pen where that letter ends.
+    /// </summary>
+    public ShapedRun? ShapeDifference(string whole, string part)
+    {
+        var (wholeGlyphs, wholeAdvances) = ShapeRaw(whole);
+        var (partGlyphs, partAdvances) = ShapeRaw(part);
+        if (wholeGlyphs.Count == 0 || partGlyphs.Count == 0 || wholeGlyphs.Concat(partGlyphs).Any(g => g.Glyph == 0)) return null;
+        var back = partAdvances.Sum();
+        return new ShapedRun(this, wholeGlyphs.Select(g => g with { X = g.X - back }).ToList(), wholeAdvances.Sum() - back)
+        {
+            Cut = partGlyphs.Select(g => g with { X = g.X - back }).ToList(),
+        };
+    }
+
     private (List<ShapedGlyph> Glyphs, List<float> Advances) ShapeRaw(string text)
     {
         using var buffer = new HbBuffer();

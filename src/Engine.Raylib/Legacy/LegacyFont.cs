@@ -22,34 +22,11 @@ public sealed class LegacyFont : ICanvasFont, IDisposable
     public Texture2D Texture { get; }
 
     /// <summary>Uploads a built atlas as a texture (needs an open window).</summary>
-    public static unsafe LegacyFont Upload(LegacyFontAtlas atlas)
+    public static LegacyFont Upload(LegacyFontAtlas atlas)
     {
         ArgumentNullException.ThrowIfNull(atlas);
-        var rgba = new byte[atlas.Width * atlas.Height * 4];
-        for (var i = 0; i < atlas.Alpha.Length; i++)
-        {
-            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
-            rgba[i * 4 + 3] = atlas.Alpha[i];
-        }
-
-        Texture2D texture;
-        fixed (byte* pixels = rgba)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = atlas.Width,
-                Height = atlas.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = RL.LoadTextureFromImage(image);
-        }
-        if (!RL.IsTextureValid(texture)) throw new InvalidOperationException("The legacy font texture could not be created (is a window open?).");
         // Text is mostly drawn well below the atlas size: mipmaps keep it smooth.
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return new LegacyFont(atlas, texture);
+        return new LegacyFont(atlas, AlphaTexture.Create(atlas.Alpha, atlas.Width, atlas.Height, mipmaps: true));
     }
 
     public float MeasureLine(string line, float size) => Atlas.MeasureLine(line, size);

@@ -22,18 +22,14 @@ public static partial class LegacyFontBuilder
             {
                 var font = run.Shaper == main ? mainFont : fallbackFont!;
                 var scale = (float)pixelSize / run.Shaper.UnitsPerEm;
-                var parts = new List<(SKPath Path, float X, float Y)>();
+                var parts = Outlines(font, run.Glyphs, scale);
+                if (run.Cut.Count > 0) parts = [(CutOut(parts, Outlines(font, run.Cut, scale)), 0f, 0f)];
                 var bounds = SKRect.Empty;
-                foreach (var g in run.Glyphs)
+                foreach (var (outline, x, y) in parts)
                 {
-                    var outline = font.GetGlyphPath(g.Glyph);
-                    if (outline is null) continue;
-                    // HarfBuzz measures y upwards, Skia downwards.
-                    var part = (outline, g.X * scale, -g.Y * scale);
-                    parts.Add(part);
                     var b = outline.TightBounds;
                     if (b.IsEmpty) continue;
-                    b.Offset(part.Item2, part.Item3);
+                    b.Offset(x, y);
                     bounds = bounds.IsEmpty ? b : SKRect.Union(bounds, b);
                 }
                 var box = bounds.IsEmpty
@@ -95,6 +91,42 @@ public static partial class LegacyFontBuilder
             foreach (var part in p.Parts)
                 part.Path.Dispose();
         }
+    }
+
+    private static List<(SKPath Path, float X, float Y)> Outlines(SKFont font, IReadOnlyList<ShapedGlyph> glyphs, float scale)
+    {
+        var parts = new List<(SKPath Path, float X, float Y)>(glyphs.Count);
+        foreach (var g in glyphs)
+        {
+            var outline = font.GetGlyphPath(g.Glyph);
+            // HarfBuzz measures y upwards, Skia downwards.
+            if (outline is not null) parts.Add((outline, g.X * scale, -g.Y * scale));
+        }
+        return parts;
+    }
+
+    /// <summary>One outline: the first set of outlines with the second taken away. Disposes both sets.</summary>
+    private static SKPath CutOut(List<(SKPath Path, float X, float Y)> keep, List<(SKPath Path, float X, float Y)> cut)
+    {
+        using var kept = Merge(keep);
+        using var removed = Merge(cut);
+        return kept.Op(removed, SKPathOp.Difference) ?? new SKPath();
+    }
+
+    private static SKPath Merge(List<(SKPath Path, float X, float Y)> parts)
+    {
+        var merged = new SKPath();
+        foreach (var (path, x, y) in parts)
+        {
+            using var moved = new SKPath();
+            path.Transform(SKMatrix.CreateTranslation(x, y), moved);
+            path.Dispose();
+            var union = merged.Op(moved, SKPathOp.Union);
+            if (union is null) continue;
+            merged.Dispose();
+            merged = union;
+        }
+        return merged;
     }
 
     private static SKFont NewFont(GlyphShaper shaper, int pixelSize) =>

@@ -13,6 +13,14 @@ public static partial class LegacyFontBuilder
     private const string Zwj = "\u200D";
     private const string Reph = "\u0930\u094D";
     private const string RaBelow = "\u094D\u0930";
+    private const int StrokeRa = 'z';
+
+    /// <summary>
+    /// The app's legacy Hindi font: the shipped Noto Sans Devanagari shaped into the legacy codes,
+    /// with the shipped English font for every code the map lacks.
+    /// </summary>
+    public static LegacyFontAtlas BuildShipped(IReadOnlyDictionary<int, string> legacyGlyphs, int pixelSize = 64) =>
+        Build(ShippedFonts.Read(ShippedFonts.Devanagari), legacyGlyphs, pixelSize, ShippedFonts.Read(ShippedFonts.EnglishRegular));
 
     /// <summary>Builds the atlas from the Devanagari font alone.</summary>
     public static LegacyFontAtlas Build(byte[] ttfBytes, IReadOnlyDictionary<int, string> legacyGlyphs, int pixelSize) =>
@@ -37,7 +45,7 @@ public static partial class LegacyFontBuilder
 
         foreach (var (codepoint, text) in legacyGlyphs.OrderBy(e => e.Key))
         {
-            var run = ShapeLegacy(main, text ?? string.Empty);
+            var run = ShapeLegacy(main, codepoint, text ?? string.Empty);
             var fromFallback = false;
             if (run is null && fallback is not null && !string.IsNullOrEmpty(text))
             {
@@ -64,9 +72,15 @@ public static partial class LegacyFontBuilder
     }
 
     /// <summary>Shapes the Devanagari a legacy code stands for, in the form that legacy code draws.</summary>
-    private static ShapedRun? ShapeLegacy(GlyphShaper shaper, string text)
+    private static ShapedRun? ShapeLegacy(GlyphShaper shaper, int codepoint, string text)
     {
         if (text.Length == 0) return null;
+
+        // The layout has two pictures for ra below a letter: "z", the stroke under a letter's
+        // stem, and the caret for letters without one. Unicode fonts draw the stroke only inside
+        // conjunct ligatures, so it is cut out of MA + ra as what MA alone lacks.
+        if (codepoint == StrokeRa && text == RaBelow)
+            return shaper.ShapeDifference("\u092E" + RaBelow, "\u092E") ?? shaper.ShapeInContext("\u091F", text, string.Empty);
 
         // Legacy text spells a visible ra + halant as two codes, so a code standing for ra + halant
         // alone is the reph: taken from a ra + halant + consonant, placed after its letter.

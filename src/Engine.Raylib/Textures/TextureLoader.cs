@@ -19,17 +19,36 @@ public static class TextureLoader
     {
         ArgumentNullException.ThrowIfNull(data);
         var format = DetectFormat(data) ?? throw new InvalidDataException("The image is neither PNG nor JPEG.");
+        // The decoder fills in a cut-short file without complaint, so a broken download would show half grey.
+        if (!IsComplete(data, format)) throw new InvalidDataException($"The {Name(format)} image is cut short.");
         RaylibLog.Quiet();
         var image = RL.LoadImageFromMemory(format, data);
         if (!RL.IsImageValid(image))
         {
             if (image.Width > 0) RL.UnloadImage(image);
-            throw new InvalidDataException($"The {format.TrimStart('.').ToUpperInvariant()} image could not be decoded.");
+            throw new InvalidDataException($"The {Name(format)} image could not be decoded.");
         }
         // Decoders hand back grey, RGB or RGBA depending on the file.
         RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         return image;
     }
+
+    /// <summary>True when the data ends the way a whole file of its format ends (IEND chunk, end-of-image marker).</summary>
+    public static bool IsComplete(ReadOnlySpan<byte> data, string format)
+    {
+        if (format == ".png")
+        {
+            ReadOnlySpan<byte> iend = [0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82];
+            return data.Length >= 20 && data[^Math.Min(data.Length, 64)..].IndexOf(iend) >= 0;
+        }
+        // Some writers pad after the end-of-image marker: look for it near the end.
+        var tail = data[^Math.Min(data.Length, 64)..];
+        for (var i = tail.Length - 2; i >= 0; i--)
+            if (tail[i] == 0xFF && tail[i + 1] == 0xD9) return true;
+        return false;
+    }
+
+    private static string Name(string format) => format == ".png" ? "PNG" : "JPEG";
 
     /// <summary>Decodes and uploads to the GPU (needs an open window). The caller unloads the texture.</summary>
     public static Texture2D LoadTexture(byte[] data, bool mipmaps = true)

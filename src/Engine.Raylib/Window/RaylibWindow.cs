@@ -33,7 +33,11 @@ public sealed partial class RaylibWindow : IDisposable
     public bool ShouldClose => RL.WindowShouldClose();
 
     /// <summary>Opens the window, or explains why it cannot: no X server, or a window already open.</summary>
-    public static bool TryOpen(WindowOptions options, out RaylibWindow? window, out string message)
+    public static bool TryOpen(WindowOptions options, out RaylibWindow? window, out string message) =>
+        TryOpen(options, Environment.GetEnvironmentVariable("DISPLAY"), out window, out message);
+
+    /// <summary>As the public TryOpen, with the display name given instead of read from DISPLAY (for tests).</summary>
+    internal static bool TryOpen(WindowOptions options, string? displayName, out RaylibWindow? window, out string message)
     {
         window = null;
         if (_open is not null)
@@ -42,12 +46,12 @@ public sealed partial class RaylibWindow : IDisposable
             return false;
         }
 
-        var display = DisplayProbe.CheckEnvironment();
+        var display = DisplayProbe.Check(displayName);
         message = display.Message;
         if (!display.Available) return false;
 
         RaylibLog.Quiet();
-        var flags = ConfigFlags.Msaa4xHint;
+        var flags = options.Antialias ? ConfigFlags.Msaa4xHint : 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
@@ -68,10 +72,14 @@ public sealed partial class RaylibWindow : IDisposable
     }
 
     /// <summary>Opens the window; throws <see cref="NoDisplayException"/> where no X server answers.</summary>
-    public static RaylibWindow Open(WindowOptions? options = null)
+    public static RaylibWindow Open(WindowOptions? options = null) =>
+        Open(options, Environment.GetEnvironmentVariable("DISPLAY"));
+
+    internal static RaylibWindow Open(WindowOptions? options, string? displayName)
     {
-        if (TryOpen(options ?? new WindowOptions(), out var window, out var message)) return window!;
-        throw new NoDisplayException(message);
+        if (TryOpen(options ?? new WindowOptions(), displayName, out var window, out var message)) return window!;
+        if (message.StartsWith("No display", StringComparison.Ordinal)) throw new NoDisplayException(message);
+        throw new InvalidOperationException(message);
     }
 
     /// <summary>
@@ -110,8 +118,9 @@ public sealed partial class RaylibWindow : IDisposable
         CheckThread();
         if (_inFrame) EndFrame();
         _disposed = true;
-        RL.CloseWindow();
+        Canvas.Release();
         _open = null;
+        RL.CloseWindow();
     }
 
     private void CheckThread()

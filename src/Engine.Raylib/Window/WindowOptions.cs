@@ -12,6 +12,12 @@ public sealed record WindowOptions
     public bool Hidden { get; init; }
 
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>
+    /// Asks for 4x multisampling. Off by default: under software GL it doubles the frame cost,
+    /// and the canvas smooths its round shapes itself.
+    /// </summary>
+    public bool Antialias { get; init; }
     public float ReferenceWidth { get; init; } = ReferenceViewport.DefaultReferenceWidth;
     public float ReferenceHeight { get; init; } = ReferenceViewport.DefaultReferenceHeight;
 
