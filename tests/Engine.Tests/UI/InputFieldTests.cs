@@ -5,33 +5,10 @@ namespace Engine.Tests.UI;
 
 public class InputFieldTests
 {
-    sealed class Form : IDisposable
-    {
-        public readonly UiScene Scene;
-        public readonly List<string> Changes = new();
-        public readonly List<string> Ends = new();
-
-        public Form(ContentType type = ContentType.Standard, int limit = 0)
-        {
-            Scene = UiScene.Build(root =>
-            {
-                var field = root.AddChild("field").Anchor(AnchorPreset.Top).Size(800, 120).At(0, -300).Fill(Color.white)
-                    .InputField("Mobile number", type, limit).Get<InputField>()!;
-                field.onValueChanged.AddListener(Changes.Add);
-                field.onEndEdit.AddListener(Ends.Add);
-                root.AddChild("elsewhere").Anchor(AnchorPreset.Bottom).Size(800, 120).Fill(Color.gray);
-            });
-        }
-
-        public InputField Field => Scene["Root/field"].Get<InputField>()!;
-        public UiDriver Ui => Scene.Ui;
-        public void Dispose() => Scene.Dispose();
-    }
-
     [Fact]
     public void Typing_shows_the_text_hides_the_placeholder_and_reports_each_change()
     {
-        using var form = new Form();
+        using var form = new FieldForm();
         Assert.True(form.Field.placeholder!.enabled);
         form.Ui.Type("Root/field", "Ram");
         form.Ui.Type("Root/field", "u");
@@ -45,7 +22,7 @@ public class InputFieldTests
     [Fact]
     public void Limit_and_digits_only_hold_for_typing_and_for_paste()
     {
-        using var form = new Form(ContentType.Digits, limit: 10);
+        using var form = new FieldForm(ContentType.Digits, limit: 10);
         form.Ui.Type("Root/field", "98a-76");
         Assert.Equal("9876", form.Field.text);
         form.Ui.Paste("Root/field", "+91 54321 0999");
@@ -58,7 +35,7 @@ public class InputFieldTests
     [Fact]
     public void Caret_moves_and_backspace_and_delete_edit_around_it()
     {
-        using var form = new Form();
+        using var form = new FieldForm();
         form.Ui.Type("Root/field", "abcd");
         form.Ui.Key(UiKey.Left, times: 2);
         form.Ui.Key(UiKey.Backspace);
@@ -79,7 +56,7 @@ public class InputFieldTests
     [Fact]
     public void Edit_ends_on_enter_on_a_press_elsewhere_and_on_the_back_key()
     {
-        using var form = new Form();
+        using var form = new FieldForm();
         form.Ui.Type("Root/field", "one");
         form.Ui.Submit();
         Assert.False(form.Field.isFocused);
@@ -102,7 +79,7 @@ public class InputFieldTests
     [InlineData(ContentType.Pin, "12a34", "1234")]
     public void Content_type_filters_typed_characters(ContentType type, string typed, string expected)
     {
-        using var form = new Form(type);
+        using var form = new FieldForm(type);
         form.Ui.Type("Root/field", typed);
         Assert.Equal(expected, form.Field.text);
     }
@@ -110,7 +87,7 @@ public class InputFieldTests
     [Fact]
     public void Password_shows_masked_and_code_set_text_obeys_the_limit()
     {
-        using var form = new Form(ContentType.Password, limit: 6);
+        using var form = new FieldForm(ContentType.Password, limit: 6);
         form.Field.text = "secret-long";
         Assert.Equal("secret", form.Field.text);
         form.Scene.Host.RunFrames(1);
@@ -120,7 +97,7 @@ public class InputFieldTests
     [Fact]
     public void Hidden_field_cannot_be_typed_into_and_hiding_a_focused_field_ends_its_edit()
     {
-        using var form = new Form();
+        using var form = new FieldForm();
         form.Ui.Type("Root/field", "x");
         form.Scene["Root/field"].SetActive(false);
         Assert.Equal(new[] { "x" }, form.Ends);

@@ -67,6 +67,27 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Group_places_children_again_only_when_they_change_so_an_animation_can_move_one()
+    {
+        using var scene = UiScene.Build(root =>
+        {
+            var list = root.AddChild("list").StretchTop(600).Column(spacing: 10);
+            list.AddChild("a").Size(0, 100);
+            list.AddChild("b").Size(0, 100);
+        });
+        var a = scene["Root/list/a"].Rect();
+        var rest = a.anchoredPosition;
+        a.anchoredPosition = rest - new Vector2(400, 0);
+        scene.Host.RunFrames(2);
+        Assert.Equal(rest - new Vector2(400, 0), a.anchoredPosition);
+
+        scene["Root/list"].AddChild("c").Size(0, 100);
+        scene.Host.RunFrames(1);
+        Assert.Equal(rest, a.anchoredPosition);
+        Assert.Equal(new Rect(0, 220, 1080, 100), scene["Root/list/c"].Rect().rect);
+    }
+
+    [Fact]
     public void Row_centres_its_children_and_grid_fills_rows_of_cells()
     {
         using var scene = UiScene.Build(root =>

@@ -47,6 +47,21 @@ public class RendererTests
     }
 
     [Fact]
+    public void Inner_canvas_is_a_layer_of_its_own_and_panels_off_screen_are_not_drawn()
+    {
+        using var scene = UiScene.Build(root =>
+        {
+            root.AddChild("screen").AddChild("popup").Canvas(sortOrder: 10).Anchor(AnchorPreset.Center).Size(100, 100).Fill(Color.red);
+            root.AddChild("after").Fill(Color.blue);
+            root.AddChild("gone").Anchor(AnchorPreset.TopLeft).Size(100, 100).At(-1080, 0).Fill(Color.green);
+        });
+        var canvas = new RecordingCanvas();
+        UiSystem.Render(canvas);
+        Assert.Equal(new[] { "rect (0, 0, 1080 x 1920) #0000FFFF", "rect (490, 910, 100 x 100) #FF0000FF" }, canvas.Calls);
+        Assert.Equal("Root/screen/popup", UiRaycast.Hit(new System.Numerics.Vector2(540, 960))?.Path);
+    }
+
+    [Fact]
     public void Text_wraps_at_its_width_aligns_and_best_fit_shrinks_it()
     {
         using var scene = UiScene.Build(root =>

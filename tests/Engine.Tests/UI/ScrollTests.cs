@@ -77,4 +77,21 @@ public class ScrollTests
         tall.Host.RunFrames(2);
         Assert.Equal(0, Top(tall));
     }
+
+    [Fact]
+    public void Horizontal_view_scrolls_sideways_by_drag_and_wheel()
+    {
+        using var scene = UiScene.Build(root =>
+        {
+            var content = root.AddChild("strip").StretchTop(300).ScrollView(vertical: false).Row(spacing: 0, stretchHeight: true);
+            for (var i = 0; i < 10; i++) content.AddChild("cell" + i).Size(200, 0).Fill(Color.white);
+        });
+        float Left() => scene["Root/strip/content"].Rect().rect.x;
+        Assert.Equal(new Rect(0, 0, 2000, 300), scene["Root/strip/content"].Rect().rect);
+        scene.Ui.Drag("Root/strip", new Vector2(-500, 40));
+        Assert.Equal(-500, Left());
+        Assert.Equal(0, scene["Root/strip/content"].Rect().rect.y);
+        scene.Ui.Scroll("Root/strip", -10);
+        Assert.Equal(1080 - 2000, Left());
+    }
 }

@@ -4,7 +4,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// The root of a drawn tree. Canvases are drawn by ascending <see cref="sortOrder"/> (ties in the order they were
-/// shown), so the highest one is on top and gets the pointer first.
+/// shown), so the highest one is on top and gets the pointer first. A canvas may sit inside another's tree: it
+/// takes its place from its parent but is drawn and hit at its own order (the enclosing masks do not clip it).
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -26,6 +27,9 @@ public sealed class Canvas : Component
     protected override void OnDisable() => shown.Remove(this);
 
     protected override void OnDestroy() => shown.Remove(this);
+
+    /// <summary>A canvas below another one is walked on its own, not as part of the enclosing tree.</summary>
+    internal static bool IsOwnLayer(SceneObject child) => child.Get<Canvas>() is { enabled: true };
 
     /// <summary>The active canvases of the running scene (not of another host's), bottom first.</summary>
     public static IReadOnlyList<Canvas> ActiveCanvases()

@@ -78,6 +78,7 @@ public sealed class EventSystem
         var delta = p - lastPosition;
         lastPosition = p;
         if (!pointerDown) { Hover(UiRaycast.Handler<IPointerPressHandler>(UiRaycast.Hit(p))); return; }
+        if (dragTarget is Component { IsAlive: false }) { dragTarget = null; dragging = false; }
         if (!dragging && dragTarget != null && Vector2.Distance(p, downPosition) > DragThreshold)
         {
             dragging = true;

@@ -15,6 +15,7 @@ public static class UiRaycast
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var root = canvases[i].gameObject;
+            if (PassedThroughAbove(root)) continue;
             var hit = HitNode(root, UiLayout.ParentRect(root), UiLayout.WorldMatrixAbove(root), null, point);
             if (hit != null) return hit;
         }
@@ -37,6 +38,7 @@ public static class UiRaycast
         var children = o.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
+            if (Canvas.IsOwnLayer(children[i])) continue;
             var hit = HitNode(children[i], rect, m, clip, p);
             if (hit != null) return hit;
         }
@@ -44,6 +46,13 @@ public static class UiRaycast
         foreach (var c in o.Components)
             if (c is Graphic { enabled: true, raycastTarget: true, IsAlive: true } && Contains(rect, m, p)) return o;
         return null;
+    }
+
+    static bool PassedThroughAbove(SceneObject root)
+    {
+        for (var n = root.Parent; n != null; n = n.Parent)
+            if (n.Get<CanvasGroup>() is { enabled: true, blocksRaycasts: false }) return true;
+        return false;
     }
 
     static bool Contains(Rect rect, Matrix3x2 m, Vector2 p)

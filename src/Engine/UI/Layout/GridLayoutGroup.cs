@@ -10,24 +10,30 @@ public sealed class GridLayoutGroup : LayoutGroup
     /// <summary>A fixed number of columns; 0 fits as many as the width takes.</summary>
     public int columnCount;
 
-    internal override Vector2 Arrange(Rect rect)
+    int Columns(Rect rect, int count)
     {
-        var children = LaidOutChildren();
         var inner = rect.width - padding.horizontal;
-        var columns = columnCount > 0 ? columnCount
-            : Math.Max(1, (int)Math.Floor((inner + spacing.X) / (cellSize.X + spacing.X)));
-        columns = Math.Max(1, Math.Min(columns, Math.Max(1, children.Count)));
+        var columns = columnCount > 0 ? columnCount : (int)Math.Floor((inner + spacing.X) / (cellSize.X + spacing.X));
+        return Math.Max(1, Math.Min(columns, Math.Max(1, count)));
+    }
+
+    protected override Vector2 Plan(Rect rect, List<RectTransform> children, Vector2[]? sizes)
+    {
+        if (sizes != null) Array.Fill(sizes, cellSize);
+        var columns = Columns(rect, children.Count);
         var rows = (children.Count + columns - 1) / columns;
         var gridWidth = columns * cellSize.X + (columns - 1) * spacing.X;
         var gridHeight = rows == 0 ? 0 : rows * cellSize.Y + (rows - 1) * spacing.Y;
-        var x0 = padding.left + Math.Max(0, inner - gridWidth) * childAlignment.Horizontal();
-        var y0 = padding.top + Math.Max(0, rect.height - padding.vertical - gridHeight) * childAlignment.Vertical();
-        for (var i = 0; i < children.Count; i++)
-        {
-            var col = i % columns;
-            var row = i / columns;
-            Place(children[i], x0 + col * (cellSize.X + spacing.X), y0 + row * (cellSize.Y + spacing.Y), cellSize);
-        }
         return new Vector2(gridWidth + padding.horizontal, gridHeight + padding.vertical);
+    }
+
+    protected override void Place(Rect rect, List<RectTransform> children, Vector2[] sizes)
+    {
+        var columns = Columns(rect, children.Count);
+        var grid = Plan(rect, children, null) - new Vector2(padding.horizontal, padding.vertical);
+        var x0 = padding.left + Math.Max(0, rect.width - padding.horizontal - grid.X) * childAlignment.Horizontal();
+        var y0 = padding.top + Math.Max(0, rect.height - padding.vertical - grid.Y) * childAlignment.Vertical();
+        for (var i = 0; i < children.Count; i++)
+            PlaceChild(children[i], x0 + (i % columns) * (cellSize.X + spacing.X), y0 + (i / columns) * (cellSize.Y + spacing.Y), cellSize);
     }
 }

@@ -11,35 +11,42 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     protected abstract bool Vertical { get; }
 
-    internal override Vector2 Arrange(Rect rect)
+    float InnerCross(Rect rect) => Vertical ? rect.width - padding.horizontal : rect.height - padding.vertical;
+
+    protected override Vector2 Plan(Rect rect, List<RectTransform> children, Vector2[]? sizes)
     {
-        var children = LaidOutChildren();
         var v = Vertical;
-        var innerMain = v ? rect.height - padding.vertical : rect.width - padding.horizontal;
-        var innerCross = v ? rect.width - padding.horizontal : rect.height - padding.vertical;
-        var sizes = new Vector2[children.Count];
+        var innerCross = InnerCross(rect);
         float total = 0, cross = 0;
         for (var i = 0; i < children.Count; i++)
         {
-            var s = UiLayout.SizeForLayout(children[i], v ? (childControlCrossAxis ? innerCross : children[i].sizeDelta.X) : children[i].sizeDelta.X);
+            var c = children[i];
+            var s = UiLayout.SizeForLayout(c, v && childControlCrossAxis ? innerCross : c.sizeDelta.X);
             if (childControlCrossAxis) { if (v) s.X = innerCross; else s.Y = innerCross; }
-            sizes[i] = s;
+            if (sizes != null) sizes[i] = s;
             total += v ? s.Y : s.X;
             cross = Math.Max(cross, v ? s.X : s.Y);
         }
         if (children.Count > 1) total += spacing * (children.Count - 1);
-        var mainFraction = v ? childAlignment.Vertical() : childAlignment.Horizontal();
+        return v ? new Vector2(cross + padding.horizontal, total + padding.vertical)
+                 : new Vector2(total + padding.horizontal, cross + padding.vertical);
+    }
+
+    protected override void Place(Rect rect, List<RectTransform> children, Vector2[] sizes)
+    {
+        var v = Vertical;
+        var innerMain = v ? rect.height - padding.vertical : rect.width - padding.horizontal;
+        var innerCross = InnerCross(rect);
+        var total = sizes.Sum(s => v ? s.Y : s.X) + (children.Count > 1 ? spacing * (children.Count - 1) : 0);
         var crossFraction = v ? childAlignment.Horizontal() : childAlignment.Vertical();
-        var pos = Math.Max(0, innerMain - total) * mainFraction;
+        var pos = Math.Max(0, innerMain - total) * (v ? childAlignment.Vertical() : childAlignment.Horizontal());
         for (var i = 0; i < children.Count; i++)
         {
             var s = sizes[i];
             var c = (innerCross - (v ? s.X : s.Y)) * crossFraction;
-            if (v) Place(children[i], padding.left + c, padding.top + pos, s);
-            else Place(children[i], padding.left + pos, padding.top + c, s);
+            if (v) PlaceChild(children[i], padding.left + c, padding.top + pos, s);
+            else PlaceChild(children[i], padding.left + pos, padding.top + c, s);
             pos += (v ? s.Y : s.X) + spacing;
         }
-        return v ? new Vector2(cross + padding.horizontal, total + padding.vertical)
-                 : new Vector2(total + padding.horizontal, cross + padding.vertical);
     }
 }

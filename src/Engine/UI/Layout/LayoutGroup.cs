@@ -6,14 +6,44 @@ namespace Engine.UI;
 /// <summary>
 /// Places the active children of its panel. Children keep their own size (<see cref="RectTransform.sizeDelta"/>)
 /// unless the group controls that axis; the group writes their anchors, pivot-relative positions and sizes.
+/// It places them again only when its size or its children (which, their order, their sizes) change, so an
+/// animation may move a child between two changes.
 /// </summary>
 public abstract class LayoutGroup : Component
 {
+    int lastSignature;
+
     public RectOffset padding;
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
 
-    /// <summary>Places the children inside <paramref name="rect"/> and returns the size the content needs.</summary>
-    internal abstract Vector2 Arrange(Rect rect);
+    /// <summary>The size the content needs inside a rectangle of this size.</summary>
+    internal Vector2 Measure(Rect rect) => Plan(rect, LaidOutChildren(), null);
+
+    /// <summary>Places the children inside <paramref name="rect"/> if anything they depend on changed.</summary>
+    internal void Arrange(Rect rect)
+    {
+        var children = LaidOutChildren();
+        var sizes = new Vector2[children.Count];
+        Plan(rect, children, sizes);
+        var hash = new HashCode();
+        hash.Add(rect.width);
+        hash.Add(rect.height);
+        hash.Add(padding);
+        hash.Add(childAlignment);
+        for (var i = 0; i < children.Count; i++) { hash.Add(children[i]); hash.Add(sizes[i]); hash.Add(children[i].pivot); }
+        var signature = hash.ToHashCode();
+        if (signature == lastSignature) return;
+        lastSignature = signature;
+        Place(rect, children, sizes);
+    }
+
+    /// <summary>Forgets the last placement, so the next layout pass places every child again.</summary>
+    public void SetDirty() => lastSignature = 0;
+
+    /// <summary>Works out each child's size (into <paramref name="sizes"/> when given) and returns the content's size.</summary>
+    protected abstract Vector2 Plan(Rect rect, List<RectTransform> children, Vector2[]? sizes);
+
+    protected abstract void Place(Rect rect, List<RectTransform> children, Vector2[] sizes);
 
     protected List<RectTransform> LaidOutChildren()
     {
@@ -24,7 +54,7 @@ public abstract class LayoutGroup : Component
     }
 
     /// <summary>Puts a child's top-left corner at (x, y) from the group's top-left corner (y down), with that size.</summary>
-    protected static void Place(RectTransform child, float x, float y, Vector2 size)
+    protected static void PlaceChild(RectTransform child, float x, float y, Vector2 size)
     {
         child.anchorMin = child.anchorMax = new Vector2(0, 1);
         child.sizeDelta = size;

@@ -65,29 +65,27 @@ public static partial class UiLayout
         foreach (var canvas in Canvas.ActiveCanvases()) Run(canvas.gameObject);
     }
 
-    public static void Run(SceneObject root) => LayoutNode(root, ParentRect(root));
+    public static void Run(SceneObject root)
+    {
+        if (root.activeInHierarchy) LayoutNode(root, ParentRect(root));
+    }
 
     static void LayoutNode(SceneObject o, Rect parentRect)
     {
-        if (!o.activeInHierarchy) return;
+        if (!o.activeSelf || o.IsDestroyed) return;
         var rt = o.Get<RectTransform>();
         var rect = rt == null ? parentRect : rt.ComputeRect(parentRect);
         var group = o.Get<LayoutGroup>();
-        if (group is { isActiveAndEnabled: true })
+        var fitter = rt == null ? null : o.Get<ContentSizeFitter>();
+        if (fitter is { isActiveAndEnabled: true })
         {
-            var preferred = group.Arrange(rect);
-            var fitter = o.Get<ContentSizeFitter>();
-            if (rt != null && fitter is { isActiveAndEnabled: true } && fitter.Apply(rt, parentRect, preferred))
-            {
-                rect = rt.ComputeRect(parentRect);
-                group.Arrange(rect);
-            }
+            Vector2? preferred = group is { isActiveAndEnabled: true } ? group.Measure(rect)
+                : o.Get<Text>() is { } text ? text.PreferredSize(rect.width) : null;
+            if (preferred is { } p && fitter.Apply(rt!, parentRect, p)) rect = rt!.ComputeRect(parentRect);
         }
-        else if (rt != null && o.Get<ContentSizeFitter>() is { isActiveAndEnabled: true } fitter && o.Get<Text>() is { } text)
-        {
-            if (fitter.Apply(rt, parentRect, text.PreferredSize(rect.width))) rect = rt.ComputeRect(parentRect);
-        }
-        foreach (var child in o.Children) LayoutNode(child, rect);
+        if (group is { isActiveAndEnabled: true }) group.Arrange(rect);
+        foreach (var child in o.Children)
+            if (!Canvas.IsOwnLayer(child)) LayoutNode(child, rect);
     }
 
     /// <summary>The size a child takes in a layout group: text children fitted to their content are measured first.</summary>
@@ -98,7 +96,7 @@ public static partial class UiLayout
         {
             Vector2 preferred;
             if (o.Get<LayoutGroup>() is { isActiveAndEnabled: true } group)
-                preferred = group.Arrange(new Rect(0, 0, width, Math.Max(child.sizeDelta.Y, 0)));
+                preferred = group.Measure(new Rect(0, 0, width, Math.Max(child.sizeDelta.Y, 0)));
             else if (o.Get<Text>() is { } text) preferred = text.PreferredSize(width);
             else preferred = child.sizeDelta;
             return new Vector2(fitter.horizontalFit == FitMode.PreferredSize ? preferred.X : child.sizeDelta.X,

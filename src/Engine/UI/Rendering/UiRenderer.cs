@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// <summary>
 /// Draws the active canvases in order, each tree depth first (a parent under its children, children in order).
 /// Only what can be seen is drawn: inactive objects, subtrees whose group alpha is 0, invisible graphics and
-/// anything wholly outside its clip are skipped.
+/// anything wholly outside its clip or the screen are skipped. A canvas inside another's tree is a layer of its
+/// own, drawn at its own order.
 /// </summary>
 public static class UiRenderer
 {
@@ -33,7 +34,7 @@ public static class UiRenderer
             canvas.PushTransform(rt!.PivotPoint(rect), -rt.rotation, new Vector2(rt.localScale.X, rt.localScale.Y));
         }
         var bounds = UiLayout.Bounds(rect, m);
-        if (clip is not { } c || c.Overlaps(bounds))
+        if ((clip ?? UiLayout.ReferenceRect).Overlaps(bounds))
             foreach (var component in o.Components)
                 if (component is Graphic { enabled: true, IsAlive: true } graphic && Visible(graphic, alpha))
                     graphic.Draw(canvas, rect, alpha);
@@ -44,7 +45,8 @@ public static class UiRenderer
             if (clip.Value.IsEmpty) { if (transformed) canvas.PopTransform(); return; }
             canvas.PushClip(clip.Value);
         }
-        foreach (var child in o.Children) DrawNode(canvas, child, rect, m, alpha, clip);
+        foreach (var child in o.Children)
+            if (!Canvas.IsOwnLayer(child)) DrawNode(canvas, child, rect, m, alpha, clip);
         if (o.Get<InputField>() is { isFocused: true } field) field.DrawCaret(canvas, alpha);
         if (masked) canvas.PopClip();
         if (transformed) canvas.PopTransform();

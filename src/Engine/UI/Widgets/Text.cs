@@ -20,31 +20,52 @@ public sealed class Text : Graphic
     public float maxSize = 40;
     public float lineSpacing = 1;
 
-    /// <summary>The size the text is drawn at in this rectangle (best fit applied).</summary>
-    public float SizeIn(Rect rect) =>
-        bestFit ? TextLayout.BestFit(text, font, minSize, maxSize, rect, wrap, lineSpacing, UiSystem.TextMeasurer) : fontSize;
+    // The last layout, reused while nothing it depends on changes: labels are laid out every frame.
+    (string value, Rect rect, string font, float size, float min, float max, bool fit, TextAnchor align, bool wrap, float spacing, ITextMeasurer m) cacheKey;
+    List<TextLine>? cachedLines;
+    float cachedSize;
 
-    public List<TextLine> LinesIn(Rect rect) =>
-        TextLayout.Arrange(text, font, SizeIn(rect), rect, alignment, wrap, lineSpacing, UiSystem.TextMeasurer);
+    /// <summary>The size the text is drawn at in this rectangle (best fit applied).</summary>
+    public float SizeIn(Rect rect) => Layout(text, rect).size;
+
+    public List<TextLine> LinesIn(Rect rect) => Layout(text, rect).lines;
+
+    (List<TextLine> lines, float size) Layout(string value, Rect rect)
+    {
+        var m = UiSystem.TextMeasurer;
+        var key = (value, rect, font, fontSize, minSize, maxSize, bestFit, alignment, wrap, lineSpacing, m);
+        if (cachedLines != null && key == cacheKey) return (cachedLines, cachedSize);
+        cachedSize = bestFit ? TextLayout.BestFit(value, font, minSize, maxSize, rect, wrap, lineSpacing, m) : fontSize;
+        cachedLines = TextLayout.Arrange(value, font, cachedSize, rect, alignment, wrap, lineSpacing, m);
+        cacheKey = key;
+        return (cachedLines, cachedSize);
+    }
+
+    (string value, float width, string font, float size, bool wrap, float spacing, ITextMeasurer m) measuredKey;
+    Vector2? measured;
 
     /// <summary>The size the text needs at this width (its natural width when not wrapping).</summary>
-    public Vector2 PreferredSize(float width) =>
-        TextLayout.Measure(text, font, fontSize, wrap ? width : float.MaxValue, wrap, lineSpacing, UiSystem.TextMeasurer);
+    public Vector2 PreferredSize(float width)
+    {
+        var m = UiSystem.TextMeasurer;
+        var key = (text, wrap ? width : float.MaxValue, font, fontSize, wrap, lineSpacing, m);
+        if (measured is { } known && key == measuredKey) return known;
+        measuredKey = key;
+        measured = TextLayout.Measure(text, font, fontSize, key.Item2, wrap, lineSpacing, m);
+        return measured.Value;
+    }
 
     public float preferredWidth => PreferredSize(float.MaxValue).X;
     public float preferredHeight => PreferredSize(rectTransformWidth).Y;
 
     float rectTransformWidth => UiLayout.RectOf(gameObject).width;
 
-    internal override void Draw(IUiCanvas canvas, Rect rect, float alpha) => DrawString(canvas, text, rect, alpha);
-
-    /// <summary>Draws some other string with this label's look (a field's masked text).</summary>
-    internal void DrawString(IUiCanvas canvas, string value, Rect rect, float alpha)
+    internal override void Draw(IUiCanvas canvas, Rect rect, float alpha)
     {
         var c = Final(alpha);
-        if (c.a <= 0 || value.Length == 0) return;
-        var size = bestFit ? TextLayout.BestFit(value, font, minSize, maxSize, rect, wrap, lineSpacing, UiSystem.TextMeasurer) : fontSize;
-        foreach (var line in TextLayout.Arrange(value, font, size, rect, alignment, wrap, lineSpacing, UiSystem.TextMeasurer))
+        if (c.a <= 0 || text.Length == 0) return;
+        var (lines, size) = Layout(text, rect);
+        foreach (var line in lines)
             if (line.text.Length > 0) canvas.DrawText(line.text, font, size, new Vector2(line.x, line.y), c);
     }
 }

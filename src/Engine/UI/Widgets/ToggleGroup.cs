@@ -9,7 +9,7 @@ public sealed class ToggleGroup : Component
 
     public bool allowSwitchOff;
 
-    public IReadOnlyList<Toggle> Toggles => toggles;
+    public IReadOnlyList<Toggle> Toggles => toggles.Where(t => t.IsAlive).ToList();
 
     internal void Register(Toggle t)
     {
@@ -27,9 +27,9 @@ public sealed class ToggleGroup : Component
             }
     }
 
-    public bool AnyTogglesOn() => toggles.Any(t => t.isOn);
+    public bool AnyTogglesOn() => toggles.Any(t => t.IsAlive && t.isOn);
 
-    public IEnumerable<Toggle> ActiveToggles() => toggles.Where(t => t.isOn);
+    public IEnumerable<Toggle> ActiveToggles() => toggles.Where(t => t.IsAlive && t.isOn).ToList();
 
     public void SetAllTogglesOff(bool notify = true)
     {
