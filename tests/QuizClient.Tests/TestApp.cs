@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Runtime;
 using Engine.UI;
 using QuizClient.Core;
+using QuizClient.Languages;
 
 namespace QuizClient.Tests;
 
@@ -20,6 +21,7 @@ public sealed class TestApp : IDisposable
         AppServices.UseMemory();
         ApiHooks.Reset();
         BrowserLink.Reset();
+        UILanguage.language = UILanguage.English;
         Log = Engine.Runtime.Log.Capture();
         Host = new HeadlessHost(scene =>
         {
@@ -74,6 +76,7 @@ public sealed class TestApp : IDisposable
         AppServices.UseMemory();
         ApiHooks.Reset();
         BrowserLink.Reset();
+        UILanguage.language = UILanguage.English;
         Assert.Empty(UnexpectedErrors);
     }
 }

@@ -8,7 +8,7 @@ namespace QuizClient.Account;
 /// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
 public sealed class UICreateProfile : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UICreateProfile>(root, theme, RowText.English(Row.ID_CREATE_PROFILE));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UICreateProfile>(root, theme, Row.ID_CREATE_PROFILE);
 
     public static UICreateProfile? Instance { get; private set; }
 

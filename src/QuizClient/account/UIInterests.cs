@@ -7,7 +7,7 @@ namespace QuizClient.Account;
 /// <summary>The interests choice: for now a panel that is shown and hidden.</summary>
 public sealed class UIInterests : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIInterests>(root, theme, RowText.English(Row.ID_CHOSE_INTEREST));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIInterests>(root, theme, Row.ID_CHOSE_INTEREST);
 
     public static UIInterests? Instance { get; private set; }
 

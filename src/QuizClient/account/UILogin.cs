@@ -7,7 +7,7 @@ namespace QuizClient.Account;
 /// <summary>The phone-number login with its send-OTP and verify-OTP panels: for now a panel that is shown and hidden.</summary>
 public sealed class UILogin : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UILogin>(root, theme, RowText.English(Row.ID_ENTER_NUMBER));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UILogin>(root, theme, Row.ID_ENTER_NUMBER);
 
     public static UILogin? Instance { get; private set; }
 

@@ -7,7 +7,7 @@ namespace QuizClient.Account;
 /// <summary>The notification opt-in: for now a panel that is shown and hidden.</summary>
 public sealed class UINotify : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UINotify>(root, theme, RowText.English(Row.ID_NOTIFY));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UINotify>(root, theme, Row.ID_NOTIFY);
 
     public static UINotify? Instance { get; private set; }
 

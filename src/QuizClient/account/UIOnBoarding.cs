@@ -7,7 +7,7 @@ namespace QuizClient.Account;
 /// <summary>The onboarding intro: for now a panel that is shown and hidden.</summary>
 public sealed class UIOnBoarding : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIOnBoarding>(root, theme, RowText.English(Row.ID_INTRO));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIOnBoarding>(root, theme, Row.ID_INTRO);
 
     public static UIOnBoarding? Instance { get; private set; }
 

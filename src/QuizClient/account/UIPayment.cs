@@ -7,7 +7,7 @@ namespace QuizClient.Account;
 /// <summary>The payment screen: for now a panel that is shown and hidden.</summary>
 public sealed class UIPayment : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIPayment>(root, theme, RowText.English(Row.ID_PAYMENT));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIPayment>(root, theme, Row.ID_PAYMENT);
 
     public static UIPayment? Instance { get; private set; }
 

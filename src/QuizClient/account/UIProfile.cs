@@ -8,7 +8,7 @@ namespace QuizClient.Account;
 /// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
 public sealed class UIProfile : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIProfile>(root, theme, RowText.English(Row.ID_PROFILE));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIProfile>(root, theme, Row.ID_PROFILE);
 
     public static UIProfile? Instance { get; private set; }
 

@@ -8,7 +8,7 @@ namespace QuizClient.Account;
 /// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
 public sealed class UIVerification : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIVerification>(root, theme, RowText.English(Row.ID_VERIFYACC));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIVerification>(root, theme, Row.ID_VERIFYACC);
 
     public static UIVerification? Instance { get; private set; }
 

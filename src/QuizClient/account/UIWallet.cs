@@ -11,7 +11,7 @@ public sealed class UIWallet : UIScreen
 {
     public static SceneObject Build(SceneObject root, Theme theme)
     {
-        var screen = BuildBare<UIWallet>(root, theme, RowText.English(Row.ID_WALLET));
+        var screen = BuildBare<UIWallet>(root, theme, Row.ID_WALLET);
         var wallet = screen.Get<UIWallet>()!;
         wallet.tweener = wallet.parentObject!.Fill(theme.Colors.BackgroundBottom).Animate(Tweener.Effects.FromRight, theme);
         return screen;

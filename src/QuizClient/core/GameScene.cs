@@ -2,6 +2,7 @@ using Engine.Runtime;
 using Engine.UI;
 using QuizClient.Account;
 using QuizClient.Home;
+using QuizClient.Languages;
 using QuizClient.LiveQuiz;
 using QuizClient.Media;
 
@@ -23,12 +24,15 @@ public static class GameScene
         app.AddChild("UserProfile").Add<UserProfile>();
         app.AddChild("ApplicationManager").Add<ApplicationManager>();
         app.AddChild("InternetManager").Add<InternetManager>();
+        // Before any screen: back-key buttons register with it as soon as they are shown.
+        app.AddChild("ContainerController").Add<ContainerController>();
 
         var screens = new SceneObject("Screens").Canvas(ScreensSortOrder);
         screens.AddChild("backdrop").Backdrop(theme);
         // Drawn in this order: full screens first, then the tab bar, the side menu over it, then the popups.
         UILoading.Build(screens, theme);
         UIOnBoarding.Build(screens, theme);
+        UILanguage.Build(screens, theme);
         UILogin.Build(screens, theme);
         UICreateProfile.Build(screens, theme);
         UIInterests.Build(screens, theme);
@@ -54,6 +58,7 @@ public static class GameScene
         UIMenu.Build(screens, theme);
         UIPrizeDistribution.Build(screens, theme);
         UIExtraQuizDetail.Build(screens, theme);
+        UIQuit.Build(screens, theme);
 
         TopLayer.Build(theme);
     }

@@ -7,7 +7,7 @@ namespace QuizClient.Home;
 /// <summary>The quiz detail popup: for now a panel that is shown and hidden.</summary>
 public sealed class UIExtraQuizDetail : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIExtraQuizDetail>(root, theme, RowText.English(Row.ID_INFO));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIExtraQuizDetail>(root, theme, Row.ID_INFO);
 
     public static UIExtraQuizDetail? Instance { get; private set; }
 

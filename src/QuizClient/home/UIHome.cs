@@ -8,7 +8,7 @@ namespace QuizClient.Home;
 /// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
 public sealed class UIHome : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIHome>(root, theme, RowText.English(Row.ID_HOME));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIHome>(root, theme, Row.ID_HOME);
 
     public static UIHome? Instance { get; private set; }
 

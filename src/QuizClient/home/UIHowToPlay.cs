@@ -7,7 +7,7 @@ namespace QuizClient.Home;
 /// <summary>The how-to-play panel: for now a panel that is shown and hidden.</summary>
 public sealed class UIHowToPlay : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIHowToPlay>(root, theme, RowText.English(Row.ID_HOWTOPLAY));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIHowToPlay>(root, theme, Row.ID_HOWTOPLAY);
 
     public static UIHowToPlay? Instance { get; private set; }
 

@@ -7,7 +7,7 @@ namespace QuizClient.Home;
 /// <summary>The last game's winners: for now a panel that is shown and hidden.</summary>
 public sealed class UILastGameLeadeboard : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UILastGameLeadeboard>(root, theme, RowText.English(Row.ID_WINNERS));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UILastGameLeadeboard>(root, theme, Row.ID_WINNERS);
 
     public static UILastGameLeadeboard? Instance { get; private set; }
 

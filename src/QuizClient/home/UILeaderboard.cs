@@ -7,7 +7,7 @@ namespace QuizClient.Home;
 /// <summary>The leaderboards: for now a panel that is shown and hidden.</summary>
 public sealed class UILeaderboard : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UILeaderboard>(root, theme, RowText.English(Row.ID_RANKINGS));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UILeaderboard>(root, theme, Row.ID_RANKINGS);
 
     public static UILeaderboard? Instance { get; private set; }
 

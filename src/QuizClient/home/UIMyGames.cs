@@ -8,7 +8,7 @@ namespace QuizClient.Home;
 /// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
 public sealed class UIMyGames : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIMyGames>(root, theme, RowText.English(Row.ID_MYGAMES));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIMyGames>(root, theme, Row.ID_MYGAMES);
 
     public static UIMyGames? Instance { get; private set; }
 

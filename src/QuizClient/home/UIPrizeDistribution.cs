@@ -7,7 +7,7 @@ namespace QuizClient.Home;
 /// <summary>The prize-distribution popup: for now a panel that is shown and hidden.</summary>
 public sealed class UIPrizeDistribution : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIPrizeDistribution>(root, theme, RowText.English(Row.ID_PRIZEBREAKUP));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIPrizeDistribution>(root, theme, Row.ID_PRIZEBREAKUP);
 
     public static UIPrizeDistribution? Instance { get; private set; }
 

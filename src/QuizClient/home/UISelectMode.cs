@@ -7,7 +7,7 @@ namespace QuizClient.Home;
 /// <summary>Stand-in: the mode screen's game-mode flags, which the profile clears at the end of a game.</summary>
 public sealed class UISelectMode : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UISelectMode>(root, theme, RowText.English(Row.ID_FREE_GAMES));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UISelectMode>(root, theme, Row.ID_FREE_GAMES);
 
     public static UISelectMode? Instance { get; private set; }
 

@@ -8,7 +8,7 @@ namespace QuizClient.LiveQuiz;
 /// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
 public sealed class UIJoinLobby : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIJoinLobby>(root, theme, RowText.English(Row.ID_GAME_STARTING));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIJoinLobby>(root, theme, Row.ID_GAME_STARTING);
 
     public static UIJoinLobby? Instance { get; private set; }
 

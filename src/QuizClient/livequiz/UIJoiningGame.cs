@@ -7,7 +7,7 @@ namespace QuizClient.LiveQuiz;
 /// <summary>The overlay shown while joining a quiz under way: for now a panel that is shown and hidden.</summary>
 public sealed class UIJoiningGame : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIJoiningGame>(root, theme, RowText.English(Row.ID_JOININGNOW));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIJoiningGame>(root, theme, Row.ID_JOININGNOW);
 
     public static UIJoiningGame? Instance { get; private set; }
 

@@ -8,7 +8,7 @@ namespace QuizClient.LiveQuiz;
 /// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
 public sealed class UIQuestion : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIQuestion>(root, theme, RowText.English(Row.ID_LIVE1));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIQuestion>(root, theme, Row.ID_LIVE1);
 
     public static UIQuestion? Instance { get; private set; }
 

@@ -7,7 +7,7 @@ namespace QuizClient.LiveQuiz;
 /// <summary>The live top-ten board: for now a panel that is shown and hidden.</summary>
 public sealed class UITopTen : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UITopTen>(root, theme, RowText.English(Row.ID_CURRENT_TOP));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UITopTen>(root, theme, Row.ID_CURRENT_TOP);
 
     public static UITopTen? Instance { get; private set; }
 

@@ -1,22 +1,205 @@
 using Engine.Runtime;
+using Engine.UI;
+using QuizClient.Account;
+using QuizClient.Core;
 
 namespace QuizClient.Languages;
 
-/// <summary>Stand-in: the language screen's show and hide, until the screen itself lands.</summary>
+/// <summary>
+/// The language screen, and the holder of the app's language: the current code, the Hindi font and the change
+/// event that every localised text listens to.
+/// </summary>
 public sealed class UILanguage : Component
 {
+    public static SceneObject Build(SceneObject root, Theme theme)
+    {
+        var c = theme.Colors;
+        var screen = root.AddChild("UILanguage").Stretch();
+        var panel = screen.AddChild("panel").Backdrop(theme);
+
+        var back = panel.AddChild("back").Anchor(AnchorPreset.TopLeft).Size(128, 128).At(theme.Space.L, -theme.Space.L)
+            .Fill(c.SurfaceRaised, 64).Outline(c.SurfaceBorder, 3);
+        back.AddChild("arrow").Stretch().Text("<", theme.Type.Title, c.TextPrimary, font: theme.FontBold);
+
+        var badge = panel.AddChild("badge").Anchor(AnchorPreset.Top).Size(240, 240).At(0, -300).Fill(c.Accent, 120);
+        badge.AddChild("latin").Anchor(AnchorPreset.Left).Size(120, 240).At(22, 0).Text("A", 110, c.OnAccent, font: theme.FontBold);
+        badge.AddChild("hindi").Anchor(AnchorPreset.Right).Size(120, 240).At(-22, 6).Text("v", 120, c.OnAccent, font: FontIds.Hindi);
+
+        panel.AddChild("title").Anchor(AnchorPreset.Top).Size(900, 120).At(0, -600)
+            .Text("", theme.Type.Title + 8, c.TextPrimary, font: theme.FontBold)
+            .Localised(nameof(Localisation.rowIds.ID_CHOOSE_LANGUAGE));
+        panel.AddChild("rule").Anchor(AnchorPreset.Top).Size(120, 10).At(0, -740).Fill(c.Accent, 5);
+
+        var english = Choice(panel, theme, "english", -860, "Aa", theme.FontBold, "English", theme.FontBold, 68);
+        var hindi = Choice(panel, theme, "hindi", -1160, "v", FontIds.Hindi, "fganh", FontIds.Hindi, 84);
+
+        var next = panel.AddChild("next").Anchor(AnchorPreset.Bottom).Size(880, 168).At(0, 150).Fill(c.Accent, 84);
+        next.AddChild("label").Stretch().Text("", theme.Type.Heading + 6, c.OnAccent, font: theme.FontBold)
+            .Localised(nameof(Localisation.rowIds.ID_NEXT));
+
+        var ui = screen.Add<UILanguage>();
+        ui.theme = theme;
+        ui.parentObject = panel;
+        ui.back = back;
+        ui.next = next;
+        ui.english = english.Button(ui.Select).Get<Button>()!;
+        ui.hindi = hindi.Button(ui.Select).Get<Button>()!;
+        ui.englishText = english.Find("label")!.Get<Text>()!;
+        ui.hindiText = hindi.Find("label")!.Get<Text>()!;
+        back.Button(ui.Back).Add<QuizEscape>();
+        next.Button(ui.Next);
+        ui.MarkChoice();
+        panel.SetActive(false);
+        return screen;
+    }
+
+    static SceneObject Choice(SceneObject panel, Theme theme, string name, float y, string icon, string iconFont, string label,
+        string labelFont, float size)
+    {
+        var c = theme.Colors;
+        var card = panel.AddChild(name).Anchor(AnchorPreset.Top).Size(880, 240).At(0, y).Card(theme);
+        card.AddChild("icon").Anchor(AnchorPreset.Left).Size(150, 150).At(48, 0).Fill(c.SurfaceRaised, 75)
+            .AddChild("glyph").Stretch().Text(icon, 72, c.TextPrimary, font: iconFont);
+        card.AddChild("label").Anchor(AnchorPreset.Left).Size(480, 200).At(240, 0)
+            .Text(label, size, c.TextPrimary, TextAnchor.MiddleLeft, labelFont, wrap: false);
+        var radio = card.AddChild("radio").Anchor(AnchorPreset.Right).Size(76, 76).At(-56, 0).Fill(Color.clear, 38)
+            .Outline(c.TextPrimary, 5);
+        radio.AddChild("dot").Stretch(18, 18, 18, 18).Fill(c.OnAccent, 20);
+        return card;
+    }
+
     public static UILanguage? Instance { get; private set; }
 
-    public List<string> Calls = new();
+    public const string English = "en";
+    public const string Hindi = "hi";
+
+    /// <summary>The current language code; English until the stored one is applied.</summary>
+    public static string language = English;
+
+    /// <summary>Raised after each language change; never without a handler, so raising it never fails.</summary>
+    public static event Action LanguageChanged = delegate { };
+
+    /// <summary>The legacy-layout Hindi font of every Hindi text: an app resource, there before this screen wakes.</summary>
+    public static string HindiFont => FontIds.Hindi;
+
+    public SceneObject parentObject = null!;
+    public SceneObject back = null!;
+    public SceneObject next = null!;
+    public Button english = null!;
+    public Button hindi = null!;
+    public Text englishText = null!;
+    public Text hindiText = null!;
+    Theme theme = Theme.Default;
+
+    /// <summary>What the back button does; hiding the screen unless the scene says otherwise.</summary>
+    public Action? onBack;
 
     protected override void Awake() => Instance = this;
+
+    protected override void Start() => Initialise(StoredLanguage());
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    public void Activate(bool showBack) => Calls.Add("UILanguage.Activate " + showBack);
+    /// <summary>The stored code; a missing or unknown one is English, so no label is left without a text.</summary>
+    static string StoredLanguage()
+    {
+        var prefs = AppServices.Preferences;
+        var key = KeyConstant.PrefsKeys.LANGUAGE_KEY;
+        if (!prefs.HasKey(key)) return English;
+        var stored = prefs.GetString(key, English);
+        if (stored is English or Hindi) return stored;
+        Log.Warning("Unknown stored language \"" + stored + "\", using English");
+        return English;
+    }
 
-    public void Deactivate() => Calls.Add("UILanguage.Deactivate");
+    public void Activate(bool fromMenu)
+    {
+        back.SetActive(fromMenu);
+        next.SetActive(!fromMenu);
+        parentObject.SetActive(true);
+    }
+
+    public void Deactivate() => parentObject.SetActive(false);
+
+    /// <summary>Either language button: switches to the other language.</summary>
+    public void Select()
+    {
+        if (language == English) HindiSelected();
+        else EnglishSelected();
+        Initialise(language);
+    }
+
+    public void Next()
+    {
+        Deactivate();
+        UIOnBoarding.Instance.IfAlive()?.Activate();
+    }
+
+    void Back()
+    {
+        if (onBack != null) onBack();
+        else Deactivate();
+    }
+
+    /// <summary>Applies a language: stores it, tells every listener, then marks the buttons.</summary>
+    public static void Initialise(string lang)
+    {
+        language = lang;
+        var prefs = AppServices.Preferences;
+        prefs.SetString(KeyConstant.PrefsKeys.LANGUAGE_KEY, language);
+        prefs.Save();
+        LanguageChanged();
+        var screen = Instance.IfAlive();
+        if (language == Hindi)
+        {
+            if (screen != null) screen.HindiSelected();
+            else Choose(Hindi);
+        }
+        else if (screen != null) screen.EnglishSelected();
+        else Choose(English);
+    }
+
+    public void HindiSelected()
+    {
+        Choose(Hindi);
+        MarkChoice();
+    }
+
+    public void EnglishSelected()
+    {
+        Choose(English);
+        MarkChoice();
+    }
+
+    static void Choose(string code)
+    {
+        language = code;
+        if (UserProfile.Instance.IfAlive() is { } profile) profile.language = code;
+    }
+
+    /// <summary>The chosen language's button cannot be pressed and has the black label on the bright card.</summary>
+    void MarkChoice()
+    {
+        var isHindi = language == Hindi;
+        Mark(english, englishText, chosen: !isHindi);
+        Mark(hindi, hindiText, chosen: isHindi);
+    }
+
+    void Mark(Button button, Text label, bool chosen)
+    {
+        var c = theme.Colors;
+        button.interactable = !chosen;
+        // The chosen card keeps its full colour; the button's dimmed look would hide the choice.
+        button.disabledColor = Color.white;
+        label.color = chosen ? Color.black : Color.white;
+        var card = button.gameObject;
+        if (card.Get<Image>() is { } fill) fill.color = chosen ? c.Accent : c.Surface;
+        if (card.Find("radio/dot") is { } dot) dot.SetActive(chosen);
+        if (card.Find("radio")?.Get<Image>() is { } ring) ring.outlineColor = chosen ? c.OnAccent : c.TextPrimary;
+        if (card.Find("icon")?.Get<Image>() is { } disc) disc.color = chosen ? c.OnAccent.WithAlpha(0.15f) : c.SurfaceRaised;
+        if (card.Find("icon/glyph")?.Get<Text>() is { } glyph) glyph.color = chosen ? c.OnAccent : c.TextPrimary;
+    }
 }

@@ -7,7 +7,7 @@ namespace QuizClient.Media;
 /// <summary>The tutorial screen: for now a panel that is shown and hidden.</summary>
 public sealed class UITutorial : UIScreen
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UITutorial>(root, theme, RowText.English(Row.ID_TUTORIAL));
+    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UITutorial>(root, theme, Row.ID_TUTORIAL);
 
     public static UITutorial? Instance { get; private set; }
 

@@ -9,8 +9,8 @@ public sealed class Palette
     public Color BackgroundTop { get; init; } = Color.Hex("#2A1474");
     public Color BackgroundBottom { get; init; } = Color.Hex("#0A0626");
     /// <summary>Soft light blobs over the backdrop.</summary>
-    public Color Glow { get; init; } = Color.Hex("#7B4DFF33");
-    public Color GlowWarm { get; init; } = Color.Hex("#FF3D7F22");
+    public Color Glow { get; init; } = Color.Hex("#7B4DFF0A");
+    public Color GlowWarm { get; init; } = Color.Hex("#FF3D7F08");
 
     public Color Surface { get; init; } = Color.Hex("#24175F");
     public Color SurfaceRaised { get; init; } = Color.Hex("#33228A");

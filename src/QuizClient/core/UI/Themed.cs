@@ -1,5 +1,6 @@
 using Engine.Runtime;
 using Engine.UI;
+using QuizClient.Languages;
 
 namespace QuizClient.Core;
 
@@ -7,6 +8,7 @@ namespace QuizClient.Core;
 public static class Themed
 {
     const int BackdropBands = 24;
+    const int GlowDiscs = 8;
 
     /// <summary>The deep stage behind every screen: a vertical blend of the two background colours and two soft glows.</summary>
     public static SceneObject Backdrop(this SceneObject o, Theme theme)
@@ -20,9 +22,20 @@ public static class Themed
             o.AddChild("band " + i).Stretch(0, -1, 0, -1).Anchors(0, bottom, 1, top)
                 .Fill(Color.Lerp(c.BackgroundTop, c.BackgroundBottom, (i + 0.5f) / BackdropBands));
         }
-        o.AddChild("glow").Anchor(AnchorPreset.TopRight).Size(900, 900).At(260, 220).Fill(c.Glow, 450);
-        o.AddChild("glow warm").Anchor(AnchorPreset.BottomLeft).Size(1000, 1000).At(-420, -360).Fill(c.GlowWarm, 500);
+        Glow(o, "glow", AnchorPreset.TopRight, 1100, 300, 260, c.Glow);
+        Glow(o, "glow warm", AnchorPreset.BottomLeft, 1200, -380, -300, c.GlowWarm);
         return o;
+    }
+
+    /// <summary>A soft light: a few stacked discs, each fainter and wider, centred on one point.</summary>
+    static void Glow(SceneObject o, string name, AnchorPreset corner, float size, float x, float y, Color color)
+    {
+        var glow = o.AddChild(name).Anchor(corner).Size(size, size).At(x, y);
+        for (var i = 0; i < GlowDiscs; i++)
+        {
+            var inset = size * 0.45f * i / GlowDiscs;
+            glow.AddChild("disc " + i).Stretch(inset, inset, inset, inset).Fill(color, (size - 2 * inset) / 2);
+        }
     }
 
     /// <summary>A raised rounded card with a faint rim.</summary>
@@ -42,6 +55,18 @@ public static class Themed
         o.AddChild("label").Stretch(theme.Space.M, 0, theme.Space.M, 0)
             .Text(text, theme.Type.Label, theme.Colors.OnAccent, TextAnchor.MiddleCenter, theme.FontBold, wrap: false)
             .BestFit(theme.Type.Caption);
+        return o;
+    }
+
+    public static SceneObject PrimaryButton(this SceneObject o, Theme theme, Localisation.rowIds text, Action? onClick)
+    {
+        o.PrimaryButton(theme, "", onClick).Find("label")!.Row(text);
+        return o;
+    }
+
+    public static SceneObject SecondaryButton(this SceneObject o, Theme theme, Localisation.rowIds text, Action? onClick)
+    {
+        o.SecondaryButton(theme, "", onClick).Find("label")!.Row(text);
         return o;
     }
 

@@ -1,5 +1,6 @@
 using Engine.Runtime;
 using Engine.UI;
+using QuizClient.Languages;
 
 namespace QuizClient.Core;
 
@@ -35,12 +36,28 @@ public static class ThemedPopup
     public static SceneObject PopupBody(this SceneObject card, Theme theme, float top = 410, float height = 220) =>
         card.AddChild("body").StretchTop(height, top, theme.Space.L, theme.Space.L).Body(theme);
 
-    /// <summary>The card's main button across its foot, or the right one of two when a second is added.</summary>
+    /// <summary>The card's main button across its foot, labelled with a row.</summary>
+    public static SceneObject PopupButton(this SceneObject card, string name, Theme theme, Localisation.rowIds text, Action onClick)
+    {
+        var button = card.PopupButton(name, theme, "", onClick);
+        button.Find("label")!.Row(text);
+        return button;
+    }
+
     public static SceneObject PopupButton(this SceneObject card, string name, Theme theme, string text, Action onClick) =>
         card.AddChild(name).StretchBottom(theme.ButtonHeight, theme.Space.L, theme.Space.L, theme.Space.L)
             .PrimaryButton(theme, text, onClick);
 
-    /// <summary>Two buttons side by side at the card's foot: the lesser on the left, the main one on the right.</summary>
+    /// <summary>Two buttons labelled with rows side by side at the card's foot: the lesser on the left, the main one on the right.</summary>
+    public static (SceneObject secondary, SceneObject primary) PopupButtons(this SceneObject card, Theme theme,
+        string secondaryName, Localisation.rowIds secondaryText, Action onSecondary, string primaryName, Localisation.rowIds primaryText, Action onPrimary)
+    {
+        var (secondary, primary) = card.PopupButtons(theme, secondaryName, "", onSecondary, primaryName, "", onPrimary);
+        secondary.Find("label")!.Row(secondaryText);
+        primary.Find("label")!.Row(primaryText);
+        return (secondary, primary);
+    }
+
     public static (SceneObject secondary, SceneObject primary) PopupButtons(this SceneObject card, Theme theme,
         string secondaryName, string secondaryText, Action onSecondary, string primaryName, string primaryText, Action onPrimary)
     {

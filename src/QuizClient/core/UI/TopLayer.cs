@@ -17,36 +17,38 @@ public sealed partial class TopLayer : Component, IApiFeedback
     {
         var root = new SceneObject("TopLayer").Canvas(SortOrder);
         var layer = root.Add<TopLayer>();
-        layer.noInternet = Banner(root, "noInternet", theme, theme.Colors.Danger, RowText.English(Row.ID_NO_INTERNET));
-        layer.slowInternet = Banner(root, "slowInternet", theme, theme.Colors.Warning, SlowConnectionText);
+        layer.noInternet = Banner(root, "noInternet", theme, theme.Colors.Danger);
+        layer.noInternet.Find("message")!.Row(Row.ID_NO_INTERNET);
+        layer.slowInternet = Banner(root, "slowInternet", theme, theme.Colors.Warning);
+        layer.slowInternet.Find("message")!.Literal(SlowConnectionText);
 
         var force = root.Popup("forceUpdate", theme, 860);
         force.Badge(theme, "!");
         force.PopupTitle(theme).Row(Row.ID_UPDATE);
         force.PopupBody(theme).Row(Row.ID_FORCEUPDATE);
-        force.PopupButton("update", theme, RowText.English(Row.ID_UPDATE), layer.OkAtForceUpdate);
+        force.PopupButton("update", theme, Row.ID_UPDATE, layer.OkAtForceUpdate);
         layer.forceUpdate = force.Parent!;
 
         var normal = root.Popup("normalUpdate", theme, 860);
         normal.Badge(theme, "i");
         normal.PopupTitle(theme).Row(Row.ID_UPDATE);
         normal.PopupBody(theme).Row(Row.ID_UPDATEBUILD);
-        normal.PopupButtons(theme, "skip", RowText.English(Row.ID_SKIP), layer.CloseNormalUpdate,
-            "update", RowText.English(Row.ID_UPDATE), layer.OkAtNormalUpdate);
+        normal.PopupButtons(theme, "skip", Row.ID_SKIP, layer.CloseNormalUpdate,
+            "update", Row.ID_UPDATE, layer.OkAtNormalUpdate);
         layer.normalUpdate = normal.Parent!;
 
         var maintenance = root.Popup("maintenanceMode", theme, 860);
         maintenance.Badge(theme, "!", theme.Colors.Warning);
         maintenance.PopupTitle(theme).Row(Row.ID_UNDERMAINTAINENCE);
         maintenance.PopupBody(theme).Row(Row.ID_TRYAGAIN);
-        maintenance.PopupButton("ok", theme, RowText.English(Row.ID_OK), layer.Quit);
+        maintenance.PopupButton("ok", theme, Row.ID_OK, layer.Quit);
         layer.maintenanceMode = maintenance.Parent!;
 
         var terminated = root.Popup("terminate", theme, 860);
         terminated.Badge(theme, "!", theme.Colors.Live);
         terminated.PopupTitle(theme).Row(Row.ID_GAME_OVER);
         terminated.PopupBody(theme).Literal(TerminatedText);
-        terminated.PopupButton("home", theme, RowText.English(Row.ID_HOME), layer.BackToHomeAfterTermination);
+        terminated.PopupButton("home", theme, Row.ID_HOME, layer.BackToHomeAfterTermination);
         layer.terminate = terminated.Parent!;
 
         var failed = root.Popup("randomQuizFailed", theme, 860);
@@ -54,14 +56,14 @@ public sealed partial class TopLayer : Component, IApiFeedback
         failed.PopupTitle(theme).Row(Row.ID_FAILED);
         failed.PopupBody(theme).Row(Row.ID_TRYAGAIN);
         var failedPopup = failed.Parent!.Add<LiveQuiz.UIRandomQuizFailed>();
-        failed.PopupButton("ok", theme, RowText.English(Row.ID_OK), failedPopup.ButtonOk);
+        failed.PopupButton("ok", theme, Row.ID_OK, failedPopup.ButtonOk);
         layer.randomQuizFailed = failed.Parent!;
 
         var server = root.Popup("serverError", theme, 860);
         server.Badge(theme, "!", theme.Colors.Danger);
         server.PopupTitle(theme).Row(Row.ID_SOMETHING_WRONG);
         server.PopupBody(theme).Row(Row.ID_TRYAGAIN);
-        server.PopupButton("ok", theme, RowText.English(Row.ID_OK), layer.HideServerError);
+        server.PopupButton("ok", theme, Row.ID_OK, layer.HideServerError);
         layer.serverError = server.Parent!;
 
         var loading = root.AddInactiveChild("apiLoading").Stretch().Fill(theme.Colors.Scrim);
@@ -82,11 +84,11 @@ public sealed partial class TopLayer : Component, IApiFeedback
     public const string SlowConnectionText = "Slow internet connection";
     public const string TerminatedText = "This quiz has been ended by the host.";
 
-    static SceneObject Banner(SceneObject root, string name, Theme theme, Color color, string text)
+    static SceneObject Banner(SceneObject root, string name, Theme theme, Color color)
     {
         var banner = root.AddInactiveChild(name).StretchTop(120, theme.Space.M, theme.Space.M, theme.Space.M).Fill(color, 60);
         banner.AddChild("message").Stretch(theme.Space.M, 0, theme.Space.M, 0)
-            .Text(text, theme.Type.Label, theme.Colors.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false)
+            .Text("", theme.Type.Label, theme.Colors.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false)
             .BestFit(theme.Type.Caption * 0.8f);
         banner.Animate(Tweener.Effects.FromUp, theme);
         return banner;

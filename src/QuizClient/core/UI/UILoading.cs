@@ -13,7 +13,7 @@ public sealed class UILoading : Component
         var panel = screen.AddChild("panel").Stretch();
         var mark = panel.AddChild("mark").Anchor(AnchorPreset.Center).Size(360, 360).At(0, 330)
             .Fill(theme.Colors.Accent, 180);
-        mark.AddChild("ring").Stretch(-22, -22, -22, -22).Fill(Color.clear, 202).Outline(theme.Colors.Accent.WithAlpha(0.35f), 8);
+        mark.AddChild("ring").Stretch(-22, -22, -22, -22).Fill(Color.clear, 202).Outline(theme.Colors.TextPrimary.WithAlpha(0.22f), 6);
         mark.AddChild("letter").Stretch().Text("?", 230, theme.Colors.OnAccent, TextAnchor.MiddleCenter, theme.FontBold, wrap: false);
         panel.AddChild("title").StretchHorizontal(150, theme.Space.L, theme.Space.L).At(0, -10)
             .Text(AppName, theme.Type.Display, theme.Colors.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false)

@@ -1,5 +1,6 @@
 using Engine.Runtime;
 using Engine.UI;
+using QuizClient.Languages;
 
 namespace QuizClient.Core;
 
@@ -16,12 +17,12 @@ public abstract class UIScreen : Component
     /// The tree of a screen that has nothing on it yet: an object over the whole canvas holding the screen and its
     /// hidden panel with a heading, so the screen can be shown and drawn until its own layout is built.
     /// </summary>
-    public static SceneObject BuildBare<T>(SceneObject root, Theme theme, string heading) where T : UIScreen, new()
+    public static SceneObject BuildBare<T>(SceneObject root, Theme theme, Localisation.rowIds heading) where T : UIScreen, new()
     {
         var screen = root.AddChild(typeof(T).Name).Stretch();
         var panel = screen.AddInactiveChild("panel").Stretch();
-        panel.AddChild("heading").StretchTop(160, top: theme.Space.XL, left: theme.Space.L, right: theme.Space.L)
-            .Text(heading, theme.Type.Title, theme.Colors.TextPrimary, TextAnchor.MiddleLeft, theme.FontBold, wrap: false);
+        panel.AddChild("heading").StretchTop(160, top: 200, left: theme.Space.L, right: theme.Space.L)
+            .Text("", theme.Type.Title, theme.Colors.TextPrimary, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).Row(heading);
         screen.Add<T>().parentObject = panel;
         return screen;
     }

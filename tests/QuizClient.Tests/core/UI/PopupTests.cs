@@ -1,5 +1,8 @@
 using QuizClient.Core;
 using QuizClient.Home;
+using QuizClient.Languages;
+using Row = QuizClient.Languages.Localisation.rowIds;
+using Table = QuizClient.Languages.Localisation;
 using QuizClient.LiveQuiz;
 
 namespace QuizClient.Tests.Core.UI;
@@ -27,6 +30,28 @@ public class PopupTests
         app.Draw(drawn);
         Assert.Contains(title, drawn.Texts);
         Assert.True(drawn.Balanced);
+    }
+
+    [Fact]
+    public void Popups_and_banners_follow_the_language_and_fixed_texts_stay_english()
+    {
+        using var app = TestApp.Start();
+        UILanguage.Initialise(UILanguage.Hindi);
+        // Hidden labels have not woken yet: each takes the language as it is first shown.
+        app.TopLayer.ShowForceUpdate();
+        app.TopLayer.ShowServerError();
+        app.TopLayer.ShowInternetNotAvailable();
+        app.TopLayer.ShowSlowInternetConnection();
+        var body = app["TopLayer/forceUpdate/card/body"].Get<Engine.UI.Text>()!;
+        Assert.Equal(Table.Instance.GetRow(Row.ID_FORCEUPDATE)._hi, body.text);
+        Assert.Equal(FontIds.Hindi, body.font);
+        Assert.Equal(Table.Instance.GetRow(Row.ID_OK)._hi, app.Text("TopLayer/serverError/card/ok/label"));
+        Assert.Equal(Table.Instance.GetRow(Row.ID_NO_INTERNET)._hi, app.Text("TopLayer/noInternet/message"));
+        var slow = app["TopLayer/slowInternet/message"].Get<Engine.UI.Text>()!;
+        Assert.Equal(TopLayer.SlowConnectionText, slow.text);
+        Assert.Equal(Theme.Default.FontBold, slow.font);
+        UILanguage.Initialise(UILanguage.English);
+        Assert.Equal("Please update your app to continue playing.", body.text);
     }
 
     [Fact]

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Engine.UI;
+using QuizClient.Account;
+using QuizClient.Core;
+using QuizClient.Home;
+using QuizClient.LiveQuiz;
+
+namespace QuizClient.Tests.Core.UI;
+
+public class UIControllerTests
+{
+    /// <summary>Every screen the scene builds (all of the 28 but the language screen, which brings its own).</summary>
+    static readonly string[] Screens =
+    {
+        "UILoading", "UIOnBoarding", "UILogin", "UICreateProfile", "UIInterests", "UIHome", "UIMyGames", "UISelectMode",
+        "UIProfile", "UIWallet", "UILeaderboard", "UIMenu", "UIHowToPlay", "UINotify", "UIJoinLobby", "UIQuestion",
+        "UITopTen", "UILastGameLeadeboard", "UIwin", "UIwin2", "UIBottom", "UIPayment", "UIPrizeDistribution",
+        "UITutorial", "UIVerification", "UIJoiningGame", "UIExtraQuizDetail",
+    };
+
+    public static TheoryData<string> ScreenNames => new(Screens);
+
+    [Theory]
+    [MemberData(nameof(ScreenNames))]
+    public void Each_screen_shows_and_draws_over_the_backdrop(string screen)
+    {
+        using var app = TestApp.Start();
+        app.Controller.DeactivateAll();
+        app.Advance(seconds: 1);
+        app[$"Screens/{screen}/panel"].SetActive(true);
+        app.Advance(seconds: 1);
+        var drawn = new DrawLog();
+        app.Draw(drawn);
+        Assert.NotEmpty(drawn.Texts);
+        Assert.True(drawn.Balanced);
+    }
+
+    [Fact]
+    public void InitAll_resets_the_lobby_and_the_top_layer_and_starts_the_connectivity_monitor()
+    {
+        using var app = TestApp.Start();
+        app.TopLayer.ShowServerError();
+        app.TopLayer.ShowApiLoading();
+        app.Controller.InitAll();
+        Assert.Equal(new[] { "UIJoinLobby.Init" }, UIJoinLobby.Instance!.Calls);
+        Assert.Equal(new[] { "InternetManager.Init" }, InternetManager.Instance!.Calls);
+        Assert.False(app.IsShown("TopLayer/serverError"));
+        Assert.Equal(0, app.TopLayer.loadingCount);
+    }
+
+    [Fact]
+    public void DeactivateAll_hides_every_screen_and_leaves_the_top_layer_alone()
+    {
+        using var app = TestApp.Start();
+        foreach (var screen in Screens) app[$"Screens/{screen}/panel"].SetActive(true);
+        app.TopLayer.ShowMaintenanceMode();
+        app.Controller.DeactivateAll();
+        app.Advance(seconds: 1);
+        foreach (var screen in Screens) Assert.False(app.IsShown($"Screens/{screen}/panel"), screen);
+        Assert.True(app.IsShown("TopLayer/maintenanceMode"));
+    }
+
+    [Fact]
+    public void DeactivateAll_with_the_menu_open_plays_its_close_and_ends_with_the_bar_hidden()
+    {
+        using var app = TestApp.Start();
+        UIHome.Instance!.Activate();
+        app.Click("Screens/UIBottom/panel/tabs/menu");
+        app.Advance(seconds: 1);
+        Assert.True(app.IsShown("Screens/UIMenu/panel/drawer"));
+        Assert.False(app["Screens/UIBottom/panel/tabs/menu"].activeSelf);
+        var drawer = app["Screens/UIMenu/panel/drawer"].Rect();
+        Assert.Equal(Vector2.Zero, drawer.anchoredPosition);
+
+        app.Controller.DeactivateAll();
+        Assert.False(app.IsShown("Screens/UIBottom/panel"));
+        Assert.False(UIMenu.Instance!.closeButton.interactable);
+        app.Advance(seconds: 0.15);
+        Assert.True(app.IsShown("Screens/UIMenu/panel"));
+        Assert.InRange(drawer.anchoredPosition.X, -UIMenu.DrawerWidth + 1, -1);
+
+        app.Advance(seconds: 0.2);
+        Assert.False(app.IsShown("Screens/UIMenu/panel"));
+        Assert.Equal(-UIMenu.DrawerWidth, drawer.anchoredPosition.X, 3);
+        Assert.False(app.IsShown("Screens/UIBottom/panel"));
+        Assert.True(app["Screens/UIBottom/panel/tabs/menu"].activeSelf);
+        Assert.True(UIMenu.Instance.closeButton.interactable);
+    }
+
+    [Fact]
+    public void Closing_the_menu_alone_shows_the_bar_without_its_top_bar()
+    {
+        using var app = TestApp.Start();
+        UIHome.Instance!.Activate();
+        app.Click("Screens/UIBottom/panel/tabs/menu");
+        app.Advance(seconds: 1);
+        app.Click("Screens/UIMenu/panel/drawer/close");
+        Assert.True(app.IsShown("Screens/UIBottom/panel/tabs"));
+        Assert.False(app.IsShown("Screens/UIBottom/panel/topBar"));
+        app.Advance(seconds: 0.4);
+        Assert.False(app.IsShown("Screens/UIMenu/panel"));
+        Assert.True(app.IsShown("Screens/UIBottom/panel/tabs/menu"));
+    }
+
+    [Fact]
+    public void The_wallet_slides_out_before_it_is_hidden()
+    {
+        using var app = TestApp.Start();
+        UIWallet.Instance!.Activate();
+        app.Advance(seconds: 1);
+        app.Controller.DeactivateAll();
+        app.Advance(seconds: 0.15);
+        Assert.True(app.IsShown("Screens/UIWallet/panel"));
+        app.Advance(seconds: 0.2);
+        Assert.False(app.IsShown("Screens/UIWallet/panel"));
+    }
+
+    [Fact]
+    public void The_tab_bar_forgets_the_played_games_when_told()
+    {
+        using var app = TestApp.Start();
+        UIBottom.Instance!.isPlayedGamesLoaded = true;
+        UIBottom.Instance.UpdateMyGames();
+        Assert.False(UIBottom.Instance.isPlayedGamesLoaded);
+    }
+}

@@ -1,0 +1,112 @@
+using Engine.UI;
+using QuizClient.Core;
+using QuizClient.Languages;
+
+namespace QuizClient.Tests.Localisation;
+
+public class UILanguageTests
+{
+    const string Screen = "Canvas/UILanguage/panel/";
+
+    [Fact]
+    public void First_start_with_nothing_stored_is_english_and_stores_it()
+    {
+        using var app = new LanguageApp();
+        Assert.Equal("en", UILanguage.language);
+        Assert.Equal("en", app.Prefs.GetString("LANG_KEY"));
+        Assert.Equal("en", UserProfile.Instance.language);
+        Assert.False(app.Screen.english.interactable);
+        Assert.True(app.Screen.hindi.interactable);
+        Assert.Equal((Color.black, Color.white), (app.Screen.englishText.color, app.Screen.hindiText.color));
+    }
+
+    [Fact]
+    public void Start_with_hindi_stored_raises_the_event_once_and_marks_the_hindi_button()
+    {
+        var seen = new List<string>();
+        Action probe = () => seen.Add(UILanguage.language);
+        UILanguage.LanguageChanged += probe;
+        try
+        {
+            using var app = new LanguageApp("hi");
+            Assert.Equal(["hi"], seen);
+            Assert.False(app.Screen.hindi.interactable);
+            Assert.True(app.Screen.english.interactable);
+            Assert.Equal((Color.white, Color.black), (app.Screen.englishText.color, app.Screen.hindiText.color));
+            Assert.Equal("hi", UserProfile.Instance.language);
+            // The screen's labels wake when it is first shown, and set themselves then.
+            app.Screen.Activate(fromMenu: false);
+            Assert.Equal("vxyk", app.Ui.Text(Screen + "next/label"));
+        }
+        finally { UILanguage.LanguageChanged -= probe; }
+    }
+
+    [Theory]
+    [InlineData("fr")]
+    [InlineData("")]
+    [InlineData("HI")]
+    public void An_unknown_stored_language_starts_in_english_with_a_warning(string stored)
+    {
+        using var app = new LanguageApp(stored);
+        app.Screen.Activate(fromMenu: false);
+        Assert.Equal(("en", "en"), (UILanguage.language, app.Prefs.GetString("LANG_KEY")));
+        Assert.Equal("NEXT", app.Ui.Text(Screen + "next/label"));
+        Assert.Contains($"Unknown stored language \"{stored}\", using English", app.Log.Lines);
+    }
+
+    [Fact]
+    public void Each_press_switches_stores_and_tells_and_two_presses_come_back()
+    {
+        using var app = new LanguageApp();
+        var seen = new List<string>();
+        Action probe = () => seen.Add(UILanguage.language);
+        UILanguage.LanguageChanged += probe;
+        try
+        {
+            app.Screen.Activate(fromMenu: false);
+            app.Ui.Click(Screen + "hindi");
+            Assert.Equal(("hi", "hi", "hi"), (UILanguage.language, app.Prefs.GetString("LANG_KEY"), UserProfile.Instance.language));
+            Assert.Equal("vxyk", app.Ui.Text(Screen + "next/label"));
+            var refused = Assert.Throws<UiDriverException>(() => app.Ui.Click(Screen + "hindi"));
+            Assert.Contains("not interactable", refused.Message);
+
+            app.Ui.Click(Screen + "english");
+            Assert.Equal(("en", "en"), (UILanguage.language, app.Prefs.GetString("LANG_KEY")));
+            Assert.Equal(["hi", "en"], seen);
+            Assert.Equal("NEXT", app.Ui.Text(Screen + "next/label"));
+        }
+        finally { UILanguage.LanguageChanged -= probe; }
+    }
+
+    [Fact]
+    public void Opened_from_the_menu_it_has_back_and_at_first_start_next_which_opens_the_onboarding()
+    {
+        using var app = new LanguageApp();
+
+        app.Screen.Activate(fromMenu: true);
+        Assert.Equal((true, false), (app.Ui.IsShown(Screen + "back"), app.Ui.IsShown(Screen + "next")));
+        app.Ui.Click(Screen + "back");
+        Assert.False(app.Ui.IsShown(Screen));
+
+        app.Screen.Activate(fromMenu: false);
+        Assert.Equal((false, true), (app.Ui.IsShown(Screen + "back"), app.Ui.IsShown(Screen + "next")));
+        app.Ui.Click(Screen + "next");
+        Assert.True(app.Ui.IsShown("Canvas/UIOnBoarding/panel"));
+        Assert.False(app.Ui.IsShown(Screen));
+    }
+
+    [Fact]
+    public void A_reload_applies_the_stored_language_again()
+    {
+        using var app = new LanguageApp();
+        app.Screen.Activate(false);
+        app.Ui.Click(Screen + "hindi");
+        var before = app.Screen;
+        Engine.Runtime.SceneManager.ReloadScene();
+        app.Host.RunFrames(2);
+        Assert.NotSame(before, app.Screen);
+        Assert.Equal("hi", UILanguage.language);
+        Assert.False(app.Screen.hindi.interactable);
+        Assert.Equal("vxyk", app.Ui.Text(Screen + "next/label"));
+    }
+}
