@@ -73,11 +73,8 @@ public sealed partial class DesktopApp : IDisposable
                 Width = options.Width, Height = options.Height, Hidden = options.Hidden, Title = "Quiz", TargetFps = options.TargetFps,
                 LetterboxColor = new Raylib_cs.Color(0, 0, 0, 255),
             };
-            using (DisplayHold.Take())
-            {
-                if (!RaylibWindow.TryOpen(windowOptions, out window, out var message))
-                    throw new DesktopStartException("The window could not open: " + message);
-            }
+            if (!RaylibWindow.TryOpen(windowOptions, out window, out var message))
+                throw new DesktopStartException("The window could not open: " + message);
             fonts = UiFonts.LoadShipped(HindiToKrutidev.LegacyGlyphs);
             var host = new EngineHost(new SystemClock(), sceneBuilder);
             var http = new DesktopHttpService(host.MainThread.Post);

@@ -25,9 +25,7 @@ public static class DesktopProgram
             return ExitOk;
         }
 
-        // Raylib kills the process when no X server answers, so ask first; the held connection keeps a bare
-        // X server from resetting between the question and the window.
-        using var hold = DisplayHold.Take();
+        // Raylib kills the process when no X server answers, so ask first.
         var display = DisplayProbe.CheckEnvironment();
         if (!display.Available)
         {

@@ -15,9 +15,7 @@ public class UiCanvasWindowTests
     [WindowFact]
     public void Texture_clip_rotation_ring_and_text_land_where_the_layout_puts_them()
     {
-        RaylibWindow window;
-        using (DisplayHold.Take()) window = RaylibWindow.Open(new WindowOptions { Hidden = true });
-        using var _ = window;
+        using var window = RaylibWindow.Open(new WindowOptions { Hidden = true });
         using var fonts = UiFonts.LoadShipped(null);
         using var textures = new RaylibTextures();
         var red = textures.Load(SolidPng(new SKColor(230, 20, 20)));

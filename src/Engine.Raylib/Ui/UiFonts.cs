@@ -47,9 +47,7 @@ public sealed class UiFonts : IDisposable
             fonts.Add(Bold, RaylibFont.English(bold: true));
             if (legacyGlyphs is not null)
             {
-                var atlas = LegacyFontBuilder.Build(ShippedFonts.Read(ShippedFonts.Devanagari), legacyGlyphs, HindiPixelSize,
-                    ShippedFonts.Read(ShippedFonts.EnglishRegular));
-                fonts.Add(Hindi, LegacyFont.Upload(atlas));
+                fonts.Add(Hindi, LegacyFont.Upload(LegacyFontBuilder.BuildShipped(legacyGlyphs, HindiPixelSize)));
             }
             return fonts;
         }
