@@ -75,7 +75,7 @@ public sealed partial class DesktopApp : IDisposable
             };
             if (!RaylibWindow.TryOpen(windowOptions, out window, out var message))
                 throw new DesktopStartException("The window could not open: " + message);
-            fonts = UiFonts.LoadShipped(HindiToKrutidev.LegacyGlyphs);
+            fonts = UiFonts.LoadShipped(HindiToKrutidev.LegacyGlyphs, FontIds.Hindi);
             var host = new EngineHost(new SystemClock(), sceneBuilder);
             var http = new DesktopHttpService(host.MainThread.Post);
             ApiSender.Http = http;

@@ -54,13 +54,13 @@ public sealed class AppWindowTests : IDisposable
     {
         using var app = Open();
         var english = Engine.UI.UiSystem.TextMeasurer.MeasureText("fganh", UiFonts.Regular, 80);
-        var hindi = Engine.UI.UiSystem.TextMeasurer.MeasureText("fganh", UiFonts.Hindi, 80);
+        var hindi = Engine.UI.UiSystem.TextMeasurer.MeasureText("fganh", QuizClient.Languages.FontIds.Hindi, 80);
         Assert.NotEqual(english.X, hindi.X);
         Assert.True(hindi.X > 0);
 
         var before = app.CaptureFrame();
         new SceneObject("HindiProbe").Canvas(500).AddChild("label").StretchTop(200, top: 1500)
-            .Text("fganh /keZ", 96, Engine.UI.Color.white, font: UiFonts.Hindi);
+            .Text("fganh /keZ", 96, Engine.UI.Color.white, font: QuizClient.Languages.FontIds.Hindi);
         app.RunFrames(1);
         var after = app.CaptureFrame(Shots.PathOf("hindi-label.png"));
         // White ink appears in the label's band (the window is half the reference size).
