@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Hosting;
+using Engine.Runtime;
 using Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -18,6 +19,7 @@ public sealed class RaylibUiLoop : IDisposable
     private readonly Raylib_cs.Color _background;
     private bool _drawing;
     private double _renderMilliseconds;
+    private string? _lastRenderError;
     private bool _disposed;
 
     public RaylibUiLoop(RaylibWindow window, EngineHost host, UiFonts fonts, Engine.UI.Color background)
@@ -71,7 +73,17 @@ public sealed class RaylibUiLoop : IDisposable
         if (!_drawing) return;
         var start = Stopwatch.GetTimestamp();
         Canvas.ResetCount();
-        UiSystem.Render(Canvas);
+        try
+        {
+            UiSystem.Render(Canvas);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A panel that cannot be drawn must not close the app; it would fail again every frame, so say it once.
+            var what = e.GetType().Name + ": " + e.Message;
+            if (what != _lastRenderError) Log.Error("UiRenderer-Exception " + e);
+            _lastRenderError = what;
+        }
         _renderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
