@@ -70,7 +70,7 @@ public sealed partial class DesktopApp : IDisposable
         {
             var windowOptions = new WindowOptions
             {
-                Width = options.Width, Height = options.Height, Hidden = options.Hidden, Title = "Quiz", TargetFps = options.TargetFps,
+                Width = options.Width, Height = options.Height, Hidden = options.Hidden, Title = UILoading.AppName, TargetFps = options.TargetFps,
                 LetterboxColor = new Raylib_cs.Color(0, 0, 0, 255),
             };
             if (!RaylibWindow.TryOpen(windowOptions, out window, out var message))

@@ -52,7 +52,7 @@ public sealed class RaylibUiLoop : IDisposable
         var start = Stopwatch.GetTimestamp();
         _drawing = _window.BeginFrame(_background);
         CanvasScaler.SetWindowSize(_window.Viewport.WindowWidth, _window.Viewport.WindowHeight);
-        if (_drawing) _feeder.Feed(_window.Pointer, _window.Keyboard, RL.IsKeyDown(KeyboardKey.Escape), UiSystem.Input);
+        if (_drawing) _feeder.Feed(_window.Pointer, _window.Keyboard, RL.IsKeyDown(KeyboardKey.Escape), UiSystem.Input, ReadCaretKeys());
         try
         {
             _host.Tick();
@@ -66,6 +66,23 @@ public sealed class RaylibUiLoop : IDisposable
         _window.EndFrame();
         LastFrameCost = (Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, _renderMilliseconds,
             Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
+    }
+
+    private static readonly (KeyboardKey Key, UiKey As)[] CaretKeys =
+    [
+        (KeyboardKey.Delete, UiKey.Delete), (KeyboardKey.Left, UiKey.Left), (KeyboardKey.Right, UiKey.Right),
+        (KeyboardKey.Home, UiKey.Home), (KeyboardKey.End, UiKey.End),
+    ];
+
+    private readonly List<UiKey> _caretKeys = new();
+
+    // Pressed this frame or repeating while held, as a text field expects of a held arrow key.
+    private List<UiKey> ReadCaretKeys()
+    {
+        _caretKeys.Clear();
+        foreach (var (key, uiKey) in CaretKeys)
+            if (RL.IsKeyPressed(key) || RL.IsKeyPressedRepeat(key)) _caretKeys.Add(uiKey);
+        return _caretKeys;
     }
 
     private void Render()
