@@ -15,10 +15,5 @@ if ! command -v ffmpeg >/dev/null 2>&1; then
   fi
 fi
 
-if [ -z "${DISPLAY:-}" ]; then
-  echo "No display: DISPLAY is not set. Run this from a desktop session (or under xvfb-run with --screenshot)." >&2
-  exit 3
-fi
-
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 exec dotnet run --project src/QuizClient.Desktop -c Release -- "$@"

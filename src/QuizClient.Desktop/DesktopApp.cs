@@ -70,12 +70,12 @@ public sealed partial class DesktopApp : IDisposable
         {
             var windowOptions = new WindowOptions
             {
-                Width = options.Width, Height = options.Height, Hidden = options.Hidden, Title = "Quiz", TargetFps = options.TargetFps,
+                Width = options.Width, Height = options.Height, Hidden = options.Hidden, Title = UILoading.AppName, TargetFps = options.TargetFps,
                 LetterboxColor = new Raylib_cs.Color(0, 0, 0, 255),
             };
             if (!RaylibWindow.TryOpen(windowOptions, out window, out var message))
                 throw new DesktopStartException("The window could not open: " + message);
-            fonts = UiFonts.LoadShipped(HindiToKrutidev.LegacyGlyphs);
+            fonts = UiFonts.LoadShipped(HindiToKrutidev.LegacyGlyphs, FontIds.Hindi);
             var host = new EngineHost(new SystemClock(), sceneBuilder);
             var http = new DesktopHttpService(host.MainThread.Post);
             ApiSender.Http = http;

@@ -31,9 +31,9 @@ public sealed class InputFeederTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    void Frame(PointerState pointer, KeyboardState? keys = null, bool escapeHeld = false)
+    void Frame(PointerState pointer, KeyboardState? keys = null, bool escapeHeld = false, UiKey[]? caret = null)
     {
-        feeder.Feed(pointer, keys ?? KeyboardState.None, escapeHeld, UiSystem.Input);
+        feeder.Feed(pointer, keys ?? KeyboardState.None, escapeHeld, UiSystem.Input, caret);
         host.RunFrames(1);
     }
 
@@ -70,6 +70,9 @@ public sealed class InputFeederTests : IDisposable
         Assert.Equal("a", FieldText);
         Frame(At(540, 600), new KeyboardState("", 0, false, "0123456789", false));
         Assert.Equal("a0123456", FieldText);
+        Frame(At(540, 600), caret: [UiKey.Home, UiKey.Delete, UiKey.End, UiKey.Left]);
+        Frame(At(540, 600), new KeyboardState("", 1, false, null, false));
+        Assert.Equal("012346", FieldText);
     }
 
     [Fact]

@@ -54,6 +54,30 @@ public class UiCanvasWindowTests
         Assert.True(loop.Canvas.DrawCalls >= 6);
     }
 
+    [WindowFact]
+    public void Bad_image_bytes_are_refused_and_an_unloaded_texture_draws_nothing()
+    {
+        using var window = RaylibWindow.Open(new WindowOptions { Hidden = true });
+        using var fonts = UiFonts.LoadShipped(null);
+        using var textures = new RaylibTextures();
+        Assert.Throws<InvalidDataException>(() => textures.Load([1, 2, 3, 4]));
+        var png = SolidPng(new SKColor(230, 20, 20));
+        Assert.Throws<InvalidDataException>(() => textures.Load(png[..(png.Length / 2)]));
+        var red = textures.Load(png);
+        using var host = new EngineHost(new SystemClock(), _ =>
+            new SceneObject("Root").Canvas().Stretch().Fill(Dark).AddChild("tex").Stretch().Image(red));
+        using var loop = new RaylibUiLoop(window, host, fonts, Dark);
+        ScreenPixels? shot = null;
+        loop.RunFrame(() => shot = window.Capture());
+        AssertNear(shot!, 540, 960, (230, 20, 20), "loaded texture");
+
+        textures.Unload(red);
+        textures.Unload(red);
+        Assert.Equal(0, textures.Count);
+        loop.RunFrame(() => shot = window.Capture());
+        AssertNear(shot!, 540, 960, (16, 16, 16), "unloaded texture");
+    }
+
     static void AssertNear(ScreenPixels p, int refX, int refY, (int R, int G, int B) want, string what)
     {
         var (r, g, b, _) = p[refX / 2, refY / 2];

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Hosting;
+using Engine.Runtime;
 using Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -18,6 +19,7 @@ public sealed class RaylibUiLoop : IDisposable
     private readonly Raylib_cs.Color _background;
     private bool _drawing;
     private double _renderMilliseconds;
+    private string? _lastRenderError;
     private bool _disposed;
 
     public RaylibUiLoop(RaylibWindow window, EngineHost host, UiFonts fonts, Engine.UI.Color background)
@@ -50,7 +52,7 @@ public sealed class RaylibUiLoop : IDisposable
         var start = Stopwatch.GetTimestamp();
         _drawing = _window.BeginFrame(_background);
         CanvasScaler.SetWindowSize(_window.Viewport.WindowWidth, _window.Viewport.WindowHeight);
-        if (_drawing) _feeder.Feed(_window.Pointer, _window.Keyboard, RL.IsKeyDown(KeyboardKey.Escape), UiSystem.Input);
+        if (_drawing) _feeder.Feed(_window.Pointer, _window.Keyboard, RL.IsKeyDown(KeyboardKey.Escape), UiSystem.Input, ReadCaretKeys());
         try
         {
             _host.Tick();
@@ -66,12 +68,39 @@ public sealed class RaylibUiLoop : IDisposable
             Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
     }
 
+    private static readonly (KeyboardKey Key, UiKey As)[] CaretKeys =
+    [
+        (KeyboardKey.Delete, UiKey.Delete), (KeyboardKey.Left, UiKey.Left), (KeyboardKey.Right, UiKey.Right),
+        (KeyboardKey.Home, UiKey.Home), (KeyboardKey.End, UiKey.End),
+    ];
+
+    private readonly List<UiKey> _caretKeys = new();
+
+    // Pressed this frame or repeating while held, as a text field expects of a held arrow key.
+    private List<UiKey> ReadCaretKeys()
+    {
+        _caretKeys.Clear();
+        foreach (var (key, uiKey) in CaretKeys)
+            if (RL.IsKeyPressed(key) || RL.IsKeyPressedRepeat(key)) _caretKeys.Add(uiKey);
+        return _caretKeys;
+    }
+
     private void Render()
     {
         if (!_drawing) return;
         var start = Stopwatch.GetTimestamp();
         Canvas.ResetCount();
-        UiSystem.Render(Canvas);
+        try
+        {
+            UiSystem.Render(Canvas);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A panel that cannot be drawn must not close the app; it would fail again every frame, so say it once.
+            var what = e.GetType().Name + ": " + e.Message;
+            if (what != _lastRenderError) Log.Error("UiRenderer-Exception " + e);
+            _lastRenderError = what;
+        }
         _renderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 

@@ -1,8 +1,9 @@
 namespace Engine.Raylib;
 
 /// <summary>
-/// The fonts a label can name by id. "default" is the English regular face, "bold" its bold face and "hindi" the
-/// legacy Hindi font; an unknown id draws in the default face, so a typo shows text rather than nothing.
+/// The fonts a label can name by id. "default" is the English regular face, "bold" its bold face, and the legacy Hindi
+/// font goes under the id the app names it by; an unknown id draws in the default face, so a typo shows text rather
+/// than nothing.
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
@@ -36,9 +37,10 @@ public sealed class UiFonts : IDisposable
 
     /// <summary>
     /// The shipped fonts (needs an open window): English regular and bold, and, given the legacy glyph map, the Hindi
-    /// font built from the shipped Devanagari face with English as its fallback for digits and Latin letters.
+    /// font built from the shipped Devanagari face with English as its fallback for digits and Latin letters, under
+    /// <paramref name="hindiId"/>.
     /// </summary>
-    public static UiFonts LoadShipped(IReadOnlyDictionary<int, string>? legacyGlyphs)
+    public static UiFonts LoadShipped(IReadOnlyDictionary<int, string>? legacyGlyphs, string hindiId = Hindi)
     {
         var fonts = new UiFonts();
         try
@@ -47,9 +49,7 @@ public sealed class UiFonts : IDisposable
             fonts.Add(Bold, RaylibFont.English(bold: true));
             if (legacyGlyphs is not null)
             {
-                var atlas = LegacyFontBuilder.Build(ShippedFonts.Read(ShippedFonts.Devanagari), legacyGlyphs, HindiPixelSize,
-                    ShippedFonts.Read(ShippedFonts.EnglishRegular));
-                fonts.Add(Hindi, LegacyFont.Upload(atlas));
+                fonts.Add(hindiId, LegacyFont.Upload(LegacyFontBuilder.BuildShipped(legacyGlyphs, HindiPixelSize)));
             }
             return fonts;
         }

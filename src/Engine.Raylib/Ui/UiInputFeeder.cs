@@ -4,14 +4,14 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Turns one frame of the window's mouse and keyboard into the toolkit's input: the left button as a single touch
-/// (a press on a letterbox bar is no touch), the wheel over the screen, typed text, Backspace and Enter, a paste,
-/// and Escape held or released as the phone's back key.
+/// (a press on a letterbox bar is no touch), the wheel over the screen, typed text, Backspace, Enter and the caret
+/// keys, a paste, and Escape held or released as the phone's back key.
 /// </summary>
 public sealed class UiInputFeeder
 {
     private bool _backHeld;
 
-    public void Feed(PointerState pointer, KeyboardState keyboard, bool escapeHeld, UiInput input)
+    public void Feed(PointerState pointer, KeyboardState keyboard, bool escapeHeld, UiInput input, IReadOnlyList<UiKey>? caretKeys = null)
     {
         input.MovePointer(pointer.Position);
         if (pointer.Down && pointer.InsideView && !input.pointerHeld) input.PressPointer(pointer.Position);
@@ -20,6 +20,8 @@ public sealed class UiInputFeeder
 
         input.Type(keyboard.Typed);
         for (var i = 0; i < keyboard.Backspaces; i++) input.PressKey(UiKey.Backspace);
+        if (caretKeys is not null)
+            foreach (var key in caretKeys) input.PressKey(key);
         if (!string.IsNullOrEmpty(keyboard.Pasted)) input.Paste(keyboard.Pasted);
         if (keyboard.Enter) input.PressKey(UiKey.Enter);
 
