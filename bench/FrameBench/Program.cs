@@ -19,7 +19,7 @@ if (!display.Available)
 }
 
 var profile = Path.Combine(Path.GetTempPath(), "quiz-frame-bench-profile");
-Measure("loading screen", AppScene.Build);
+Measure("loading screen", AppScene.BuildStill);
 Measure($"list of {ListScene.Rows} rows", ListScene.Build);
 return 0;
 

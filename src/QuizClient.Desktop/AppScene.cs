@@ -7,4 +7,7 @@ namespace QuizClient.Desktop;
 public static class AppScene
 {
     public static void Build(SceneManager scene) => GameScene.Build(scene);
+
+    /// <summary>The same scene standing on its loading screen, without start-up: for looking at the top layer.</summary>
+    public static void BuildStill(SceneManager scene) => GameScene.Build(scene, Theme.Default, startUp: false);
 }

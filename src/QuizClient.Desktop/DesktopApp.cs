@@ -24,6 +24,7 @@ public sealed partial class DesktopApp : IDisposable
     private readonly RaylibUiLoop _loop;
     private readonly DesktopHttpService _http;
     private bool _disposed;
+    private bool _quitRequested;
 
     private DesktopApp(ServerConnection server, RaylibWindow window, UiFonts fonts, EngineHost host, RaylibUiLoop loop,
         DesktopHttpService http, RaylibTextures textures)
@@ -80,9 +81,13 @@ public sealed partial class DesktopApp : IDisposable
             var http = new DesktopHttpService(host.MainThread.Post);
             ApiSender.Http = http;
             AppInformation.Device = new DesktopDeviceInfo(new AppBuildInfo(AppVersion, "com.project.quiz", "Quiz", "Project", "desktop"));
+            InternetManager.Reachability = new LoopbackServerReachability(new DesktopNetworkReachability(), server.IsLocal);
+            BrowserLink.UseSystemBrowser();
+            AnalyticsInfo.ConnectApi();
             var loop = new RaylibUiLoop(window!, host, fonts, Background);
             var app = new DesktopApp(server, window!, fonts, host, loop, http, new RaylibTextures());
             Current = app;
+            AppSettings.QuitHandler = app.RequestQuit;
             host.Start();
             return app;
         }
@@ -108,9 +113,12 @@ public sealed partial class DesktopApp : IDisposable
     /// <summary>Runs frames until the window's close button is pressed, then lets the components know the app quits.</summary>
     public void RunUntilClosed()
     {
-        while (!_window.ShouldClose) _loop.RunFrame();
+        while (!_window.ShouldClose && !_quitRequested) _loop.RunFrame();
         _host.Quit();
     }
+
+    /// <summary>The app's own quit (the quit popup, the top layer's quit button): the loop ends after this frame.</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Runs frames; the last one is saved as a PNG before it is shown.</summary>
     public void RunFramesAndSave(int frames, string path)
@@ -148,6 +156,7 @@ public sealed partial class DesktopApp : IDisposable
         _window.Dispose();
         _http.Dispose();
         _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        AppSettings.QuitHandler = () => { };
         if (Current == this) Current = null;
     }
 }

@@ -34,7 +34,7 @@ public sealed class TopLayerWindowTests : IDisposable
     [WindowFact]
     public void A_toast_shows_near_the_bottom_and_a_popup_covers_the_screen()
     {
-        using var app = DesktopApp.Open(new DesktopOptions { Hidden = true, ProfileDir = profile }, AppScene.Build);
+        using var app = DesktopApp.Open(new DesktopOptions { Hidden = true, ProfileDir = profile }, AppScene.BuildStill);
         app.RunFrames(SettleFrames);
         // The spinner turns: keep its corner of the screen out of the comparisons.
         var before = app.CaptureFrame();
@@ -57,7 +57,7 @@ public sealed class TopLayerWindowTests : IDisposable
     [WindowFact]
     public void Every_popup_banner_and_the_busy_overlay_draw()
     {
-        using var app = DesktopApp.Open(new DesktopOptions { Hidden = true, ProfileDir = profile }, AppScene.Build);
+        using var app = DesktopApp.Open(new DesktopOptions { Hidden = true, ProfileDir = profile }, AppScene.BuildStill);
         app.RunFrames(SettleFrames);
         var before = app.CaptureFrame();
         var top = TopLayer.Instance!;

@@ -26,9 +26,6 @@ public sealed class UIQuit : Component
 
     public static UIQuit? Instance { get; private set; }
 
-    /// <summary>Ends the program at once; the desktop program puts its own exit here.</summary>
-    public static Action QuitApplication { get; set; } = () => EngineHost.Current?.Quit();
-
     public SceneObject parentObject = null!;
     /// <summary>The popup's card, which grows in when shown.</summary>
     public Tweener tweener = null!;
@@ -54,7 +51,7 @@ public sealed class UIQuit : Component
     public void Deactivate() => parentObject.SetActive(false);
 
     /// <summary>Quits at once: nothing is closed first.</summary>
-    public void QuitGame() => QuitApplication();
+    public void QuitGame() => AppSettings.Quit();
 
     public void NoQuit() => tweener.Close(Deactivate);
 }

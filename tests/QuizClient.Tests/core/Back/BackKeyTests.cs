@@ -79,8 +79,8 @@ public class BackKeyTests
     {
         using var app = new BackApp();
         var quits = 0;
-        var before = UIQuit.QuitApplication;
-        UIQuit.QuitApplication = () => quits++;
+        var before = AppSettings.QuitHandler;
+        AppSettings.QuitHandler = () => quits++;
         try
         {
             app.Ui.PressBack();
@@ -96,6 +96,6 @@ public class BackKeyTests
             app.Ui.Click("Canvas/UIQuit/popup/card/yes");
             Assert.Equal(1, quits);
         }
-        finally { UIQuit.QuitApplication = before; }
+        finally { AppSettings.QuitHandler = before; }
     }
 }
