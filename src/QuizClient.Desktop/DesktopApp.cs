@@ -83,6 +83,7 @@ public sealed partial class DesktopApp : IDisposable
             AppInformation.Device = new DesktopDeviceInfo(new AppBuildInfo(AppVersion, "com.project.quiz", "Quiz", "Project", "desktop"));
             InternetManager.Reachability = new LoopbackServerReachability(new DesktopNetworkReachability(), server.IsLocal);
             BrowserLink.UseSystemBrowser();
+            RequestSources.ImageEncoder = new SkiaJpegEncoder();
             AnalyticsInfo.ConnectApi();
             var loop = new RaylibUiLoop(window!, host, fonts, Background);
             var app = new DesktopApp(server, window!, fonts, host, loop, http, new RaylibTextures());
