@@ -29,6 +29,12 @@ public sealed partial class Tweener : Component
     public bool isInited;
     public int? tweenId;
 
+    /// <summary>
+    /// Set while <see cref="Show"/> activates the panel: the enabling must not play a show of its own, which would
+    /// move the panel off screen before a changeable resting place is read and leave it resting there.
+    /// </summary>
+    bool activating;
+
     protected override void Awake()
     {
         if (!isInited) Init();
@@ -36,7 +42,7 @@ public sealed partial class Tweener : Component
 
     protected override void OnEnable()
     {
-        if (showOnEnable) Show();
+        if (showOnEnable && !activating) Show();
     }
 
     public void Init()
@@ -60,7 +66,9 @@ public sealed partial class Tweener : Component
             Init();
             return;
         }
-        gameObject.SetActive(true);
+        activating = true;
+        try { gameObject.SetActive(true); }
+        finally { activating = false; }
         CancelRunning();
         var rect = rt!;
         Tween tween;

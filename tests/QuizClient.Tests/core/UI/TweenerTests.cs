@@ -226,17 +226,30 @@ public class TweenerTests
         AssertNear(new Vector2(-200, 0), Rect(app).anchoredPosition);
     }
 
+    /// <summary>
+    /// From hidden, the show also plays from the panel's own enabling: the resting place must still be read once,
+    /// before the panel is moved off screen, and the end action must run once.
+    /// </summary>
     [Theory]
-    [InlineData(true, 250)]
-    [InlineData(false, 0)]
-    public void The_resting_place_is_read_again_only_when_it_can_change(bool canChange, float restX)
+    [InlineData(true, 250, false)]
+    [InlineData(false, 0, false)]
+    [InlineData(true, 250, true)]
+    [InlineData(false, 0, true)]
+    public void The_resting_place_is_read_again_only_when_it_can_change(bool canChange, float restX, bool fromHidden)
     {
         using var app = WithPanel(t => { t.showEffect = Effects.FromRight; t.startPositionCanChange = canChange; });
+        if (fromHidden)
+        {
+            app[Path].SetActive(false);
+            Of(app).showOnEnable = true;
+        }
         Rect(app).anchoredPosition = new Vector2(250, 0);
-        Of(app).Show();
+        var ended = 0;
+        Of(app).Show(() => ended++);
         Assert.Equal(new Vector2(restX + 400, 0), Rect(app).anchoredPosition);
         app.Advance(seconds: 0.31);
         Assert.Equal(new Vector2(restX, 0), Rect(app).anchoredPosition);
+        Assert.Equal(1, ended);
     }
 
     [Fact]
