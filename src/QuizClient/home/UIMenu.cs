@@ -70,9 +70,13 @@ public sealed class UIMenu : UIScreen
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    /// <summary>Shows the drawer, which slides in as it is shown.</summary>
+    /// <summary>
+    /// Shows the drawer, which slides in as it is shown. Its show cancels a close still running (every clean
+    /// slate closes the menu), whose end would have made the close button active again, so it is done here.
+    /// </summary>
     public override void Activate()
     {
+        closeButton.interactable = true;
         base.Activate();
         devNotice.SetActive(APIConst.GetEnvironment() == APIConst.Enviromemnt.DEVELOPMENT);
         UIBottom.Instance.IfAlive()?.menuButton.SetActive(false);

@@ -103,6 +103,21 @@ public class UIControllerTests
     }
 
     [Fact]
+    public void The_menu_opened_while_a_clean_slate_still_closes_it_keeps_a_working_close_button()
+    {
+        using var app = TestApp.Start();
+        app.Controller.DeactivateAll();
+        UIHome.Instance!.Activate();
+        app.Click("Screens/UIBottom/panel/tabs/menu");
+        app.Advance(seconds: 1);
+        Assert.True(app.IsShown("Screens/UIMenu/panel/drawer"));
+        Assert.True(UIMenu.Instance!.closeButton.interactable);
+        app.Click("Screens/UIMenu/panel/drawer/close");
+        app.Advance(seconds: 1);
+        Assert.False(app.IsShown("Screens/UIMenu/panel"));
+    }
+
+    [Fact]
     public void The_wallet_slides_out_before_it_is_hidden()
     {
         using var app = TestApp.Start();
