@@ -27,4 +27,15 @@ public class LocalisationLookupLogTests
         }
         Assert.Equal([line, line], errors);
     }
+
+    // Left alone, the lines reach the app's log like every other line.
+    [Fact]
+    public void The_lines_go_to_the_app_log()
+    {
+        using var log = Engine.Runtime.Log.Capture();
+        Assert.Null(QuizClient.Languages.Localisation.Instance.GetRow("ID_NOPE"));
+        HindiToKrutidev.HindiToKrutiDev("'");
+        Assert.Contains("ID_NOPE is not a member of the rowIds enumeration.", log.Errors);
+        Assert.Contains("modified -- > ^", log.Lines);
+    }
 }
