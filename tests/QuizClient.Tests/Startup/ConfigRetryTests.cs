@@ -1,3 +1,4 @@
+using Engine.Platform;
 using LocalServer.Control;
 
 namespace QuizClient.Tests.Startup;
@@ -52,6 +53,25 @@ public class ConfigRetryTests(StartupServer loopback) : IClassFixture<StartupSer
         }
         Assert.Equal(4, app.Requests("AppUpdate"));
         Assert.True(app.LoadingShown);
+    }
+
+    [Theory]
+    [InlineData(",\"error\":\"Closed\"", true)]
+    [InlineData("", false)]
+    public void Refusal_is_toasted_then_retried_but_one_without_its_error_text_is_broken_and_not_retried(string error, bool retried)
+    {
+        using var app = loopback.App();
+        var http = new FakeHttpService();
+        Com.Project.Api.ApiSender.Http = http;
+        if (!retried) app.ExpectError("error: the key is absent");
+        app.Start();
+        http.Reply(http.Last, "{\"success\":false,\"server\":\"GLOBAL\",\"environment\":\"PRODUCTION\",\"responseCode\":\"X\"" + error + "}");
+        app.RunIdle();
+
+        Assert.Equal(retried, app.Journal.Contains("TopLayer.ShowToastMessage Closed"));
+        Assert.Equal(retried, app.ConfigRetryPending);
+        app.Advance(5.1);
+        Assert.Equal(retried ? 2 : 1, http.Sends.Count);
     }
 
     [Fact]
