@@ -78,6 +78,26 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
     }
 
     [Fact]
+    public void Restart_while_a_configuration_retry_is_pending_asks_and_logs_in_only_once_more()
+    {
+        using var app = loopback.App();
+        loopback.Server.Control.Set("AppUpdate", LocalServer.Control.Failure.NoListener() with { Times = 1 });
+        app.StoreProfile(loopback.Server.SeedAccount());
+        app.Start();
+        app.Until(() => app.ConfigRetryPending, "the first failure");
+
+        // No configuration yet, so the session time is 0 and this minimise restarts the app.
+        Minimise(app, 1);
+        app.Until(() => app.Log.Count("Entry Point of App") == 2 && app.HomeShown, "the restart and login");
+        app.Advance(10);
+        app.RunIdle();
+
+        Assert.Equal(2, app.Requests("AppUpdate"));
+        Assert.Equal(1, app.Requests("Login"));
+        Assert.Equal(1, app.Count("UIHome.Activate"));
+    }
+
+    [Fact]
     public void Clock_set_back_while_away_counts_as_no_time()
     {
         using var app = SignedInApp();
