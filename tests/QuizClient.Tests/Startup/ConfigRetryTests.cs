@@ -108,16 +108,18 @@ public class ConfigRetryTests(StartupServer loopback) : IClassFixture<StartupSer
         Assert.Null(Com.Project.Api.CommonData.SALT);
     }
 
-    [Fact]
-    public void Missing_game_section_sets_the_suffix_then_stops_with_an_error_and_no_retry()
+    [Theory]
+    [InlineData("gameConfig", true)]
+    [InlineData("extension", false)]
+    public void Missing_suffix_or_game_section_stops_the_hand_out_there_with_an_error_and_no_retry(string key, bool suffixSet)
     {
         using var app = loopback.App();
-        loopback.Server.Control.Set("AppUpdate", Failure.MissingKey("result.resultBody.gameConfig"));
-        app.ExpectError("gameConfig is absent");
+        loopback.Server.Control.Set("AppUpdate", Failure.MissingKey("result.resultBody." + key));
+        app.ExpectError(key);
         app.Start();
         app.Until(() => app.ConfigIdle && app.Log.Errors.Count > 0, "the error line");
 
-        Assert.Equal(loopback.Server.Extension, Com.Project.Api.CommonData.SALT);
+        Assert.Equal(suffixSet ? loopback.Server.Extension : null, Com.Project.Api.CommonData.SALT);
         Assert.Equal(0, QuizClient.Core.GameConfig.Instance.GetAppSessionExpiredTimeOnMinimise());
         Assert.DoesNotContain(app.Journal, c => c.StartsWith("LogoDownloader"));
         Assert.DoesNotContain("--UpdateAppUpdateConfiguration--", app.Log.Lines);
