@@ -48,6 +48,17 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
     }
 
     [Fact]
+    public void Short_minimise_without_a_socket_client_hands_nothing_on()
+    {
+        using var app = SignedInApp();
+        QuizClient.LiveQuiz.SocketClient.Instance!.Destroy();
+        Minimise(app, 10);
+
+        Assert.Contains("resumeSeconds 10", app.Log.Lines);
+        Assert.Equal(["UIQuestion.OnUserMinimise"], app.Journal.Where(c => !c.StartsWith("SocketInput.UpdateInternetStatus")));
+    }
+
+    [Fact]
     public void Minimise_a_second_longer_than_the_session_time_restarts_the_app()
     {
         using var app = SignedInApp();
