@@ -31,7 +31,12 @@ public sealed partial class UIInterests : UIScreen
     /// <summary>The category catalogue in the server's order.</summary>
     public List<CategoryConfig> categoryConfigList => CategoryCatalogue.categoryConfigList;
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The catalogue lives as long as the screen: a restarted scene starts empty until the next start-up reply.</summary>
+    protected override void Awake()
+    {
+        Instance = this;
+        categoryConfigList.Clear();
+    }
 
     protected override void OnDestroy()
     {

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using LocalServer.Control;
 
 namespace QuizClient.Tests.Startup;
@@ -54,6 +55,25 @@ public class ConfigRetryTests(StartupServer loopback) : IClassFixture<StartupSer
         Assert.True(app.LoadingShown);
     }
 
+    [Theory]
+    [InlineData(",\"error\":\"Closed\"", true)]
+    [InlineData("", false)]
+    public void Refusal_is_toasted_then_retried_but_one_without_its_error_text_is_broken_and_not_retried(string error, bool retried)
+    {
+        using var app = loopback.App();
+        var http = new FakeHttpService();
+        Com.Project.Api.ApiSender.Http = http;
+        if (!retried) app.ExpectError("error: the key is absent");
+        app.Start();
+        http.Reply(http.Last, "{\"success\":false,\"server\":\"GLOBAL\",\"environment\":\"PRODUCTION\",\"responseCode\":\"X\"" + error + "}");
+        app.RunIdle();
+
+        Assert.Equal(retried, app.Journal.Contains("TopLayer.ShowToastMessage Closed"));
+        Assert.Equal(retried, app.ConfigRetryPending);
+        app.Advance(5.1);
+        Assert.Equal(retried ? 2 : 1, http.Sends.Count);
+    }
+
     [Fact]
     public void Server_that_never_answers_times_out_after_30_seconds_and_is_asked_again()
     {
@@ -88,16 +108,18 @@ public class ConfigRetryTests(StartupServer loopback) : IClassFixture<StartupSer
         Assert.Null(Com.Project.Api.CommonData.SALT);
     }
 
-    [Fact]
-    public void Missing_game_section_sets_the_suffix_then_stops_with_an_error_and_no_retry()
+    [Theory]
+    [InlineData("gameConfig", true)]
+    [InlineData("extension", false)]
+    public void Missing_suffix_or_game_section_stops_the_hand_out_there_with_an_error_and_no_retry(string key, bool suffixSet)
     {
         using var app = loopback.App();
-        loopback.Server.Control.Set("AppUpdate", Failure.MissingKey("result.resultBody.gameConfig"));
-        app.ExpectError("gameConfig is absent");
+        loopback.Server.Control.Set("AppUpdate", Failure.MissingKey("result.resultBody." + key));
+        app.ExpectError(key);
         app.Start();
         app.Until(() => app.ConfigIdle && app.Log.Errors.Count > 0, "the error line");
 
-        Assert.Equal(loopback.Server.Extension, Com.Project.Api.CommonData.SALT);
+        Assert.Equal(suffixSet ? loopback.Server.Extension : null, Com.Project.Api.CommonData.SALT);
         Assert.Equal(0, QuizClient.Core.GameConfig.Instance.GetAppSessionExpiredTimeOnMinimise());
         Assert.DoesNotContain(app.Journal, c => c.StartsWith("LogoDownloader"));
         Assert.DoesNotContain("--UpdateAppUpdateConfiguration--", app.Log.Lines);

@@ -62,6 +62,16 @@ public sealed class InterestListTests : IDisposable
         Assert.Single(Screen.interestBtn);
     }
 
+    [Fact]
+    public void Scene_reload_starts_the_catalogue_empty()
+    {
+        Screen.UpdateInterestList(Section(Entry(1, "Cricket")));
+        SceneManager.ReloadScene();
+        host.RunFrames(1);
+        Assert.Empty(Screen.categoryConfigList);
+        Assert.Empty(Screen.interestBtn);
+    }
+
     public void Dispose()
     {
         host.Dispose();

@@ -48,6 +48,17 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
     }
 
     [Fact]
+    public void Short_minimise_without_a_socket_client_hands_nothing_on()
+    {
+        using var app = SignedInApp();
+        QuizClient.LiveQuiz.SocketClient.Instance!.Destroy();
+        Minimise(app, 10);
+
+        Assert.Contains("resumeSeconds 10", app.Log.Lines);
+        Assert.Equal(["UIQuestion.OnUserMinimise"], app.Journal.Where(c => !c.StartsWith("SocketInput.UpdateInternetStatus")));
+    }
+
+    [Fact]
     public void Minimise_a_second_longer_than_the_session_time_restarts_the_app()
     {
         using var app = SignedInApp();
@@ -75,6 +86,26 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         Minimise(app, 1);
 
         app.Until(() => app.Log.Count("Entry Point of App") == 2, "the restart");
+    }
+
+    [Fact]
+    public void Restart_while_a_configuration_retry_is_pending_asks_and_logs_in_only_once_more()
+    {
+        using var app = loopback.App();
+        loopback.Server.Control.Set("AppUpdate", LocalServer.Control.Failure.NoListener() with { Times = 1 });
+        app.StoreProfile(loopback.Server.SeedAccount());
+        app.Start();
+        app.Until(() => app.ConfigRetryPending, "the first failure");
+
+        // No configuration yet, so the session time is 0 and this minimise restarts the app.
+        Minimise(app, 1);
+        app.Until(() => app.Log.Count("Entry Point of App") == 2 && app.HomeShown, "the restart and login");
+        app.Advance(10);
+        app.RunIdle();
+
+        Assert.Equal(2, app.Requests("AppUpdate"));
+        Assert.Equal(1, app.Requests("Login"));
+        Assert.Equal(1, app.Count("UIHome.Activate"));
     }
 
     [Fact]

@@ -10,8 +10,14 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
     [Fact]
     public void First_start_hands_out_the_configuration_and_reaches_the_language_choice()
     {
-        using var app = loopback.App().Start();
+        using var app = loopback.App();
+        (AppSettings.runInBackground, AppSettings.neverSleep, AppSettings.targetFrameRate) = (false, false, 30);
+        (AppSettings.fullScreen, AppSettings.multiTouchEnabled) = (true, true);
+        app.Start();
         Assert.True(app.LoadingShown);
+        Assert.Equal(["Entry Point of App", "LoadData"], app.Log.Lines.Where(l => l is "Entry Point of App" or "LoadData"));
+        Assert.Equal((true, true, 60, false, false, false), (AppSettings.runInBackground, AppSettings.neverSleep,
+            AppSettings.targetFrameRate, AppSettings.fullScreen, AppSettings.multiTouchEnabled, Engine.Runtime.Log.Enabled));
 
         app.Until(() => UILanguage.Instance!.parentObject.activeSelf, "the language choice");
 
@@ -39,9 +45,14 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
         var account = loopback.Server.SeedAccount();
         app.StoreProfile(account);
         app.Start();
+        var reported = new List<string>();
+        var report = ApiHooks.AnalyticsLogs;
+        ApiHooks.AnalyticsLogs = code => { reported.Add(code); report(code); };
 
         app.Until(() => app.Journal.Contains("UIHome.Activate"), "the home screen");
 
+        Assert.Equal([ResponseCode.Success.AUTO_LOGIN], reported);
+        Assert.Contains("responseCode " + ResponseCode.Success.AUTO_LOGIN, app.Log.Lines);
         Assert.Equal(1, app.Requests("Login"));
         Assert.True(UserProfile.Instance.GetLogin());
         Assert.Equal("player", UserProfile.Instance.userName);

@@ -34,8 +34,13 @@ public sealed partial class AppUpdateConfig : Singleton<AppUpdateConfig>
         Indicator = HitIndicator.None,
         Gate = HitGate.ServerCheck,
         OnTransportError = _ => RestartRetry(),
-        OnFailure = _ => RestartRetry(),
-        Toast = HitToast.Always,
+        // The toast comes first: a refusal without its error text is a broken reply, which is not retried.
+        OnFailure = reply =>
+        {
+            ApiHooks.TopLayer.ShowToastMessage(reply.error);
+            RestartRetry();
+        },
+        Toast = HitToast.None,
         OnSuccess = reply => Distribute(reply.json),
     });
 

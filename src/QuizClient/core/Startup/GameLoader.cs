@@ -26,10 +26,21 @@ public sealed class GameLoader : Component
         AnalyticsInfo.ConnectApi();
         NotificationConfig.Instance.CancelAllNotification = () => QuizLocalNotification.Instance.CancelAllNotification();
         LoadStoredProfile();
+        ForgetEarlierRun();
         UIController.Instance.InitAll();
         UIController.Instance.DeactivateAll();
         UILoading.Instance.IfAlive()?.Activate();
         AppUpdateConfig.Instance.GetAppUpdateConfig();
+    }
+
+    /// <summary>
+    /// The start-up managers outlive a restart, and so would a retry the run before left pending: it would ask for
+    /// the configuration a second time and hand it out, gate and log in twice.
+    /// </summary>
+    static void ForgetEarlierRun()
+    {
+        AppUpdateConfig.Instance.StopAllRoutines();
+        LoginController.Instance.StopAllRoutines();
     }
 
     /// <summary>
