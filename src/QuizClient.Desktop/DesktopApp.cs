@@ -67,6 +67,7 @@ public sealed partial class DesktopApp : IDisposable
 
         RaylibWindow? window = null;
         UiFonts? fonts = null;
+        RaylibTextures? textures = null;
         try
         {
             var windowOptions = new WindowOptions
@@ -77,6 +78,8 @@ public sealed partial class DesktopApp : IDisposable
             if (!RaylibWindow.TryOpen(windowOptions, out window, out var message))
                 throw new DesktopStartException("The window could not open: " + message);
             fonts = UiFonts.LoadShipped(HindiToKrutidev.LegacyGlyphs, FontIds.Hindi);
+            textures = new RaylibTextures();
+            Themed.GlowTexture = textures.Load(SoftGlow.Png());
             var host = new EngineHost(new SystemClock(), sceneBuilder);
             var http = new DesktopHttpService(host.MainThread.Post);
             ApiSender.Http = http;
@@ -85,7 +88,7 @@ public sealed partial class DesktopApp : IDisposable
             BrowserLink.UseSystemBrowser();
             AnalyticsInfo.ConnectApi();
             var loop = new RaylibUiLoop(window!, host, fonts, Background);
-            var app = new DesktopApp(server, window!, fonts, host, loop, http, new RaylibTextures());
+            var app = new DesktopApp(server, window!, fonts, host, loop, http, textures);
             Current = app;
             AppSettings.QuitHandler = app.RequestQuit;
             host.Start();
@@ -93,6 +96,8 @@ public sealed partial class DesktopApp : IDisposable
         }
         catch (Exception e) when (e is not DesktopStartException && (e is InvalidOperationException or InvalidDataException or IOException))
         {
+            Themed.GlowTexture = null;
+            textures?.Dispose();
             fonts?.Dispose();
             window?.Dispose();
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
@@ -100,6 +105,8 @@ public sealed partial class DesktopApp : IDisposable
         }
         catch
         {
+            Themed.GlowTexture = null;
+            textures?.Dispose();
             fonts?.Dispose();
             window?.Dispose();
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
@@ -151,6 +158,7 @@ public sealed partial class DesktopApp : IDisposable
         _disposed = true;
         _loop.Dispose();
         _host.Dispose();
+        Themed.GlowTexture = null;
         Textures.Dispose();
         _fonts.Dispose();
         _window.Dispose();

@@ -27,10 +27,25 @@ public static class Themed
         return o;
     }
 
-    /// <summary>A soft light: a few stacked discs, each fainter and wider, centred on one point.</summary>
+    /// <summary>
+    /// A white disc whose opacity falls smoothly from the centre to nothing at the rim, made once by the window's
+    /// backend. Without it (headless hosts) a glow is a stack of discs.
+    /// </summary>
+    public static TextureRef? GlowTexture { get; set; }
+
+    /// <summary>How opaque the middle of a glow is: what its stacked discs add up to.</summary>
+    public static float GlowPeak(Color color) => 1 - MathF.Pow(1 - color.a, GlowDiscs);
+
+    /// <summary>A soft light centred on one point: the soft disc tinted, or a few stacked discs, each fainter and wider.</summary>
     static void Glow(SceneObject o, string name, AnchorPreset corner, float size, float x, float y, Color color)
     {
         var glow = o.AddChild(name).Anchor(corner).Size(size, size).At(x, y);
+        if (GlowTexture is { } soft)
+        {
+            // One draw instead of a stack: no rings where one disc ends and the next begins.
+            glow.Image(soft, color with { a = GlowPeak(color) });
+            return;
+        }
         for (var i = 0; i < GlowDiscs; i++)
         {
             var inset = size * 0.45f * i / GlowDiscs;

@@ -1,0 +1,32 @@
+using SkiaSharp;
+
+namespace QuizClient.Desktop;
+
+/// <summary>The backdrop's glow as one picture: white, its opacity easing from full at the centre to none at the rim.</summary>
+internal static class SoftGlow
+{
+    // Drawn about twice this size: bilinear filtering keeps the fall-off smooth.
+    public const int Size = 256;
+
+    public static byte[] Png()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var half = Size / 2f;
+        for (var y = 0; y < Size; y++)
+        for (var x = 0; x < Size; x++)
+        {
+            var dx = (x + 0.5f - half) / half;
+            var dy = (y + 0.5f - half) / half;
+            bitmap.SetPixel(x, y, new SKColor(255, 255, 255, (byte)MathF.Round(255 * Opacity(MathF.Sqrt(dx * dx + dy * dy)))));
+        }
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>Opacity at a distance from the centre (1 at the rim): flat in the middle fifth, then a smoothstep to 0.</summary>
+    public static float Opacity(float distance)
+    {
+        var s = Math.Clamp((1 - distance) / 0.8f, 0, 1);
+        return s * s * (3 - 2 * s);
+    }
+}
