@@ -79,7 +79,8 @@ public sealed partial class DesktopApp : IDisposable
                 throw new DesktopStartException("The window could not open: " + message);
             fonts = UiFonts.LoadShipped(HindiToKrutidev.LegacyGlyphs, FontIds.Hindi);
             textures = new RaylibTextures();
-            Themed.GlowTexture = textures.Load(SoftGlow.Png());
+            Themed.GlowTexture = SoftGlow.Upload(textures, SoftGlow.Png());
+            Themed.FadeTexture = SoftGlow.Upload(textures, SoftGlow.FadePng());
             var host = new EngineHost(new SystemClock(), sceneBuilder);
             var http = new DesktopHttpService(host.MainThread.Post);
             ApiSender.Http = http;
@@ -96,7 +97,7 @@ public sealed partial class DesktopApp : IDisposable
         }
         catch (Exception e) when (e is not DesktopStartException && (e is InvalidOperationException or InvalidDataException or IOException))
         {
-            Themed.GlowTexture = null;
+            Themed.GlowTexture = Themed.FadeTexture = null;
             textures?.Dispose();
             fonts?.Dispose();
             window?.Dispose();
@@ -105,7 +106,7 @@ public sealed partial class DesktopApp : IDisposable
         }
         catch
         {
-            Themed.GlowTexture = null;
+            Themed.GlowTexture = Themed.FadeTexture = null;
             textures?.Dispose();
             fonts?.Dispose();
             window?.Dispose();
@@ -158,7 +159,7 @@ public sealed partial class DesktopApp : IDisposable
         _disposed = true;
         _loop.Dispose();
         _host.Dispose();
-        Themed.GlowTexture = null;
+        Themed.GlowTexture = Themed.FadeTexture = null;
         Textures.Dispose();
         _fonts.Dispose();
         _window.Dispose();

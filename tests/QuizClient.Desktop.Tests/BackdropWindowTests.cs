@@ -5,7 +5,7 @@ using QuizClient.Core;
 
 namespace QuizClient.Desktop.Tests;
 
-/// <summary>The shared backdrop drawn alone: its glows fade without rings.</summary>
+/// <summary>The shared backdrop drawn alone: its blend and glows fade without bands or rings.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class BackdropWindowTests : IDisposable
 {
@@ -16,19 +16,24 @@ public sealed class BackdropWindowTests : IDisposable
         if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
     }
 
-    /// <summary>The biggest change of any channel between side-by-side pixels: a ring's edge is a jump of several levels.</summary>
+    /// <summary>
+    /// The biggest change of any channel between neighbouring pixels, across and down: a ring's or a band's edge is
+    /// a jump of several levels.
+    /// </summary>
     static int LargestStep(ScreenPixels p)
     {
         var largest = 0;
-        for (var y = 0; y < p.Height; y++)
+        for (var y = 1; y < p.Height; y++)
         for (var x = 1; x < p.Width; x++)
         {
-            var (r1, g1, b1, _) = p[x - 1, y];
-            var (r2, g2, b2, _) = p[x, y];
-            largest = Math.Max(largest, Math.Max(Math.Abs(r1 - r2), Math.Max(Math.Abs(g1 - g2), Math.Abs(b1 - b2))));
+            largest = Math.Max(largest, Step(p[x - 1, y], p[x, y]));
+            largest = Math.Max(largest, Step(p[x, y - 1], p[x, y]));
         }
         return largest;
     }
+
+    static int Step((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
+        Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
 
     static ScreenPixels DrawBackdrop(DesktopApp app, string name)
     {
@@ -42,19 +47,19 @@ public sealed class BackdropWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_glows_fade_smoothly_where_stacked_discs_showed_rings()
+    public void The_glows_and_the_blend_fade_smoothly_where_discs_and_bands_showed_steps()
     {
         using var app = DesktopApp.Open(new DesktopOptions { Hidden = true, ProfileDir = profile }, AppScene.BuildStill);
         Assert.NotNull(Themed.GlowTexture);
         var smooth = DrawBackdrop(app, "backdrop");
-        var glow = Themed.GlowTexture;
-        Themed.GlowTexture = null;
+        var (glow, fade) = (Themed.GlowTexture, Themed.FadeTexture);
+        Themed.GlowTexture = Themed.FadeTexture = null;
         try
         {
-            // The stacked discs the backend falls back to: the same check sees their edges.
+            // The stacked discs and bands drawn without the textures: the same check sees their edges.
             Assert.True(LargestStep(DrawBackdrop(app, "backdrop-discs")) > 2);
         }
-        finally { Themed.GlowTexture = glow; }
+        finally { (Themed.GlowTexture, Themed.FadeTexture) = (glow, fade); }
 
         Assert.True(LargestStep(smooth) <= 2, $"a step of {LargestStep(smooth)} levels in the glow");
         // The glows still light the corners: the top right is lighter than the top left.

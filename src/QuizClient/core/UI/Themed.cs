@@ -15,12 +15,21 @@ public static class Themed
     {
         o.Stretch();
         var c = theme.Colors;
-        for (var i = 0; i < BackdropBands; i++)
+        if (FadeTexture is { } fade)
         {
-            var top = 1f - (float)i / BackdropBands;
-            var bottom = 1f - (float)(i + 1) / BackdropBands;
-            o.AddChild("band " + i).Stretch(0, -1, 0, -1).Anchors(0, bottom, 1, top)
-                .Fill(Color.Lerp(c.BackgroundTop, c.BackgroundBottom, (i + 0.5f) / BackdropBands));
+            // The top colour faded over the bottom one: a blend without bands, in two draws.
+            o.AddChild("bottom").Stretch().Fill(c.BackgroundBottom);
+            o.AddChild("top").Stretch().Image(fade, c.BackgroundTop);
+        }
+        else
+        {
+            for (var i = 0; i < BackdropBands; i++)
+            {
+                var top = 1f - (float)i / BackdropBands;
+                var bottom = 1f - (float)(i + 1) / BackdropBands;
+                o.AddChild("band " + i).Stretch(0, -1, 0, -1).Anchors(0, bottom, 1, top)
+                    .Fill(Color.Lerp(c.BackgroundTop, c.BackgroundBottom, (i + 0.5f) / BackdropBands));
+            }
         }
         Glow(o, "glow", AnchorPreset.TopRight, 1100, 300, 260, c.Glow);
         Glow(o, "glow warm", AnchorPreset.BottomLeft, 1200, -380, -300, c.GlowWarm);
@@ -32,6 +41,9 @@ public static class Themed
     /// backend. Without it (headless hosts) a glow is a stack of discs.
     /// </summary>
     public static TextureRef? GlowTexture { get; set; }
+
+    /// <summary>White, opaque at the top and clear at the bottom; made with <see cref="GlowTexture"/>.</summary>
+    public static TextureRef? FadeTexture { get; set; }
 
     /// <summary>How opaque the middle of a glow is: what its stacked discs add up to.</summary>
     public static float GlowPeak(Color color) => 1 - MathF.Pow(1 - color.a, GlowDiscs);
