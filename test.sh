@@ -27,7 +27,7 @@ fi
 
 log=$(mktemp)
 runner=()
-if command -v xvfb-run >/dev/null 2>&1 && [ -z "${DISPLAY:-}" ]; then runner=(xvfb-run -a -s "-screen 0 1280x1024x24"); fi
+if command -v xvfb-run >/dev/null 2>&1 && [ -z "${DISPLAY:-}" ]; then runner=(xvfb-run -a -s "-screen 0 1280x1024x24 -noreset"); fi
 "${runner[@]}" dotnet test Quiz.slnx --no-build -c Debug -nologo 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 

@@ -10,7 +10,12 @@ using StartupBench;
 // in-process, and reports when its first frame was drawn and when it reached the language choice (no profile) or
 // the home screen (a stored profile, logged in again).
 if (args.Length >= 2 && args[0] == StartupRun.ChildFlag) return StartupRun.Child(args[1..]);
-if (args.Length >= 2 && args[0] == StoredProfile.PrepareFlag) return StoredProfile.Prepare(args[1]);
+const string PrepareFlag = "--prepare";
+if (args.Length >= 2 && args[0] == PrepareFlag)
+{
+    QuizClient.Desktop.StoredProfile.Prepare(args[1]);
+    return 0;
+}
 
 var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
 var shots = Path.GetFullPath(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "quiz-startup-bench"));
@@ -25,7 +30,7 @@ if (!display.Available)
 
 var root = Path.Combine(Path.GetTempPath(), "quiz-startup-bench-" + Environment.ProcessId);
 var stored = Path.Combine(root, "stored");
-if (Child(StoredProfile.PrepareFlag, stored) is null) return 1;
+if (Child(PrepareFlag, stored) is null) return 1;
 
 var fresh = new List<Sample>();
 var again = new List<Sample>();

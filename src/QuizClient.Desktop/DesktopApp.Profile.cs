@@ -10,7 +10,7 @@ public sealed partial class DesktopApp
     /// The app's stores in the user's folders, or all under one profile folder so that tests and a second window keep
     /// their own. A profile also gets its own keyring entries, or two windows would share one sign-in.
     /// </summary>
-    private static void UseProfile(string? profileDir)
+    internal static void UseProfile(string? profileDir)
     {
         if (profileDir is not null)
         {

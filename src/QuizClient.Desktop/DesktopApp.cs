@@ -67,6 +67,7 @@ public sealed partial class DesktopApp : IDisposable
 
         RaylibWindow? window = null;
         UiFonts? fonts = null;
+        RaylibTextures? textures = null;
         try
         {
             var windowOptions = new WindowOptions
@@ -77,6 +78,9 @@ public sealed partial class DesktopApp : IDisposable
             if (!RaylibWindow.TryOpen(windowOptions, out window, out var message))
                 throw new DesktopStartException("The window could not open: " + message);
             fonts = UiFonts.LoadShipped(HindiToKrutidev.LegacyGlyphs, FontIds.Hindi);
+            textures = new RaylibTextures();
+            Themed.GlowTexture = SoftGlow.Upload(textures, SoftGlow.Png());
+            Themed.FadeTexture = SoftGlow.Upload(textures, SoftGlow.FadePng());
             var host = new EngineHost(new SystemClock(), sceneBuilder);
             var http = new DesktopHttpService(host.MainThread.Post);
             ApiSender.Http = http;
@@ -86,7 +90,7 @@ public sealed partial class DesktopApp : IDisposable
             RequestSources.ImageEncoder = new SkiaJpegEncoder();
             AnalyticsInfo.ConnectApi();
             var loop = new RaylibUiLoop(window!, host, fonts, Background);
-            var app = new DesktopApp(server, window!, fonts, host, loop, http, new RaylibTextures());
+            var app = new DesktopApp(server, window!, fonts, host, loop, http, textures);
             Current = app;
             AppSettings.QuitHandler = app.RequestQuit;
             host.Start();
@@ -94,6 +98,8 @@ public sealed partial class DesktopApp : IDisposable
         }
         catch (Exception e) when (e is not DesktopStartException && (e is InvalidOperationException or InvalidDataException or IOException))
         {
+            Themed.GlowTexture = Themed.FadeTexture = null;
+            textures?.Dispose();
             fonts?.Dispose();
             window?.Dispose();
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
@@ -101,6 +107,8 @@ public sealed partial class DesktopApp : IDisposable
         }
         catch
         {
+            Themed.GlowTexture = Themed.FadeTexture = null;
+            textures?.Dispose();
             fonts?.Dispose();
             window?.Dispose();
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
@@ -152,6 +160,7 @@ public sealed partial class DesktopApp : IDisposable
         _disposed = true;
         _loop.Dispose();
         _host.Dispose();
+        Themed.GlowTexture = Themed.FadeTexture = null;
         Textures.Dispose();
         _fonts.Dispose();
         _window.Dispose();

@@ -79,11 +79,13 @@ public static partial class HindiToKrutidev
         Add('j', "\u0930"); Add('y', "\u0932"); Add('G', "\u0933"); Add('o', "\u0935");
         Add('l', "\u0938"); Add('g', "\u0939");
 
-        // Half forms; several full letters are a half form followed by the "k" stroke.
+        // Half forms; several full letters are a half form followed by the "k" stroke. The half pha is drawn
+        // with its nukta: the table writes it for both, and the words that need it (हफ़्ता, दफ़्तर, लेफ़्टिनेंट)
+        // far outnumber those with a plain half pha.
         Half('D', "\u0915"); Half('[', "\u0916"); Half('X', "\u0917"); Half('?', "\u0918");
         Half('P', "\u091A"); Half('T', "\u091C"); Half('\u00F7', "\u091D"); Half('.', "\u0923");
         Half('R', "\u0924"); Half('F', "\u0925"); Half('/', "\u0927"); Half('U', "\u0928");
-        Half('I', "\u092A"); Half('\u00B6', "\u092B"); Half('C', "\u092C"); Half('H', "\u092D");
+        Half('I', "\u092A"); Half('\u00B6', "\u092B\u093C"); Half('C', "\u092C"); Half('H', "\u092D");
         Half('E', "\u092E"); Half('\u00B8', "\u092F"); Half('Y', "\u0932"); Half('O', "\u0935");
         Half('\'', "\u0936"); Half('"', "\u0937"); Half('L', "\u0938"); Half('\u00BA', "\u0939");
         Half('{', "\u0915\u094D\u0937"); Half('\u00AB', "\u0924\u094D\u0930");

@@ -36,7 +36,7 @@ public class LegacyGlyphsTests
 
     [Theory]
     [InlineData('D', "\u0915\u094D\u200D")]
-    [InlineData('\u00B6', "\u092B\u094D\u200D")]
+    [InlineData('\u00B6', "\u092B\u093C\u094D\u200D")]
     [InlineData('{', "\u0915\u094D\u0937\u094D\u200D")]
     [InlineData('f', "\u093F")]
     [InlineData('Z', "\u0930\u094D")]

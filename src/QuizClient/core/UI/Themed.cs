@@ -15,22 +15,49 @@ public static class Themed
     {
         o.Stretch();
         var c = theme.Colors;
-        for (var i = 0; i < BackdropBands; i++)
+        if (FadeTexture is { } fade)
         {
-            var top = 1f - (float)i / BackdropBands;
-            var bottom = 1f - (float)(i + 1) / BackdropBands;
-            o.AddChild("band " + i).Stretch(0, -1, 0, -1).Anchors(0, bottom, 1, top)
-                .Fill(Color.Lerp(c.BackgroundTop, c.BackgroundBottom, (i + 0.5f) / BackdropBands));
+            // The top colour faded over the bottom one: a blend without bands, in two draws.
+            o.AddChild("bottom").Stretch().Fill(c.BackgroundBottom);
+            o.AddChild("top").Stretch().Image(fade, c.BackgroundTop);
+        }
+        else
+        {
+            for (var i = 0; i < BackdropBands; i++)
+            {
+                var top = 1f - (float)i / BackdropBands;
+                var bottom = 1f - (float)(i + 1) / BackdropBands;
+                o.AddChild("band " + i).Stretch(0, -1, 0, -1).Anchors(0, bottom, 1, top)
+                    .Fill(Color.Lerp(c.BackgroundTop, c.BackgroundBottom, (i + 0.5f) / BackdropBands));
+            }
         }
         Glow(o, "glow", AnchorPreset.TopRight, 1100, 300, 260, c.Glow);
         Glow(o, "glow warm", AnchorPreset.BottomLeft, 1200, -380, -300, c.GlowWarm);
         return o;
     }
 
-    /// <summary>A soft light: a few stacked discs, each fainter and wider, centred on one point.</summary>
+    /// <summary>
+    /// A white disc whose opacity falls smoothly from the centre to nothing at the rim, made once by the window's
+    /// backend. Without it (headless hosts) a glow is a stack of discs.
+    /// </summary>
+    public static TextureRef? GlowTexture { get; set; }
+
+    /// <summary>White, opaque at the top and clear at the bottom; made with <see cref="GlowTexture"/>.</summary>
+    public static TextureRef? FadeTexture { get; set; }
+
+    /// <summary>How opaque the middle of a glow is: what its stacked discs add up to.</summary>
+    public static float GlowPeak(Color color) => 1 - MathF.Pow(1 - color.a, GlowDiscs);
+
+    /// <summary>A soft light centred on one point: the soft disc tinted, or a few stacked discs, each fainter and wider.</summary>
     static void Glow(SceneObject o, string name, AnchorPreset corner, float size, float x, float y, Color color)
     {
         var glow = o.AddChild(name).Anchor(corner).Size(size, size).At(x, y);
+        if (GlowTexture is { } soft)
+        {
+            // One draw instead of a stack: no rings where one disc ends and the next begins.
+            glow.Image(soft, color with { a = GlowPeak(color) });
+            return;
+        }
         for (var i = 0; i < GlowDiscs; i++)
         {
             var inset = size * 0.45f * i / GlowDiscs;

@@ -1,10 +1,8 @@
 using Engine.Platform;
-using Engine.Runtime;
 using LocalServer;
 using QuizClient.Core;
-using QuizClient.Desktop;
 
-namespace StartupBench;
+namespace QuizClient.Desktop;
 
 /// <summary>
 /// A profile folder as an earlier run leaves it after sign-in: an account in the local server's store, and the
@@ -12,13 +10,10 @@ namespace StartupBench;
 /// </summary>
 public static class StoredProfile
 {
-    public const string PrepareFlag = "--prepare";
-
-    public static int Prepare(string profileDir)
+    /// <summary>Prepares the folder and hands back the seeded account; the app then opens with this profile folder.</summary>
+    public static SeededAccount Prepare(string profileDir)
     {
-        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(profileDir, "config"));
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(profileDir, "data"));
-        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(profileDir, "cache"));
+        DesktopApp.UseProfile(profileDir);
         var data = Path.Combine(PlatformFolders.DataHome, DesktopApp.AppFolder);
         Directory.CreateDirectory(data);
 
@@ -36,8 +31,6 @@ public static class StoredProfile
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
 
-        AppServices.UseDesktop(DesktopApp.AppFolder);
-        AppServices.Credentials = new DesktopCredentialStore(DesktopApp.AppFolder + " " + profileDir, data, Log.Warning);
         var key = UserProfile.ProfileKey();
         AppServices.Preferences.SetString(key,
             "{\"isNewUser\":false," +
@@ -48,6 +41,6 @@ public static class StoredProfile
             "\"termsAndConditions\":{\"attributes\":{\"agree\":1}}}");
         AppServices.Preferences.Save();
         AppServices.Credentials.Set(key, account.UserSecretPassword);
-        return 0;
+        return account;
     }
 }

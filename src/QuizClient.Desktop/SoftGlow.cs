@@ -1,0 +1,60 @@
+using Engine.Raylib;
+using Engine.UI;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace QuizClient.Desktop;
+
+/// <summary>
+/// The backdrop's pictures: the glow, white with its opacity easing from full at the centre to none at the rim, and
+/// the fade, white from opaque at the top to clear at the bottom.
+/// </summary>
+internal static class SoftGlow
+{
+    // Drawn about twice this size: bilinear filtering keeps the fall-off smooth.
+    public const int Size = 256;
+
+    /// <summary>Uploads a picture clamped at its edges: a repeating one would blend its top row with its bottom one.</summary>
+    public static TextureRef Upload(RaylibTextures textures, byte[] png)
+    {
+        var texture = textures.Load(png, mipmaps: false);
+        if (RaylibTextures.NativeOf(texture) is { } native) Raylib_cs.Raylib.SetTextureWrap(native, TextureWrap.Clamp);
+        return texture;
+    }
+
+    public static byte[] FadePng()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(4, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        for (var y = 0; y < Size; y++)
+        for (var x = 0; x < 4; x++)
+            bitmap.SetPixel(x, y, new SKColor(255, 255, 255, (byte)(255 - y)));
+        return Encode(bitmap);
+    }
+
+    public static byte[] Png()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var half = Size / 2f;
+        for (var y = 0; y < Size; y++)
+        for (var x = 0; x < Size; x++)
+        {
+            var dx = (x + 0.5f - half) / half;
+            var dy = (y + 0.5f - half) / half;
+            bitmap.SetPixel(x, y, new SKColor(255, 255, 255, (byte)MathF.Round(255 * Opacity(MathF.Sqrt(dx * dx + dy * dy)))));
+        }
+        return Encode(bitmap);
+    }
+
+    static byte[] Encode(SKBitmap bitmap)
+    {
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>Opacity at a distance from the centre (1 at the rim): flat in the middle fifth, then a smoothstep to 0.</summary>
+    public static float Opacity(float distance)
+    {
+        var s = Math.Clamp((1 - distance) / 0.8f, 0, 1);
+        return s * s * (3 - 2 * s);
+    }
+}
