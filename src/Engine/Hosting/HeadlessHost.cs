@@ -26,9 +26,13 @@ public class HeadlessHost : EngineHost
         }
     }
 
-    /// <summary>Moves the clock by <paramref name="seconds"/>, frame by frame; a last shorter frame takes the rest.</summary>
+    /// <summary>
+    /// Moves the clock by <paramref name="seconds"/>, frame by frame; a last shorter frame takes the rest. Frames are
+    /// at most <see cref="EngineHost.MaxFrameDelta"/> long, so game time moves by the whole span too.
+    /// </summary>
     public void Advance(double seconds, double frameLength = DefaultFrame)
     {
+        frameLength = Math.Min(frameLength, MaxFrameDelta);
         var left = seconds;
         while (left > 1e-9)
         {

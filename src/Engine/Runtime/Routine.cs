@@ -13,6 +13,12 @@ public sealed class Routine
     int yieldedFrame;
     double waitUntil;
 
+    /// <summary>
+    /// Slack on timed waits: game time is a sum of frame lengths, so ten frames of 0.1 s come to a hair under one
+    /// second; without it a one-second wait would slip a whole frame.
+    /// </summary>
+    const double TimeSlack = 1e-6;
+
     internal Routine(Component owner, string? name, IEnumerator body)
     {
         Owner = owner;
@@ -40,15 +46,22 @@ public sealed class Routine
         if (IsDone) return false;
         if (wait is WaitForEndOfFrame) return endOfFrame;
         if (endOfFrame || frame <= yieldedFrame) return false;
-        return wait switch
+        switch (wait)
         {
-            null => true,
-            WaitForSeconds => Time.timeAsDouble >= waitUntil,
-            WaitForSecondsRealtime => Time.realtimeSinceStartupAsDouble >= waitUntil,
-            CustomWait custom => !custom.keepWaiting,
-            Routine nested => nested.IsDone,
-            _ => true,
-        };
+            case WaitForSeconds: return Time.timeAsDouble >= waitUntil - TimeSlack;
+            case WaitForSecondsRealtime: return Time.realtimeSinceStartupAsDouble >= waitUntil - TimeSlack;
+            case Routine nested: return nested.IsDone;
+            case CustomWait custom:
+                // a wait that throws ends its routine, as a throwing body does, and leaves the rest of the frame alone
+                try { return !custom.keepWaiting; }
+                catch (Exception e)
+                {
+                    Log.Error($"Routine {Name ?? "(unnamed)"} of {Owner} failed: {e}");
+                    Stop();
+                    return false;
+                }
+            default: return true;
+        }
     }
 
     internal void Step(int frame)
