@@ -32,6 +32,7 @@ public class HeadlessHost : EngineHost
     /// </summary>
     public void Advance(double seconds, double frameLength = DefaultFrame)
     {
+        if (frameLength <= 0) throw new ArgumentOutOfRangeException(nameof(frameLength), "A frame must move the clock");
         frameLength = Math.Min(frameLength, MaxFrameDelta);
         var left = seconds;
         while (left > 1e-9)
