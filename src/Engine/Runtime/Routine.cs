@@ -46,21 +46,26 @@ public sealed class Routine
         if (IsDone) return false;
         if (wait is WaitForEndOfFrame) return endOfFrame;
         if (endOfFrame || frame <= yieldedFrame) return false;
-        switch (wait)
+        return wait switch
         {
-            case WaitForSeconds: return Time.timeAsDouble >= waitUntil - TimeSlack;
-            case WaitForSecondsRealtime: return Time.realtimeSinceStartupAsDouble >= waitUntil - TimeSlack;
-            case Routine nested: return nested.IsDone;
-            case CustomWait custom:
-                // a wait that throws ends its routine, as a throwing body does, and leaves the rest of the frame alone
-                try { return !custom.keepWaiting; }
-                catch (Exception e)
-                {
-                    Log.Error($"Routine {Name ?? "(unnamed)"} of {Owner} failed: {e}");
-                    Stop();
-                    return false;
-                }
-            default: return true;
+            null => true,
+            WaitForSeconds => Time.timeAsDouble >= waitUntil,
+            WaitForSecondsRealtime => Time.realtimeSinceStartupAsDouble >= waitUntil,
+            CustomWait custom => WaitIsOver(custom),
+            Routine nested => nested.IsDone,
+            _ => true,
+        };
+    }
+
+    /// <summary>A wait that throws ends its routine, as a throwing body does, and leaves the rest of the frame alone.</summary>
+    bool WaitIsOver(CustomWait custom)
+    {
+        try { return !custom.keepWaiting; }
+        catch (Exception e)
+        {
+            Log.Error($"Routine {Name ?? "(unnamed)"} of {Owner} failed: {e}");
+            Stop();
+            return false;
         }
     }
 
@@ -93,8 +98,8 @@ public sealed class Routine
         yieldedFrame = frame;
         switch (yielded)
         {
-            case WaitForSeconds s: waitUntil = Time.timeAsDouble + s.Seconds; break;
-            case WaitForSecondsRealtime r: waitUntil = Time.realtimeSinceStartupAsDouble + r.Seconds; break;
+            case WaitForSeconds s: waitUntil = Time.timeAsDouble + s.Seconds - TimeSlack; break;
+            case WaitForSecondsRealtime r: waitUntil = Time.realtimeSinceStartupAsDouble + r.Seconds - TimeSlack; break;
         }
     }
 }
