@@ -16,7 +16,10 @@ public class HeadlessHost : EngineHost
 
     public ManualClock ManualClock { get; }
 
-    /// <summary>Runs frames, each moving the clock by <paramref name="frameLength"/> seconds.</summary>
+    /// <summary>
+    /// Runs frames, each moving the clock by <paramref name="frameLength"/> seconds; past
+    /// <see cref="EngineHost.MaxFrameDelta"/> a frame is a stall and game time moves by the cap only.
+    /// </summary>
     public void RunFrames(int count, double frameLength = DefaultFrame)
     {
         for (var i = 0; i < count; i++)
