@@ -16,7 +16,10 @@ public class HeadlessHost : EngineHost
 
     public ManualClock ManualClock { get; }
 
-    /// <summary>Runs frames, each moving the clock by <paramref name="frameLength"/> seconds.</summary>
+    /// <summary>
+    /// Runs frames, each moving the clock by <paramref name="frameLength"/> seconds; past
+    /// <see cref="EngineHost.MaxFrameDelta"/> a frame is a stall and game time moves by the cap only.
+    /// </summary>
     public void RunFrames(int count, double frameLength = DefaultFrame)
     {
         for (var i = 0; i < count; i++)
@@ -26,9 +29,14 @@ public class HeadlessHost : EngineHost
         }
     }
 
-    /// <summary>Moves the clock by <paramref name="seconds"/>, frame by frame; a last shorter frame takes the rest.</summary>
+    /// <summary>
+    /// Moves the clock by <paramref name="seconds"/>, frame by frame; a last shorter frame takes the rest. Frames are
+    /// at most <see cref="EngineHost.MaxFrameDelta"/> long, so game time moves by the whole span too.
+    /// </summary>
     public void Advance(double seconds, double frameLength = DefaultFrame)
     {
+        if (frameLength <= 0) throw new ArgumentOutOfRangeException(nameof(frameLength), "A frame must move the clock");
+        frameLength = Math.Min(frameLength, MaxFrameDelta);
         var left = seconds;
         while (left > 1e-9)
         {

@@ -13,10 +13,10 @@ public abstract partial class Component
     public Routine StartRoutine(string name, IEnumerator routine) => StartNamed(name, routine);
 
     /// <summary>Starts the routine method of that name (no argument).</summary>
-    public Routine StartRoutine(string methodName) => StartNamed(methodName, MethodDispatch.Routine(this, methodName, null, false));
+    public Routine StartRoutine(string methodName) => StartByName(methodName, null, false);
 
     /// <summary>Starts the routine method of that name with one argument.</summary>
-    public Routine StartRoutine(string methodName, object? argument) => StartNamed(methodName, MethodDispatch.Routine(this, methodName, argument, true));
+    public Routine StartRoutine(string methodName, object? argument) => StartByName(methodName, argument, true);
 
     /// <summary>Stops every running routine started under that name on this component.</summary>
     public void StopRoutine(string name)
@@ -38,10 +38,20 @@ public abstract partial class Component
     /// <summary>How many routines of this component run now, by name or all.</summary>
     public int RunningRoutines(string? name = null) => routines.Count(r => !r.IsDone && (name == null || r.Name == name));
 
+    /// <summary>A missing routine, or an argument it cannot take, is an error in the log and an ended handle.</summary>
+    Routine StartByName(string methodName, object? argument, bool withArgument)
+    {
+        var body = MethodDispatch.Routine(this, methodName, argument, withArgument);
+        if (body != null) return StartNamed(methodName, body);
+        var ended = new Routine(this, methodName, Enumerable.Empty<object>().GetEnumerator());
+        ended.Stop();
+        return ended;
+    }
+
     Routine StartNamed(string? name, IEnumerator body)
     {
         var routine = new Routine(this, name, body);
-        if (!IsAlive || !gameObject.activeInHierarchy)
+        if (!CanRunRoutines)
         {
             Log.Warning($"Routine {name ?? "(unnamed)"} not started: {this} is not active");
             routine.Stop();

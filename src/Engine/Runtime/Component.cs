@@ -14,11 +14,14 @@ public abstract partial class Component
     internal bool awoken;
     internal bool started;
     internal bool inActiveList;
+    bool destroying;
 
     public SceneObject gameObject { get; private set; } = null!;
     public string name => gameObject.Name;
     public bool IsDestroyed { get; private set; }
     public bool IsAlive => !IsDestroyed && gameObject is { IsDestroyed: false };
+    /// <summary>False while its destroy runs, so an OnDisable then cannot start a routine that outlives it.</summary>
+    internal bool CanRunRoutines => IsAlive && !destroying && gameObject.activeInHierarchy;
     public bool HasWoken => awoken;
 
     /// <summary>Enabled components get their per-frame hooks; routines run on regardless, as long as the object is active.</summary>
@@ -61,7 +64,8 @@ public abstract partial class Component
     /// <summary>Removes this component alone; its object stays.</summary>
     public void Destroy()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || destroying) return;
+        destroying = true;
         if (awoken && enabledFlag && gameObject.activeInHierarchy) Lifecycle.Disable(this);
         DestroyedWithObject();
         gameObject.RemoveComponent(this);

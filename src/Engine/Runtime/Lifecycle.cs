@@ -56,6 +56,7 @@ internal static class Lifecycle
         foreach (var o in root.SelfAndDescendants())
             foreach (var c in o.Components.ToArray())
             {
+                if (o.activeInHierarchy) return; // shown again by an OnDisable: that activation already set it right
                 c.StopAllRoutines();
                 if (c.awoken && c.enabled) Disable(c);
             }

@@ -13,6 +13,12 @@ public sealed class Routine
     int yieldedFrame;
     double waitUntil;
 
+    /// <summary>
+    /// Slack on timed waits: game time is a sum of frame lengths, so ten frames of 0.1 s come to a hair under one
+    /// second; without it a one-second wait would slip a whole frame.
+    /// </summary>
+    const double TimeSlack = 1e-6;
+
     internal Routine(Component owner, string? name, IEnumerator body)
     {
         Owner = owner;
@@ -45,10 +51,22 @@ public sealed class Routine
             null => true,
             WaitForSeconds => Time.timeAsDouble >= waitUntil,
             WaitForSecondsRealtime => Time.realtimeSinceStartupAsDouble >= waitUntil,
-            CustomWait custom => !custom.keepWaiting,
+            CustomWait custom => WaitIsOver(custom),
             Routine nested => nested.IsDone,
             _ => true,
         };
+    }
+
+    /// <summary>A wait that throws ends its routine, as a throwing body does, and leaves the rest of the frame alone.</summary>
+    bool WaitIsOver(CustomWait custom)
+    {
+        try { return !custom.keepWaiting; }
+        catch (Exception e)
+        {
+            Log.Error($"Routine {Name ?? "(unnamed)"} of {Owner} failed: {e}");
+            Stop();
+            return false;
+        }
     }
 
     internal void Step(int frame)
@@ -80,8 +98,8 @@ public sealed class Routine
         yieldedFrame = frame;
         switch (yielded)
         {
-            case WaitForSeconds s: waitUntil = Time.timeAsDouble + s.Seconds; break;
-            case WaitForSecondsRealtime r: waitUntil = Time.realtimeSinceStartupAsDouble + r.Seconds; break;
+            case WaitForSeconds s: waitUntil = Time.timeAsDouble + s.Seconds - TimeSlack; break;
+            case WaitForSecondsRealtime r: waitUntil = Time.realtimeSinceStartupAsDouble + r.Seconds - TimeSlack; break;
         }
     }
 }

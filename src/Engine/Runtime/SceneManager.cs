@@ -78,7 +78,10 @@ public sealed class SceneManager
     {
         if (!ReloadPending) return;
         ReloadPending = false;
-        foreach (var root in roots.ToArray()) root.Destroy();
+        // an OnDestroy may make new objects (a scene-bound singleton looked up too late); they belong to the old
+        // scene and would otherwise outlive it and shadow the rebuilt ones
+        for (var pass = 0; pass < 8 && roots.Count > 0; pass++)
+            foreach (var root in roots.ToArray()) root.Destroy();
         Load();
     }
 

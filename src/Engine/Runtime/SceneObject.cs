@@ -9,6 +9,7 @@ public sealed partial class SceneObject
     readonly List<SceneObject> children = new();
     readonly List<Component> components = new();
     bool selfActive = true;
+    bool destroying;
 
     public SceneObject(string name) : this(name, null) { }
 
@@ -29,7 +30,8 @@ public sealed partial class SceneObject
     public object? Tag { get; set; }
 
     public bool activeSelf => selfActive;
-    public bool activeInHierarchy => !IsDestroyed && selfActive && (Parent == null || Parent.activeInHierarchy);
+    /// <summary>False from the moment a destroy begins, so hooks run by the teardown cannot start routines on it.</summary>
+    public bool activeInHierarchy => !IsDestroyed && !destroying && selfActive && (Parent == null || Parent.activeInHierarchy);
 
     public SceneObject Root => Parent == null ? this : Parent.Root;
 
@@ -86,8 +88,10 @@ public sealed partial class SceneObject
 
     public void Destroy()
     {
-        if (IsDestroyed) return;
-        if (activeInHierarchy) Lifecycle.Deactivated(this);
+        if (IsDestroyed || destroying) return;
+        var wasActive = activeInHierarchy;
+        destroying = true;
+        if (wasActive) Lifecycle.Deactivated(this);
         MarkDestroyed();
         if (Parent != null) Parent.children.Remove(this); else SceneManager.Current?.RemoveRoot(this);
     }

@@ -52,6 +52,24 @@ public class LifecycleTests
         Assert.Equal(new[] { "wake child", "enable child" }, Probe.Journal);
     }
 
+    sealed class ShowsAgain : Component
+    {
+        public bool Armed = true;
+        protected override void OnDisable() { if (Armed) { Armed = false; gameObject.SetActive(true); } }
+    }
+
+    [Fact]
+    public void Object_shown_again_from_an_OnDisable_keeps_every_component_running()
+    {
+        SceneObject o = null!;
+        using var host = new HeadlessHost(_ => { o = new SceneObject("o"); o.Add<ShowsAgain>(); o.Add<Probe>(); });
+        host.RunFrames(1);
+        o.SetActive(false);
+        host.RunFrames(1);
+        Assert.True(o.activeInHierarchy);
+        Assert.Equal("update o", Probe.Journal[^1]);
+    }
+
     [Fact]
     public void Component_added_at_run_time_wakes_at_once_and_starts_next_frame()
     {

@@ -84,6 +84,20 @@ public class RoutineTests
         Assert.Equal(new[] { "a1", "a2", "a3" }, r.Events);
     }
 
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.05)]
+    [InlineData(1.0 / 30)]
+    [InlineData(1.0)] // longer than a frame may be: split, so game time keeps up with the clock
+    public void One_second_waits_tick_ten_times_in_ten_seconds_at_any_frame_length(double frameLength)
+    {
+        var (host, r) = Start();
+        using var _ = host;
+        r.StartRoutine("Count", "t");
+        host.Advance(10, frameLength);
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => $"t{i}"), r.Events);
+    }
+
     [Fact]
     public void Stop_by_name_stops_every_instance_under_that_name()
     {
@@ -162,6 +176,20 @@ public class RoutineTests
     static IEnumerator WaitFor(Runner r, CustomWait wait) { yield return wait; r.Events.Add("flag"); }
 
     [Fact]
+    public void Throwing_wait_ends_its_routine_and_the_frame_goes_on()
+    {
+        var (host, r) = Start();
+        using var _ = host;
+        using var log = Log.Capture();
+        var broken = r.StartRoutine(WaitFor(r, new WaitUntil(() => throw new InvalidOperationException("boom"))));
+        r.StartRoutine("Tick");
+        host.RunFrames(2);
+        Assert.True(broken.IsDone);
+        Assert.Equal(3, r.Events.Count(e => e == "tick"));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
     public void Nested_routines_conditions_and_end_of_frame()
     {
         var (host, r) = Start();
@@ -196,6 +224,28 @@ public class RoutineTests
     static IEnumerator Fails()
     {
         yield return null == null ? throw new InvalidOperationException("boom") : null;
+    }
+
+    sealed class StartsOnTeardown : Component
+    {
+        public readonly List<string> Events = new();
+        protected override void OnDisable() => StartRoutine(Record("disable"));
+        protected override void OnDestroy() => StartRoutine(Record("destroy"));
+        IEnumerator Record(string hook) { Events.Add(hook); yield return null; }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Routine_started_from_the_hooks_of_a_destroy_does_not_run(bool wholeObject)
+    {
+        StartsOnTeardown c = null!;
+        using var host = new HeadlessHost(_ => c = new SceneObject("o").Add<StartsOnTeardown>());
+        host.RunFrames(1);
+        if (wholeObject) c.gameObject.Destroy(); else c.Destroy();
+        host.RunFrames(1);
+        Assert.Empty(c.Events);
+        Assert.Equal(0, host.Scene.RoutineCount);
     }
 
     [Fact]

@@ -33,6 +33,24 @@ public class SceneReloadTests
         Assert.Equal(7, manager.Get<Counter>()!.Value);
     }
 
+    sealed class LeavesAChild : Component
+    {
+        protected override void OnDestroy() => new SceneObject("left behind").Add<Counter>();
+    }
+
+    [Fact]
+    public void Reload_asked_twice_runs_once_and_objects_made_by_the_teardown_go_too()
+    {
+        var builds = 0;
+        using var host = new HeadlessHost(_ => { builds++; new SceneObject("screen").Add<LeavesAChild>(); });
+        host.RunFrames(1);
+        SceneManager.ReloadScene();
+        SceneManager.ReloadScene();
+        host.RunFrames(2);
+        Assert.Equal(2, builds);
+        Assert.Equal(new[] { "screen" }, host.Scene.Roots.Select(r => r.Name));
+    }
+
     [Fact]
     public void Find_by_path_reaches_inactive_children()
     {
@@ -59,9 +77,10 @@ public class SceneReloadTests
     }
 
     [Fact]
-    public void RunUntil_fails_instead_of_hanging()
+    public void RunUntil_and_Advance_fail_instead_of_hanging()
     {
         using var host = new HeadlessHost(_ => { });
         Assert.Throws<TimeoutException>(() => host.RunUntil(() => false, wallSeconds: 0.05));
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Advance(1, frameLength: 0));
     }
 }
