@@ -1,13 +1,12 @@
 using System.Globalization;
-using System.Text.Json;
+using Engine.Platform;
 using QuizClient.Core;
 
 namespace QuizClient.Tests.Core;
 
 public class ConfigReaderTests
 {
-    private static JsonElement Section(string valueJson) =>
-        JsonDocument.Parse("{\"v\":" + valueJson + "}").RootElement;
+    private static JSONNode Section(string valueJson) => JSON.Parse("{\"v\":" + valueJson + "}");
 
     [Theory]
     [InlineData("\"plain\"", "plain")]
@@ -95,7 +94,7 @@ public class ConfigReaderTests
         Assert.Contains("\"missing\"", Assert.Throws<KeyNotFoundException>(() => ConfigReader.Text(section, "missing")).Message);
         Assert.Contains("\"v\"", Assert.Throws<FormatException>(() => ConfigReader.Object(section, "v")).Message);
         Assert.Throws<FormatException>(() => ConfigReader.Array(Section("{}"), "v"));
-        Assert.Throws<FormatException>(() => ConfigReader.Text(JsonDocument.Parse("[]").RootElement, "v"));
-        Assert.Throws<FormatException>(() => ConfigReader.Text(default, "v"));
+        Assert.Throws<FormatException>(() => ConfigReader.Text(JSON.Parse("[]"), "v"));
+        Assert.Throws<FormatException>(() => ConfigReader.Text(JSON.Parse("{}")["absent"], "v"));
     }
 }

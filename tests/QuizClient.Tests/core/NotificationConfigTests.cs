@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Engine.Platform;
 using QuizClient.Core;
 
 namespace QuizClient.Tests.Core;
@@ -17,7 +17,7 @@ public class NotificationConfigTests
             $"cancel clearAtLogout={config.clearAtLogout} templates={config.notificationDetailList.Count}");
     }
 
-    private static JsonElement Json(string text) => JsonDocument.Parse(text).RootElement;
+    private static JSONNode Json(string text) => JSON.Parse(text);
 
     private const string Template =
         """{"difference":-300,"title":"Hi userName","titleHindi":"\u0026 x","body":"categoryName starts","bodyHindi":"b","active":true,"isHindi":"FALSE"}""";

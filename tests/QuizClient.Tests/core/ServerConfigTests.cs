@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Platform;
 using QuizClient.Core;
 
@@ -12,7 +11,7 @@ public class ServerConfigTests
     public ServerConfigTests() =>
         config = new ServerConfig { SocketHost = () => "socket.default", LogError = errors.Add };
 
-    private static JsonElement Json(string text) => JsonDocument.Parse(text).RootElement;
+    private static JSONNode Json(string text) => JSON.Parse(text);
 
     [Fact]
     public void Before_any_reply_every_address_gets_the_socket_host()

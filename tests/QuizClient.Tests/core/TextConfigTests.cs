@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Engine.Platform;
 using QuizClient.Core;
 
 namespace QuizClient.Tests.Core;
@@ -10,7 +10,7 @@ public class TextConfigTests
 
     public TextConfigTests() => config = new TextConfig { LogError = errors.Add };
 
-    private static JsonElement Json(string text) => JsonDocument.Parse(text).RootElement;
+    private static JSONNode Json(string text) => JSON.Parse(text);
 
     private const string Full = """
         {"cashoutEligibility":{"min":"250","max":50000,"minMax":"Min \u20b9250","minMax_u":"U;ure","desc":"Cash \u0026 go",
@@ -68,7 +68,7 @@ public class TextConfigTests
     public void Without_the_section_the_limit_stays_100()
     {
         config.UpdateTextConfigConfiguration(Json("{}"));
-        config.UpdateTextConfigConfiguration(default(JsonElement));
+        config.UpdateTextConfigConfiguration(JSON.Parse("{}")["textConfig"]);
 
         Assert.Equal(2, errors.Count);
         Assert.Equal(100, config.cashoutEligibility.min);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Engine.Platform;
 
 namespace QuizClient.Core;
@@ -7,25 +6,14 @@ namespace QuizClient.Core;
 /// <summary>
 /// Reads values of the start-up configuration the way the server sends them: a value's text is its JSON
 /// source text with the double quotes at both ends trimmed, escapes left as sent. So a number or flag may
-/// come as a JSON number, a boolean or a string holding one.
+/// come as a JSON number, a boolean or a string holding one. A missing key or a wrong kind fails with the key named.
 /// </summary>
 public static class ConfigReader
 {
-    // As deep as the tree reader goes, so a node it accepted always converts.
-    static readonly JsonDocumentOptions NodeOptions = new() { MaxDepth = 256 };
-
-    /// <summary>A tree node as a JSON value; an absent node gives an undefined value, which every read refuses.</summary>
-    public static JsonElement Element(JSONNode node)
-    {
-        if (!node.Exists) return default;
-        using var document = JsonDocument.Parse(node.Text, NodeOptions);
-        return document.RootElement.Clone();
-    }
-
-    public static string Text(JsonElement section, string key) => Value(section, key).GetRawText().Trim('"');
+    public static string Text(JSONNode section, string key) => Value(section, key).Value;
 
     /// <summary>"true" or "false" in any letter case; anything else fails.</summary>
-    public static bool Flag(JsonElement section, string key)
+    public static bool Flag(JSONNode section, string key)
     {
         string text = Text(section, key);
         if (string.Equals(text, "true", StringComparison.OrdinalIgnoreCase))
@@ -36,7 +24,7 @@ public static class ConfigReader
     }
 
     /// <summary>A plain decimal integer, read with the invariant culture whatever the machine's is.</summary>
-    public static int Int32(JsonElement section, string key)
+    public static int Int32(JSONNode section, string key)
     {
         string text = Text(section, key);
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
@@ -44,28 +32,28 @@ public static class ConfigReader
         throw new FormatException($"\"{key}\" is not a 32-bit decimal integer: {text}");
     }
 
-    public static JsonElement.ArrayEnumerator Array(JsonElement section, string key)
+    public static IEnumerable<JSONNode> Array(JSONNode section, string key)
     {
         var value = Value(section, key);
-        if (value.ValueKind != JsonValueKind.Array)
+        if (value.Kind != JSONKind.Array)
             throw new FormatException($"\"{key}\" is not an array");
-        return value.EnumerateArray();
+        return value.Children;
     }
 
-    public static JsonElement Object(JsonElement section, string key)
+    public static JSONNode Object(JSONNode section, string key)
     {
         var value = Value(section, key);
-        if (value.ValueKind != JsonValueKind.Object)
+        if (value.Kind != JSONKind.Object)
             throw new FormatException($"\"{key}\" is not an object");
         return value;
     }
 
-    private static JsonElement Value(JsonElement section, string key)
+    private static JSONNode Value(JSONNode section, string key)
     {
-        if (section.ValueKind != JsonValueKind.Object)
+        if (section.Kind != JSONKind.Object)
             throw new FormatException($"Cannot read \"{key}\": the section is not an object");
-        if (!section.TryGetProperty(key, out var value))
+        if (!section.HasKey(key))
             throw new KeyNotFoundException($"\"{key}\" is absent");
-        return value;
+        return section[key];
     }
 }

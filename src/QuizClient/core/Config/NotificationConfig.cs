@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Platform;
 using Engine.Runtime;
 
@@ -27,7 +26,7 @@ public sealed partial class NotificationConfig : Singleton<NotificationConfig>
     /// what was read before it stays, the template being read is dropped, and a failure in
     /// "notificationList" leaves the good-morning and good-night list as it was.
     /// </summary>
-    public void UpdateNotificationConfiguration(JsonElement attributes)
+    public void UpdateNotificationConfiguration(JSONNode attributes)
     {
         try
         {
@@ -52,12 +51,9 @@ public sealed partial class NotificationConfig : Singleton<NotificationConfig>
         }
     }
 
-    public void UpdateNotificationConfiguration(JSONNode attributes) =>
-        UpdateNotificationConfiguration(ConfigReader.Element(attributes));
-
     public string GetSubscribeTopic() => topic;
 
-    private static NotificationDetail ReadTemplate(JsonElement element, bool withType)
+    private static NotificationDetail ReadTemplate(JSONNode element, bool withType)
     {
         var detail = new NotificationDetail
         {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
@@ -17,7 +16,7 @@ public sealed class ServerConfig : Singleton<ServerConfig>
     public Action<string> LogError { get; set; } = Log.Error;
 
     /// <summary>Refills the map; the first entry for an address wins. A failure is logged and keeps the pairs added before it.</summary>
-    public void UpdateServerConfig(JsonElement attributes)
+    public void UpdateServerConfig(JSONNode attributes)
     {
         try
         {
@@ -34,8 +33,6 @@ public sealed class ServerConfig : Singleton<ServerConfig>
             LogError(e.Message);
         }
     }
-
-    public void UpdateServerConfig(JSONNode attributes) => UpdateServerConfig(ConfigReader.Element(attributes));
 
     public string GetHostName(string? ip) =>
         ip is not null && hostDetail.TryGetValue(ip, out var hostName) ? hostName : SocketHost();

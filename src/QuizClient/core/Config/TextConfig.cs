@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Platform;
 using Engine.Runtime;
 
@@ -13,11 +12,8 @@ public sealed partial class TextConfig : Singleton<TextConfig>
     /// <summary>Error log line.</summary>
     public Action<string> LogError { get; set; } = Log.Error;
 
-    public void UpdateTextConfigConfiguration(JSONNode attributes) =>
-        UpdateTextConfigConfiguration(ConfigReader.Element(attributes));
-
     /// <summary>Reads each value straight into its field; a failure is logged and the fields after it keep their values.</summary>
-    public void UpdateTextConfigConfiguration(JsonElement attributes)
+    public void UpdateTextConfigConfiguration(JSONNode attributes)
     {
         try
         {
