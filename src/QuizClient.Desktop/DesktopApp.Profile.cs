@@ -7,20 +7,33 @@ namespace QuizClient.Desktop;
 public sealed partial class DesktopApp
 {
     /// <summary>
+    /// Points the user folders at the profile folder, when one is given; the process has one desktop app, so the
+    /// environment is its to set.
+    /// </summary>
+    internal static void UseProfileFolders(string? profileDir)
+    {
+        if (profileDir is null) return;
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(profileDir, "config"));
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(profileDir, "data"));
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(profileDir, "cache"));
+    }
+
+    internal static string DataFolder => Path.Combine(PlatformFolders.DataHome, AppFolder);
+
+    /// <summary>
     /// The app's stores in the user's folders, or all under one profile folder so that tests and a second window keep
     /// their own. A profile also gets its own keyring entries, or two windows would share one sign-in.
     /// </summary>
-    internal static void UseProfile(string? profileDir)
+    internal static AppOptions WithStores(AppOptions options, string? profileDir)
     {
-        if (profileDir is not null)
+        var credentials = profileDir is null
+            ? DesktopCredentialStore.ForApp(AppFolder, Log.Warning)
+            : new DesktopCredentialStore(AppFolder + " " + profileDir, Path.Combine(PlatformFolders.DataHome, AppFolder), Log.Warning);
+        return options with
         {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(profileDir, "config"));
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(profileDir, "data"));
-            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(profileDir, "cache"));
-        }
-        AppServices.UseDesktop(AppFolder);
-        if (profileDir is not null)
-            AppServices.Credentials = new DesktopCredentialStore(AppFolder + " " + profileDir,
-                Path.Combine(PlatformFolders.DataHome, AppFolder), Log.Warning);
+            Preferences = DesktopPreferences.ForApp(AppFolder, Log.Warning),
+            Credentials = credentials,
+            Files = FileStorage.ForApp(AppFolder),
+        };
     }
 }

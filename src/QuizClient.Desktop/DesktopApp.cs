@@ -44,19 +44,19 @@ public sealed partial class DesktopApp : IDisposable
     public ServerConnection Server => _server;
     public RaylibTextures Textures { get; }
 
-    /// <summary>The app being run, for the scene's code that loads textures.</summary>
+    /// <summary>The app being run: one per process, since raylib holds one window per process.</summary>
     public static DesktopApp? Current { get; private set; }
 
     /// <summary>Sets up everything and opens the window; fails with a <see cref="DesktopStartException"/> saying why.</summary>
     public static DesktopApp Open(DesktopOptions options, Action<SceneManager> sceneBuilder)
     {
         if (Current is not null) throw new InvalidOperationException("The app is already open in this process.");
-        UseProfile(options.ProfileDir);
+        UseProfileFolders(options.ProfileDir);
 
         ServerConnection server;
         try
         {
-            server = ServerConnection.OpenAsync(options, Path.Combine(PlatformFolders.DataHome, AppFolder, "local-server.db"))
+            server = ServerConnection.OpenAsync(options, Path.Combine(DataFolder, "local-server.db"))
                 .GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
@@ -68,6 +68,7 @@ public sealed partial class DesktopApp : IDisposable
         RaylibWindow? window = null;
         UiFonts? fonts = null;
         RaylibTextures? textures = null;
+        EngineHost? host = null;
         try
         {
             var windowOptions = new WindowOptions
@@ -79,26 +80,32 @@ public sealed partial class DesktopApp : IDisposable
                 throw new DesktopStartException("The window could not open: " + message);
             fonts = UiFonts.LoadShipped(HindiToKrutidev.LegacyGlyphs, FontIds.Hindi);
             textures = new RaylibTextures();
-            Themed.GlowTexture = SoftGlow.Upload(textures, SoftGlow.Png());
-            Themed.FadeTexture = SoftGlow.Upload(textures, SoftGlow.FadePng());
-            var host = new EngineHost(new SystemClock(), sceneBuilder);
-            var http = new DesktopHttpService(host.MainThread.Post);
-            ApiSender.Http = http;
-            AppInformation.Device = new DesktopDeviceInfo(new AppBuildInfo(AppVersion, "com.project.quiz", "Quiz", "Project", "desktop"));
-            InternetManager.Reachability = new LoopbackServerReachability(new DesktopNetworkReachability(), server.IsLocal);
-            BrowserLink.UseSystemBrowser();
-            RequestSources.ImageEncoder = new SkiaJpegEncoder();
-            AnalyticsInfo.ConnectApi();
+            var glow = SoftGlow.Upload(textures, SoftGlow.Png());
+            var fade = SoftGlow.Upload(textures, SoftGlow.FadePng());
+            DesktopApp? app = null;
+            DesktopHttpService? http = null;
+            host = AppComposition.Compose(() => WithStores(new AppOptions
+            {
+                Scene = sceneBuilder,
+                Http = queue => http = new DesktopHttpService(queue.Post),
+                Device = new DesktopDeviceInfo(new AppBuildInfo(AppVersion, "com.project.quiz", "Quiz", "Project", "desktop")),
+                Reachability = new LoopbackServerReachability(new DesktopNetworkReachability(), server.IsLocal),
+                OpenBrowser = BrowserLink.SystemBrowser,
+                ImageEncoder = new SkiaJpegEncoder(),
+                Quit = () => app?.RequestQuit(),
+                Server = server.Address,
+                GlowTexture = glow,
+                FadeTexture = fade,
+            }, options.ProfileDir), scene => new EngineHost(new SystemClock(), scene));
             var loop = new RaylibUiLoop(window!, host, fonts, Background);
-            var app = new DesktopApp(server, window!, fonts, host, loop, http, textures);
+            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures);
             Current = app;
-            AppSettings.QuitHandler = app.RequestQuit;
             host.Start();
             return app;
         }
         catch (Exception e) when (e is not DesktopStartException && (e is InvalidOperationException or InvalidDataException or IOException))
         {
-            Themed.GlowTexture = Themed.FadeTexture = null;
+            host?.Dispose();
             textures?.Dispose();
             fonts?.Dispose();
             window?.Dispose();
@@ -107,7 +114,7 @@ public sealed partial class DesktopApp : IDisposable
         }
         catch
         {
-            Themed.GlowTexture = Themed.FadeTexture = null;
+            host?.Dispose();
             textures?.Dispose();
             fonts?.Dispose();
             window?.Dispose();
@@ -160,13 +167,11 @@ public sealed partial class DesktopApp : IDisposable
         _disposed = true;
         _loop.Dispose();
         _host.Dispose();
-        Themed.GlowTexture = Themed.FadeTexture = null;
         Textures.Dispose();
         _fonts.Dispose();
         _window.Dispose();
         _http.Dispose();
         _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        AppSettings.QuitHandler = () => { };
         if (Current == this) Current = null;
     }
 }

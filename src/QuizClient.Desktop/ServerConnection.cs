@@ -1,3 +1,4 @@
+using QuizClient.Core;
 using Com.Project.Api;
 using LocalServer;
 
@@ -23,6 +24,7 @@ public sealed class ServerConnection : IAsyncDisposable
     public string SocketHost { get; }
     public int SocketPort { get; }
     public bool IsLocal => _local is not null;
+    public ServerAddress Address => new(BaseUrl, SocketHost, SocketPort);
 
     /// <param name="databasePath">Where the local server keeps its accounts, so a sign-in outlives the run.</param>
     public static async Task<ServerConnection> OpenAsync(DesktopOptions options, string databasePath)
@@ -36,13 +38,12 @@ public sealed class ServerConnection : IAsyncDisposable
         }
         else
         {
-            var shipped = ResourceLoader.GetCommonData()?.PRODUCTION
+            var shipped = ResourceLoader.ReadShipped()?.PRODUCTION
                 ?? throw new InvalidOperationException("The CommonData resource is missing");
             var baseUrl = options.ServerUrl ?? shipped.baseURL;
             var host = options.ServerUrl is null ? shipped.SOCKET_HOST : new Uri(baseUrl).Host;
             connection = new ServerConnection(baseUrl, host, options.SocketPort ?? shipped.SOCKET_PORT, null);
         }
-        ResourceLoader.UseServer(connection.BaseUrl, connection.SocketHost, connection.SocketPort);
         return connection;
     }
 

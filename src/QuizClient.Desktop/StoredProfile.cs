@@ -1,5 +1,6 @@
 using Engine.Platform;
 using LocalServer;
+using Engine.Runtime;
 using QuizClient.Core;
 
 namespace QuizClient.Desktop;
@@ -13,8 +14,11 @@ public static class StoredProfile
     /// <summary>Prepares the folder and hands back the seeded account; the app then opens with this profile folder.</summary>
     public static SeededAccount Prepare(string profileDir)
     {
-        DesktopApp.UseProfile(profileDir);
-        var data = Path.Combine(PlatformFolders.DataHome, DesktopApp.AppFolder);
+        // Written as the app would write them, in a context of its own, since no app runs here.
+        using var scope = new HostContext(new SystemClock()).Enter();
+        DesktopApp.UseProfileFolders(profileDir);
+        var stores = DesktopApp.WithStores(new AppOptions(), profileDir);
+        var data = DesktopApp.DataFolder;
         Directory.CreateDirectory(data);
 
         SeededAccount account;
@@ -32,15 +36,15 @@ public static class StoredProfile
         }
 
         var key = UserProfile.ProfileKey();
-        AppServices.Preferences.SetString(key,
+        stores.Preferences!.SetString(key,
             "{\"isNewUser\":false," +
             "\"dashboard\":{\"attributes\":{\"countryCode\":\"" + account.CountryCode + "\",\"mobileNumber\":\"" + account.MobileNumber +
             "\",\"refCode\":\"-\",\"lastUpdated\":\"-\"}}," +
             "\"wallet\":{\"attributes\":{\"balance_1\":0,\"balance_2\":0,\"balance_3\":0,\"balance_4\":0}}," +
             "\"credentials\":{\"attributes\":{\"userId\":\"" + account.UserId + "\"}}," +
             "\"termsAndConditions\":{\"attributes\":{\"agree\":1}}}");
-        AppServices.Preferences.Save();
-        AppServices.Credentials.Set(key, account.UserSecretPassword);
+        stores.Preferences!.Save();
+        stores.Credentials!.Set(key, account.UserSecretPassword);
         return account;
     }
 }

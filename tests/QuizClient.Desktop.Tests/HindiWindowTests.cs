@@ -16,9 +16,6 @@ public sealed class HindiWindowTests : IDisposable
 
     public void Dispose()
     {
-        UILanguage.language = UILanguage.English;
-        QuizLanguageSwitch.englishQuestion = QuizLanguageSwitch.hindiQuestion = null;
-        Array.Clear(QuizLanguageSwitch.options);
         if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
     }
 

@@ -1,3 +1,4 @@
+using QuizClient.Core;
 using Com.Project.Api;
 
 namespace QuizClient.Desktop.Tests;
@@ -14,10 +15,7 @@ public sealed class ServerConnectionTests
         await using var server = await ServerConnection.OpenAsync(new DesktopOptions(), db);
         Assert.True(server.IsLocal);
         Assert.StartsWith("http://127.0.0.1:", server.BaseUrl);
-        var host = ResourceLoader.GetCommonData()!.PRODUCTION;
-        Assert.Equal(server.BaseUrl, host.baseURL);
-        Assert.Equal(server.BaseUrl + "dp/", host.dpURL);
-        Assert.Equal(("127.0.0.1", server.SocketPort), (host.SOCKET_HOST, host.SOCKET_PORT));
+        Assert.Equal(new ServerAddress(server.BaseUrl, "127.0.0.1", server.SocketPort), server.Address);
         Assert.True(File.Exists(db), "the accounts are not kept in the app's data folder");
 
         using var http = new HttpClient();
@@ -31,9 +29,7 @@ public sealed class ServerConnectionTests
         await using var server = await ServerConnection.OpenAsync(
             DesktopOptions.Parse(["--server", "https://quiz.example:8443/base", "--socket-port", "9001"], out _)!, db);
         Assert.False(server.IsLocal);
-        var host = ResourceLoader.GetCommonData()!.PRODUCTION;
-        Assert.Equal("https://quiz.example:8443/base/", host.baseURL);
-        Assert.Equal(("quiz.example", 9001), (host.SOCKET_HOST, host.SOCKET_PORT));
+        Assert.Equal(new ServerAddress("https://quiz.example:8443/base/", "quiz.example", 9001), server.Address);
         Assert.False(File.Exists(db));
     }
 }

@@ -18,7 +18,6 @@ public sealed class StartupWindowTests : IDisposable
 
     public void Dispose()
     {
-        UILanguage.language = UILanguage.English;
         if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
     }
 

@@ -10,8 +10,7 @@ public abstract class LocalServerFixture : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        ResourceLoader.Reload();
-        var data = ResourceLoader.GetCommonData()!;
+        var data = ResourceLoader.ReadShipped()!;
         Server = await QuizServer.StartAsync(new ServerOptions
         {
             SharedKey = data.PRODUCTION.SHARED_KEY_APP,

@@ -28,7 +28,7 @@ public sealed class RaylibUiLoop : IDisposable
         _host = host;
         _background = background.ToRaylib();
         Canvas = new RaylibUiCanvas(window.Canvas, fonts);
-        UiSystem.TextMeasurer = new RaylibTextMeasurer(fonts);
+        using (host.Enter()) UiSystem.TextMeasurer = new RaylibTextMeasurer(fonts);
         host.Render = Render;
         window.Pause.Paused += host.Pause;
         window.Pause.Resumed += host.Resume;
@@ -49,6 +49,7 @@ public sealed class RaylibUiLoop : IDisposable
     public void RunFrame(Action? beforePresent = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        using var scope = _host.Enter();
         var start = Stopwatch.GetTimestamp();
         _drawing = _window.BeginFrame(_background);
         CanvasScaler.SetWindowSize(_window.Viewport.WindowWidth, _window.Viewport.WindowHeight);
@@ -111,6 +112,6 @@ public sealed class RaylibUiLoop : IDisposable
         _window.Pause.Paused -= _host.Pause;
         _window.Pause.Resumed -= _host.Resume;
         if (_host.Render == Render) _host.Render = null;
-        UiSystem.TextMeasurer = ApproximateTextMeasurer.Instance;
+        if (!_host.Context.IsEnded) using (_host.Enter()) UiSystem.TextMeasurer = ApproximateTextMeasurer.Instance;
     }
 }

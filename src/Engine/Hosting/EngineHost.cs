@@ -12,35 +12,48 @@ public class EngineHost : IDisposable
     /// <summary>The longest game step one frame may take, so a stall does not jump timers.</summary>
     public const double MaxFrameDelta = 1.0 / 3.0;
 
+    static readonly HostLocal<EngineHost?> current = new(() => null);
+
+    readonly HostContext? previous;
     double lastReal;
     bool disposed;
 
+    /// <summary>
+    /// Makes a new app with its own <see cref="HostContext"/> and makes it current for the calling code (see there);
+    /// the scene is built at <see cref="Start"/>, so services and hooks can be set in between.
+    /// </summary>
     public EngineHost(IClock clock, Action<SceneManager> sceneBuilder, int? randomSeed = null)
     {
         Clock = clock;
-        Time.Reset(clock);
-        if (randomSeed is { } seed) GameRandom.Seed(seed);
+        Context = new HostContext(clock, randomSeed);
+        previous = Context.MakeCurrent();
         Scene = new SceneManager(sceneBuilder);
-        SceneManager.Current = Scene;
-        Current = this;
+        Context.Scene = Scene;
+        current.Value = this;
         lastReal = clock.RealSeconds;
     }
 
-    public static EngineHost? Current { get; private set; }
+    /// <summary>The host of the current app.</summary>
+    public static EngineHost? Current => current.Value;
 
+    public HostContext Context { get; }
     public IClock Clock { get; }
     public SceneManager Scene { get; }
-    public MainThreadQueue MainThread { get; } = new();
+    public MainThreadQueue MainThread => Context.MainThread;
     public bool IsPaused { get; private set; }
     public bool Started { get; private set; }
 
     /// <summary>Called between late update and end of frame; the desktop host draws here.</summary>
     public Action? Render { get; set; }
 
+    /// <summary>Makes this app current until the scope is disposed; every frame, pause and quit enters it too.</summary>
+    public HostScope Enter() => Context.Enter();
+
     public void Start()
     {
         if (Started) return;
         Started = true;
+        using var scope = Enter();
         Scene.Load();
     }
 
@@ -52,15 +65,17 @@ public class EngineHost : IDisposable
         var delta = Math.Clamp(now - lastReal, 0, MaxFrameDelta);
         lastReal = now;
         if (IsPaused) return;
+        using var scope = Enter();
         RunFrame(delta);
     }
 
     void RunFrame(double delta)
     {
-        Time.frameCount++;
-        Time.deltaTime = (float)delta;
-        Time.gameTime += delta;
-        var frame = Time.frameCount;
+        var context = Context;
+        context.FrameCount++;
+        context.DeltaTime = (float)delta;
+        context.GameTime += delta;
+        var frame = context.FrameCount;
         MainThread.RunPending();
         Scene.RunStarts();
         Scene.RunUpdates(late: false);
@@ -75,6 +90,7 @@ public class EngineHost : IDisposable
     {
         if (IsPaused) return;
         IsPaused = true;
+        using var scope = Enter();
         foreach (var c in Scene.ActiveObjectComponents()) Lifecycle.Safely(c, "OnApplicationPause", () => c.CallOnApplicationPause(true));
     }
 
@@ -83,11 +99,13 @@ public class EngineHost : IDisposable
         if (!IsPaused) return;
         IsPaused = false;
         lastReal = Clock.RealSeconds;
+        using var scope = Enter();
         foreach (var c in Scene.ActiveObjectComponents()) Lifecycle.Safely(c, "OnApplicationPause", () => c.CallOnApplicationPause(false));
     }
 
     public void Quit()
     {
+        using var scope = Enter();
         foreach (var c in Scene.ActiveObjectComponents()) Lifecycle.Safely(c, "OnApplicationQuit", c.CallOnApplicationQuit);
     }
 
@@ -95,9 +113,9 @@ public class EngineHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        Scene.DestroyAll();
-        if (SceneManager.Current == Scene) SceneManager.Current = null;
-        if (Current == this) Current = null;
+        using (Enter()) Scene.DestroyAll();
+        Context.IsEnded = true;
+        Context.Leave(previous);
         GC.SuppressFinalize(this);
     }
 }

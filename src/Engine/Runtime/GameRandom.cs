@@ -1,17 +1,15 @@
 namespace Engine.Runtime;
 
-/// <summary>The engine's random source; seeded by the host so tests can repeat a run.</summary>
+/// <summary>The engine's random source, one per app; seeded by the host so tests can repeat a run.</summary>
 public static class GameRandom
 {
-    static Random source = new();
-
-    public static void Seed(int seed) => source = new Random(seed);
+    public static void Seed(int seed) => HostContext.Current.Random = new Random(seed);
 
     /// <summary>An integer in [min, max).</summary>
-    public static int Range(int min, int max) => max <= min ? min : source.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : HostContext.Current.Random.Next(min, max);
 
     /// <summary>A float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (float)source.NextDouble() * (max - min);
+    public static float Range(float min, float max) => min + (float)HostContext.Current.Random.NextDouble() * (max - min);
 
-    public static float Value => (float)source.NextDouble();
+    public static float Value => (float)HostContext.Current.Random.NextDouble();
 }

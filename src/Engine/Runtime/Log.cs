@@ -1,44 +1,41 @@
 namespace Engine.Runtime;
 
 /// <summary>
-/// The app's diagnostic log. <see cref="Enabled"/> is the global off switch for console output; capture sinks
-/// (used by tests) see every line whatever the switch says. Never write bodies, tokens, passwords or keys here.
+/// The app's diagnostic log, one per app (<see cref="HostContext"/>). <see cref="Enabled"/> is the off switch for
+/// console output; capture sinks (used by tests) see every line whatever the switch says. Never write bodies, tokens,
+/// passwords or keys here.
 /// </summary>
 public static class Log
 {
-    static readonly object Gate = new();
-    static readonly List<LogCapture> Captures = new();
-
-    public static bool Enabled { get; set; } = true;
-
-    /// <summary>Where enabled lines go; the desktop host points it at the console.</summary>
-    public static Action<LogLevel, string>? Output { get; set; } = (level, text) =>
+    public static bool Enabled
     {
-        if (level == LogLevel.Error) Console.Error.WriteLine(text); else Console.WriteLine(text);
-    };
+        get => HostContext.Current.Log.Enabled;
+        set => HostContext.Current.Log.Enabled = value;
+    }
 
-    public static void Info(string message) => Write(LogLevel.Info, message);
-    public static void Warning(string message) => Write(LogLevel.Warning, message);
-    public static void Error(string message) => Write(LogLevel.Error, message);
-    public static void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
-
-    public static LogCapture Capture()
+    /// <summary>Where enabled lines go; the console unless the host points it elsewhere.</summary>
+    public static Action<LogLevel, string>? Output
     {
-        var capture = new LogCapture();
-        lock (Gate) Captures.Add(capture);
+        get => HostContext.Current.Log.Output;
+        set => HostContext.Current.Log.Output = value;
+    }
+
+    public static void Debug(string message) => Write(LogLevel.Debug, LogEntry.AppChannel, message);
+    public static void Info(string message) => Write(LogLevel.Info, LogEntry.AppChannel, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, LogEntry.AppChannel, message);
+    public static void Error(string message) => Write(LogLevel.Error, LogEntry.AppChannel, message);
+    public static void Exception(Exception e) => Write(LogLevel.Error, LogEntry.AppChannel, e.ToString());
+
+    /// <summary>A line on a named channel (a subsystem's own).</summary>
+    public static void Write(LogLevel level, string channel, string message) => HostContext.Current.Log.Write(level, channel, message);
+
+    /// <summary>Records the current app's lines from now until the capture is disposed.</summary>
+    public static LogCapture Capture() => Capture(HostContext.Current);
+
+    public static LogCapture Capture(HostContext context)
+    {
+        var capture = new LogCapture(context);
+        context.Log.Add(capture);
         return capture;
-    }
-
-    internal static void Release(LogCapture capture)
-    {
-        lock (Gate) Captures.Remove(capture);
-    }
-
-    static void Write(LogLevel level, string message)
-    {
-        LogCapture[] sinks;
-        lock (Gate) sinks = Captures.ToArray();
-        foreach (var sink in sinks) sink.Add(level, message);
-        if (Enabled) Output?.Invoke(level, message);
     }
 }

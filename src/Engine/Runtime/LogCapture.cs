@@ -5,6 +5,9 @@ public sealed class LogCapture : IDisposable
 {
     readonly object gate = new();
     readonly List<LogEntry> entries = new();
+    readonly HostContext context;
+
+    internal LogCapture(HostContext context) => this.context = context;
 
     public IReadOnlyList<LogEntry> Entries { get { lock (gate) return entries.ToArray(); } }
     public IReadOnlyList<string> Lines => Entries.Select(e => e.Text).ToArray();
@@ -13,9 +16,13 @@ public sealed class LogCapture : IDisposable
     public int Count(string text) => Entries.Count(e => e.Text == text);
     public bool Contains(string text) => Entries.Any(e => e.Text == text);
 
-    internal void Add(LogLevel level, string text)
+    /// <summary>Told of each line as it is written, on the writer's thread.</summary>
+    public event Action<LogEntry>? Written;
+
+    internal void Add(LogEntry entry)
     {
-        lock (gate) entries.Add(new LogEntry(level, text));
+        lock (gate) entries.Add(entry);
+        Written?.Invoke(entry);
     }
 
     public void Clear()
@@ -23,5 +30,5 @@ public sealed class LogCapture : IDisposable
         lock (gate) entries.Clear();
     }
 
-    public void Dispose() => Log.Release(this);
+    public void Dispose() => context.Log.Remove(this);
 }

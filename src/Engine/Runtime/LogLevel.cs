@@ -1,3 +1,4 @@
 namespace Engine.Runtime;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Lowest first, so a threshold keeps a level and those above it.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }

@@ -16,8 +16,8 @@ public sealed class SceneManager
 
     internal SceneManager(Action<SceneManager> builder) => this.builder = builder;
 
-    /// <summary>The scene of the running host.</summary>
-    public static SceneManager? Current { get; internal set; }
+    /// <summary>The scene of the current app.</summary>
+    public static SceneManager? Current => HostContext.Current.Scene;
 
     internal RoutineScheduler Scheduler { get; } = new();
     public bool IsBuilding { get; private set; }

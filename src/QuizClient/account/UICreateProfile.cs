@@ -2,36 +2,23 @@ using Engine.Runtime;
 using QuizClient.Core;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
-
 namespace QuizClient.Account;
 
-/// <summary>Stand-in: only the members the profile, its readers and the session code call, each recording that it was called.</summary>
-public sealed class UICreateProfile : UIScreen
+/// <summary>Stand-in: only the members the profile, its readers and the session code call, each saying that it was called.</summary>
+public sealed class UICreateProfile : UIScreen<UICreateProfile>
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UICreateProfile>(root, theme, Row.ID_CREATE_PROFILE);
 
-    public static UICreateProfile? Instance { get; private set; }
-
-    /// <summary>The calls received, in order; tests may share one list between screens.</summary>
-    public List<string> Calls = new();
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
-
-    public void UpdateProfilePicture() => Calls.Add("UICreateProfile.UpdateProfilePicture");
+    public void UpdateProfilePicture() => StandIn.Called("UICreateProfile.UpdateProfilePicture");
 
     public override void Activate()
     {
-        Calls.Add("UICreateProfile.Activate");
+        StandIn.Called("UICreateProfile.Activate");
         base.Activate();
     }
 
     /// <summary>Stand-in: records that the terms panel was asked for.</summary>
-    public void ShowTermsAndConditions() => Calls.Add("UICreateProfile.ShowTermsAndConditions");
+    public void ShowTermsAndConditions() => StandIn.Called("UICreateProfile.ShowTermsAndConditions");
 
-    public void OnStartProfilePictureLoading() => Calls.Add("UICreateProfile.OnStartProfilePictureLoading");
+    public void OnStartProfilePictureLoading() => StandIn.Called("UICreateProfile.OnStartProfilePictureLoading");
 }

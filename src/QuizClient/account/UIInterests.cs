@@ -6,7 +6,7 @@ using Row = QuizClient.Languages.Localisation.rowIds;
 namespace QuizClient.Account;
 
 /// <summary>The interests choice, and the owner of the category catalogue that the start-up configuration fills.</summary>
-public sealed partial class UIInterests : UIScreen
+public sealed partial class UIInterests : UIScreen<UIInterests>
 {
     public static SceneObject Build(SceneObject root, Theme theme)
     {
@@ -18,8 +18,6 @@ public sealed partial class UIInterests : UIScreen
         ui.evenParent = lists.AddChild("even").Column(theme.Space.M);
         return screen;
     }
-
-    public static UIInterests? Instance { get; private set; }
 
     Theme theme = Theme.Default;
     public SceneObject oddParent = null!;
@@ -34,12 +32,7 @@ public sealed partial class UIInterests : UIScreen
     /// <summary>The catalogue lives as long as the screen: a restarted scene starts empty until the next start-up reply.</summary>
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         categoryConfigList.Clear();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 }

@@ -5,38 +5,25 @@ using Engine.Runtime;
 using QuizClient.Core;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
-
 namespace QuizClient.Account;
 
 /// <summary>
-/// Stand-in: only the members the profile, its readers and the session code call, each recording that it was called,
+/// Stand-in: only the members the profile, its readers and the session code call, each saying that it was called,
 /// and the download of the user's own picture.
 /// </summary>
-public sealed class UIProfile : UIScreen
+public sealed class UIProfile : UIScreen<UIProfile>
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIProfile>(root, theme, Row.ID_PROFILE);
 
-    public static UIProfile? Instance { get; private set; }
+    public void UpdateWallet() => StandIn.Called("UIProfile.UpdateWallet");
 
-    /// <summary>The calls received, in order; tests may share one list between screens.</summary>
-    public List<string> Calls = new();
+    public void UpdateProfilePicture() => StandIn.Called("UIProfile.UpdateProfilePicture");
 
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
-
-    public void UpdateWallet() => Calls.Add("UIProfile.UpdateWallet");
-
-    public void UpdateProfilePicture() => Calls.Add("UIProfile.UpdateProfilePicture");
-
-    public void OnStartProfilePictureLoading() => Calls.Add("UIProfile.OnStartProfilePictureLoading");
+    public void OnStartProfilePictureLoading() => StandIn.Called("UIProfile.OnStartProfilePictureLoading");
 
     public void DownloadMyProfilePicture()
     {
-        Calls.Add("UIProfile.DownloadMyProfilePicture");
+        StandIn.Called("UIProfile.DownloadMyProfilePicture");
         StopRoutine(nameof(HitDownloadProfilePicture));
         StartRoutine(nameof(HitDownloadProfilePicture));
     }

@@ -3,11 +3,10 @@ using Engine.UI;
 using QuizClient.Core;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
-
 namespace QuizClient.Account;
 
-/// <summary>Stand-in: only the members the profile and its readers call, each recording that it was called.</summary>
-public sealed class UIWallet : UIScreen
+/// <summary>Stand-in: only the members the profile and its readers call, each saying that it was called.</summary>
+public sealed class UIWallet : UIScreen<UIWallet>
 {
     public static SceneObject Build(SceneObject root, Theme theme)
     {
@@ -19,19 +18,7 @@ public sealed class UIWallet : UIScreen
 
     public Tweener tweener = null!;
 
-    public static UIWallet? Instance { get; private set; }
-
-    /// <summary>The calls received, in order; tests may share one list between screens.</summary>
-    public List<string> Calls = new();
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
-
-    public void UpdateWallet() => Calls.Add("UIWallet.UpdateWallet");
+    public void UpdateWallet() => StandIn.Called("UIWallet.UpdateWallet");
 
     /// <summary>Slides out, hidden when the animation ends.</summary>
     public override void Deactivate() => tweener.CloseDisable();

@@ -1,3 +1,4 @@
+using Engine.Runtime;
 namespace Com.Project.Api;
 
 /// <summary>
@@ -6,23 +7,34 @@ namespace Com.Project.Api;
 /// </summary>
 public static class ApiHooks
 {
-    public static IApiFeedback TopLayer { get; set; } = new SilentFeedback();
+    static readonly HostLocal<IApiFeedback> topLayerSlot = new(() => new SilentFeedback());
+    public static IApiFeedback TopLayer
+    {
+        get => topLayerSlot.Value;
+        set => topLayerSlot.Value = value;
+    }
 
     /// <summary>The forced logout of the login controller, which ends in a restart.</summary>
-    public static Action ForcedLogout { get; set; } = () => { };
+    static readonly HostLocal<Action> forcedLogoutSlot = new(() => () => { });
+    public static Action ForcedLogout
+    {
+        get => forcedLogoutSlot.Value;
+        set => forcedLogoutSlot.Value = value;
+    }
 
     /// <summary>An ordinary analytics line of the reporter.</summary>
-    public static Action<string> AnalyticsLogs { get; set; } = _ => { };
+    static readonly HostLocal<Action<string>> analyticsLogsSlot = new(() => _ => { });
+    public static Action<string> AnalyticsLogs
+    {
+        get => analyticsLogsSlot.Value;
+        set => analyticsLogsSlot.Value = value;
+    }
 
     /// <summary>An analytics error line of the reporter.</summary>
-    public static Action<string> AnalyticsError { get; set; } = _ => { };
-
-    /// <summary>Back to doing nothing; tests start from here.</summary>
-    public static void Reset()
+    static readonly HostLocal<Action<string>> analyticsErrorSlot = new(() => _ => { });
+    public static Action<string> AnalyticsError
     {
-        TopLayer = new SilentFeedback();
-        ForcedLogout = () => { };
-        AnalyticsLogs = _ => { };
-        AnalyticsError = _ => { };
+        get => analyticsErrorSlot.Value;
+        set => analyticsErrorSlot.Value = value;
     }
 }

@@ -16,8 +16,14 @@ public static class ApiSender
     public const string SendRoutine = "SendRequest";
     public const string TimeoutError = "Request timeout";
 
-    static readonly Dictionary<Component, HttpSend> abandonable = new();
-    static IHttpService? http;
+    static readonly HostLocal<Dictionary<Component, HttpSend>> abandonableSlot = new(() => new());
+    static Dictionary<Component, HttpSend> abandonable => abandonableSlot.Value;
+    static readonly HostLocal<IHttpService?> httpSlot = new(() => null);
+    static IHttpService? http
+    {
+        get => httpSlot.Value;
+        set => httpSlot.Value = value;
+    }
 
     /// <summary>The platform's HTTP service; the host sets it before the first request.</summary>
     public static IHttpService Http
@@ -108,7 +114,4 @@ public static class ApiSender
 
     /// <summary>A record's JSON text as the body writer produces it.</summary>
     public static string JsonText(object body) => Encoding.UTF8.GetString(JSON.WriteBytes(body));
-
-    /// <summary>Forgets the transfers of a finished run; tests start a new host each time.</summary>
-    public static void Reset() => abandonable.Clear();
 }

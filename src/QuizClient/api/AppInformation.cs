@@ -11,7 +11,12 @@ namespace Com.Project.Api;
 /// </summary>
 public sealed class AppInformation
 {
-    static IDeviceInfo? device;
+    static readonly HostLocal<IDeviceInfo?> deviceSlot = new(() => null);
+    static IDeviceInfo? device
+    {
+        get => deviceSlot.Value;
+        set => deviceSlot.Value = value;
+    }
 
     /// <summary>The platform's device and app facts; the host sets them before the first request.</summary>
     public static IDeviceInfo Device

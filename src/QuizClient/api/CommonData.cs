@@ -1,3 +1,4 @@
+using Engine.Runtime;
 namespace Com.Project.Api;
 
 /// <summary>
@@ -18,5 +19,10 @@ public sealed partial class CommonData
     public double requestTimeoutSeconds = 30;
 
     /// <summary>The path suffix the start-up configuration hands out; absent until its reply is read.</summary>
-    public static string? SALT;
+    static readonly HostLocal<string?> sALTSlot = new(() => null);
+    public static string? SALT
+    {
+        get => sALTSlot.Value;
+        set => sALTSlot.Value = value;
+    }
 }

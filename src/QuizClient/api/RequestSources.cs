@@ -1,3 +1,4 @@
+using Engine.Runtime;
 namespace Com.Project.Api;
 
 /// <summary>
@@ -7,34 +8,93 @@ namespace Com.Project.Api;
 public static class RequestSources
 {
     /// <summary>The live quiz server's address, in place of the base URL.</summary>
-    public static Func<string> LiveQuizHost { get; set; } = () => "";
-    /// <summary>Attempt number of the live-data backend, 1 on the first.</summary>
-    public static Func<int> LiveDataTryCount { get; set; } = () => 1;
-    /// <summary>Room id of the running friend game.</summary>
-    public static Func<string> FriendRoomId { get; set; } = () => "-";
-    public static Func<string> AnalyticsStatus { get; set; } = () => "-";
-    public static Func<string> AnalyticsMessage { get; set; } = () => "-";
-    public static Func<string> ExceptionMessage { get; set; } = () => "-";
-    public static Func<string> ExceptionTag { get; set; } = () => "-";
-    public static Func<string> LogsMessage { get; set; } = () => "-";
-    public static Func<string> LogsTag { get; set; } = () => "-";
-    /// <summary>The create-profile screen's picture.</summary>
-    public static Func<object?> ProfilePicture { get; set; } = () => null;
-    /// <summary>The verification screen's PAN card picture.</summary>
-    public static Func<object?> KycPicture { get; set; } = () => null;
-    public static IImageEncoder ImageEncoder { get; set; } = new MissingImageEncoder();
-    /// <summary>Hands a payment page to the web view: HTML, base URL.</summary>
-    public static Action<string, string> OpenPaymentHTML { get; set; } = (_, _) => { };
-    public static Action<string, string> OpenRazorPayHTML { get; set; } = (_, _) => { };
-
-    public static void Reset()
+    static readonly HostLocal<Func<string>> liveQuizHostSlot = new(() => () => "");
+    public static Func<string> LiveQuizHost
     {
-        LiveQuizHost = () => "";
-        LiveDataTryCount = () => 1;
-        FriendRoomId = () => "-";
-        AnalyticsStatus = AnalyticsMessage = ExceptionMessage = ExceptionTag = LogsMessage = LogsTag = () => "-";
-        ProfilePicture = KycPicture = () => null;
-        ImageEncoder = new MissingImageEncoder();
-        OpenPaymentHTML = OpenRazorPayHTML = (_, _) => { };
+        get => liveQuizHostSlot.Value;
+        set => liveQuizHostSlot.Value = value;
+    }
+    /// <summary>Attempt number of the live-data backend, 1 on the first.</summary>
+    static readonly HostLocal<Func<int>> liveDataTryCountSlot = new(() => () => 1);
+    public static Func<int> LiveDataTryCount
+    {
+        get => liveDataTryCountSlot.Value;
+        set => liveDataTryCountSlot.Value = value;
+    }
+    /// <summary>Room id of the running friend game.</summary>
+    static readonly HostLocal<Func<string>> friendRoomIdSlot = new(() => () => "-");
+    public static Func<string> FriendRoomId
+    {
+        get => friendRoomIdSlot.Value;
+        set => friendRoomIdSlot.Value = value;
+    }
+    static readonly HostLocal<Func<string>> analyticsStatusSlot = new(() => () => "-");
+    public static Func<string> AnalyticsStatus
+    {
+        get => analyticsStatusSlot.Value;
+        set => analyticsStatusSlot.Value = value;
+    }
+    static readonly HostLocal<Func<string>> analyticsMessageSlot = new(() => () => "-");
+    public static Func<string> AnalyticsMessage
+    {
+        get => analyticsMessageSlot.Value;
+        set => analyticsMessageSlot.Value = value;
+    }
+    static readonly HostLocal<Func<string>> exceptionMessageSlot = new(() => () => "-");
+    public static Func<string> ExceptionMessage
+    {
+        get => exceptionMessageSlot.Value;
+        set => exceptionMessageSlot.Value = value;
+    }
+    static readonly HostLocal<Func<string>> exceptionTagSlot = new(() => () => "-");
+    public static Func<string> ExceptionTag
+    {
+        get => exceptionTagSlot.Value;
+        set => exceptionTagSlot.Value = value;
+    }
+    static readonly HostLocal<Func<string>> logsMessageSlot = new(() => () => "-");
+    public static Func<string> LogsMessage
+    {
+        get => logsMessageSlot.Value;
+        set => logsMessageSlot.Value = value;
+    }
+    static readonly HostLocal<Func<string>> logsTagSlot = new(() => () => "-");
+    public static Func<string> LogsTag
+    {
+        get => logsTagSlot.Value;
+        set => logsTagSlot.Value = value;
+    }
+    /// <summary>The create-profile screen's picture.</summary>
+    static readonly HostLocal<Func<object?>> profilePictureSlot = new(() => () => null);
+    public static Func<object?> ProfilePicture
+    {
+        get => profilePictureSlot.Value;
+        set => profilePictureSlot.Value = value;
+    }
+    /// <summary>The verification screen's PAN card picture.</summary>
+    static readonly HostLocal<Func<object?>> kycPictureSlot = new(() => () => null);
+    public static Func<object?> KycPicture
+    {
+        get => kycPictureSlot.Value;
+        set => kycPictureSlot.Value = value;
+    }
+    static readonly HostLocal<IImageEncoder> imageEncoderSlot = new(() => new MissingImageEncoder());
+    public static IImageEncoder ImageEncoder
+    {
+        get => imageEncoderSlot.Value;
+        set => imageEncoderSlot.Value = value;
+    }
+    /// <summary>Hands a payment page to the web view: HTML, base URL.</summary>
+    static readonly HostLocal<Action<string, string>> openPaymentHTMLSlot = new(() => (_, _) => { });
+    public static Action<string, string> OpenPaymentHTML
+    {
+        get => openPaymentHTMLSlot.Value;
+        set => openPaymentHTMLSlot.Value = value;
+    }
+    static readonly HostLocal<Action<string, string>> openRazorPayHTMLSlot = new(() => (_, _) => { });
+    public static Action<string, string> OpenRazorPayHTML
+    {
+        get => openRazorPayHTMLSlot.Value;
+        set => openRazorPayHTMLSlot.Value = value;
     }
 }

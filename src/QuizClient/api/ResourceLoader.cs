@@ -4,21 +4,21 @@ using Engine.Runtime;
 
 namespace Com.Project.Api;
 
-/// <summary>Loads the "CommonData" resource once and keeps it for the life of the process.</summary>
+/// <summary>Loads the "CommonData" resource once per app and keeps it for the life of the app.</summary>
 public static class ResourceLoader
 {
     public const string CommonDataResource = "CommonData";
 
-    static CommonData? _commonData;
+    static readonly HostLocal<CommonData?> commonDataSlot = new(() => null);
 
     static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true };
 
     /// <summary>The loaded asset, or null when it cannot be loaded; a failed load is tried again on the next call.</summary>
     public static CommonData? GetCommonData()
     {
-        if (_commonData != null) return _commonData;
-        _commonData = Load();
-        return _commonData;
+        if (commonDataSlot.Value != null) return commonDataSlot.Value;
+        commonDataSlot.Value = Load();
+        return commonDataSlot.Value;
     }
 
     /// <summary>Points the live host record at another server, such as a local one started in-process.</summary>
@@ -34,15 +34,20 @@ public static class ResourceLoader
     }
 
     /// <summary>Forgets the loaded asset, so the next read loads the shipped one again.</summary>
-    public static void Reload() => _commonData = null;
+    public static void Reload() => commonDataSlot.Value = null;
+
+    /// <summary>A fresh copy of the shipped resource, read outside any app; null when it is missing.</summary>
+    public static CommonData? ReadShipped()
+    {
+        using var stream = typeof(ResourceLoader).Assembly.GetManifestResourceStream(CommonDataResource);
+        return stream == null ? null : JsonSerializer.Deserialize<CommonData>(stream, ReadOptions);
+    }
 
     static CommonData? Load()
     {
         try
         {
-            using var stream = typeof(ResourceLoader).Assembly.GetManifestResourceStream(CommonDataResource);
-            if (stream == null) return null;
-            return JsonSerializer.Deserialize<CommonData>(stream, ReadOptions);
+            return ReadShipped();
         }
         catch (Exception e) when (e is JsonException or IOException)
         {

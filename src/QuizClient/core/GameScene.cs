@@ -1,8 +1,5 @@
 using Engine.Runtime;
 using Engine.UI;
-using QuizClient.Account;
-using QuizClient.Home;
-using QuizClient.Languages;
 using QuizClient.LiveQuiz;
 using QuizClient.Media;
 
@@ -35,36 +32,7 @@ public static class GameScene
 
         var screens = new SceneObject("Screens").Canvas(ScreensSortOrder);
         screens.AddChild("backdrop").Backdrop(theme);
-        // Drawn in this order: full screens first, then the tab bar, the side menu over it, then the popups.
-        UILoading.Build(screens, theme);
-        UIOnBoarding.Build(screens, theme);
-        UILanguage.Build(screens, theme);
-        UILogin.Build(screens, theme);
-        UICreateProfile.Build(screens, theme);
-        UIInterests.Build(screens, theme);
-        UIHome.Build(screens, theme);
-        UIMyGames.Build(screens, theme);
-        UISelectMode.Build(screens, theme);
-        UIProfile.Build(screens, theme);
-        UILeaderboard.Build(screens, theme);
-        UIHowToPlay.Build(screens, theme);
-        UINotify.Build(screens, theme);
-        UIJoinLobby.Build(screens, theme);
-        UIQuestion.Build(screens, theme);
-        UITopTen.Build(screens, theme);
-        UILastGameLeadeboard.Build(screens, theme);
-        UIwin.Build(screens, theme);
-        UIwin2.Build(screens, theme);
-        UIPayment.Build(screens, theme);
-        UITutorial.Build(screens, theme);
-        UIVerification.Build(screens, theme);
-        UIJoiningGame.Build(screens, theme);
-        UIWallet.Build(screens, theme);
-        UIBottom.Build(screens, theme);
-        UIMenu.Build(screens, theme);
-        UIPrizeDistribution.Build(screens, theme);
-        UIExtraQuizDetail.Build(screens, theme);
-        UIQuit.Build(screens, theme);
+        foreach (var entry in ScreenList.All) entry.Build(screens, theme);
 
         TopLayer.Build(theme);
     }

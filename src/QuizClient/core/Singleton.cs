@@ -6,12 +6,18 @@ using Engine.Runtime;
 namespace QuizClient.Core;
 
 /// <summary>
-/// The one live instance of a manager that lives for the whole run: found in the loaded scene or created on first
+/// The one live instance of a manager that lives for the whole run of its app: found in the loaded scene or created on first
 /// use, and kept across scene reloads. A second copy destroys its whole object when it wakes.
 /// </summary>
 public abstract partial class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    static T? instance;
+    static readonly HostLocal<T?> slot = new(() => null);
+
+    static T? instance
+    {
+        get => slot.Value;
+        set => slot.Value = value;
+    }
 
     public static T Instance
     {

@@ -5,7 +5,13 @@ namespace QuizClient.Core;
 /// <summary>Like <see cref="Singleton{T}"/>, but the instance lives with its scene and is rebuilt after a reload.</summary>
 public abstract class UISingleton<T> : Component where T : UISingleton<T>, new()
 {
-    static T? instance;
+    static readonly HostLocal<T?> slot = new(() => null);
+
+    static T? instance
+    {
+        get => slot.Value;
+        set => slot.Value = value;
+    }
 
     public static T Instance
     {

@@ -6,7 +6,7 @@ using Row = QuizClient.Languages.Localisation.rowIds;
 namespace QuizClient.Home;
 
 /// <summary>The bottom tab bar, with the top bar above the screens that use it and the side menu's button.</summary>
-public sealed class UIBottom : UIScreen
+public sealed class UIBottom : UIScreen<UIBottom>
 {
     public static SceneObject Build(SceneObject root, Theme theme)
     {
@@ -42,19 +42,10 @@ public sealed class UIBottom : UIScreen
             .BestFit(20).Row(row);
     }
 
-    public static UIBottom? Instance { get; private set; }
-
     public SceneObject topBar = null!;
     public SceneObject menuButton = null!;
     /// <summary>False makes my games fetch the played games again when next shown.</summary>
     public bool isPlayedGamesLoaded;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     public override void Activate() => Activate(showTopBar: true);
 

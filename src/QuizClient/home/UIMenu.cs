@@ -8,7 +8,7 @@ using Row = QuizClient.Languages.Localisation.rowIds;
 namespace QuizClient.Home;
 
 /// <summary>The side menu: a drawer that slides in from the left over a dimmed screen.</summary>
-public sealed class UIMenu : UIScreen
+public sealed class UIMenu : UIScreen<UIMenu>
 {
     public const float DrawerWidth = 840;
 
@@ -57,18 +57,9 @@ public sealed class UIMenu : UIScreen
             .Text("", theme.Type.Body, theme.Colors.TextPrimary, TextAnchor.MiddleLeft, theme.FontRegular, wrap: false).Row(row);
     }
 
-    public static UIMenu? Instance { get; private set; }
-
     public Tweener tweener = null!;
     public Button closeButton = null!;
     public SceneObject devNotice = null!;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     /// <summary>
     /// Shows the drawer, which slides in as it is shown. Its show cancels a close still running (every clean

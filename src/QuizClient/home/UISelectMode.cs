@@ -5,20 +5,11 @@ using Row = QuizClient.Languages.Localisation.rowIds;
 namespace QuizClient.Home;
 
 /// <summary>Stand-in: the mode screen's game-mode flags, which the profile clears at the end of a game.</summary>
-public sealed class UISelectMode : UIScreen
+public sealed class UISelectMode : UIScreen<UISelectMode>
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UISelectMode>(root, theme, Row.ID_FREE_GAMES);
-
-    public static UISelectMode? Instance { get; private set; }
 
     public bool isPractice;
     public bool isPlayWithFriend;
     public bool isLive;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 }

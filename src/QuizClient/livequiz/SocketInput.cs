@@ -1,25 +1,14 @@
+using QuizClient.Core;
 using Engine.Runtime;
 
 namespace QuizClient.LiveQuiz;
 
-/// <summary>Stand-in: only the members the session code calls, each recording that it was called.</summary>
-public sealed class SocketInput : Component
+/// <summary>Stand-in: only the members the session code calls, each saying that it was called.</summary>
+public sealed class SocketInput : SceneInstance<SocketInput>
 {
-    public static SocketInput? Instance { get; private set; }
+    public void Ping() => StandIn.Called("SocketInput.Ping");
 
-    /// <summary>The calls received, in order; tests may share one list between components.</summary>
-    public List<string> Calls = new();
+    public void UpdateInternetStatus(bool reachable) => StandIn.Called("SocketInput.UpdateInternetStatus " + (reachable ? "True" : "False"));
 
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
-
-    public void Ping() => Calls.Add("SocketInput.Ping");
-
-    public void UpdateInternetStatus(bool reachable) => Calls.Add("SocketInput.UpdateInternetStatus " + (reachable ? "True" : "False"));
-
-    public void PWF_QuizCompleted() => Calls.Add("SocketInput.PWF_QuizCompleted");
+    public void PWF_QuizCompleted() => StandIn.Called("SocketInput.PWF_QuizCompleted");
 }

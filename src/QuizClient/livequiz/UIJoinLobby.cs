@@ -5,28 +5,16 @@ using Engine.Platform;
 
 namespace QuizClient.LiveQuiz;
 
-/// <summary>Stand-in: only the members the profile, its readers and the session code call, each recording that it was called.</summary>
-public sealed class UIJoinLobby : UIScreen
+/// <summary>Stand-in: only the members the profile, its readers and the session code call, each saying that it was called.</summary>
+public sealed class UIJoinLobby : UIScreen<UIJoinLobby>
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIJoinLobby>(root, theme, Row.ID_GAME_STARTING);
 
-    public static UIJoinLobby? Instance { get; private set; }
-
-    /// <summary>The calls received, in order; tests may share one list between screens.</summary>
-    public List<string> Calls = new();
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
-
-    public void UpdateFetchedQuiz(JSONNode resultBody) => Calls.Add("UIJoinLobby.UpdateFetchedQuiz " + resultBody.Path);
+    public void UpdateFetchedQuiz(JSONNode resultBody) => StandIn.Called("UIJoinLobby.UpdateFetchedQuiz " + resultBody.Path);
 
     /// <summary>Stand-in: records the start-up reset.</summary>
-    public void Init() => Calls.Add("UIJoinLobby.Init");
+    public void Init() => StandIn.Called("UIJoinLobby.Init");
 
     /// <summary>The seconds the app was away, to be cut from the lobby's countdown.</summary>
-    public void OnUserResume(int passedSeconds) => Calls.Add("UIJoinLobby.OnUserResume " + passedSeconds);
+    public void OnUserResume(int passedSeconds) => StandIn.Called("UIJoinLobby.OnUserResume " + passedSeconds);
 }

@@ -2,33 +2,20 @@ using Engine.Runtime;
 using QuizClient.Core;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
-
 namespace QuizClient.LiveQuiz;
 
-/// <summary>Stand-in: only the members the profile, its readers and the session code call, each recording that it was called.</summary>
-public sealed class UIQuestion : UIScreen
+/// <summary>Stand-in: only the members the profile, its readers and the session code call, each saying that it was called.</summary>
+public sealed class UIQuestion : UIScreen<UIQuestion>
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIQuestion>(root, theme, Row.ID_LIVE1);
 
-    public static UIQuestion? Instance { get; private set; }
-
-    /// <summary>The calls received, in order; tests may share one list between screens.</summary>
-    public List<string> Calls = new();
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
-
-    public void OnUserSelection() => Calls.Add("UIQuestion.OnUserSelection");
+    public void OnUserSelection() => StandIn.Called("UIQuestion.OnUserSelection");
 
     /// <summary>Stand-in: records the end of a local run.</summary>
-    public void CloseDemo() => Calls.Add("UIQuestion.CloseDemo");
+    public void CloseDemo() => StandIn.Called("UIQuestion.CloseDemo");
 
-    public void OnUserMinimise() => Calls.Add("UIQuestion.OnUserMinimise");
+    public void OnUserMinimise() => StandIn.Called("UIQuestion.OnUserMinimise");
 
     /// <summary>The seconds the app was away, to be cut from the running phases.</summary>
-    public void OnUserResume(int passedSeconds) => Calls.Add("UIQuestion.OnUserResume " + passedSeconds);
+    public void OnUserResume(int passedSeconds) => StandIn.Called("UIQuestion.OnUserResume " + passedSeconds);
 }

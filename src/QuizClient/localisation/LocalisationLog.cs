@@ -8,6 +8,16 @@ namespace QuizClient.Languages;
 /// </summary>
 public static class LocalisationLog
 {
-    public static Action<string> Info { get; set; } = Log.Info;
-    public static Action<string> Error { get; set; } = Log.Error;
+    static readonly HostLocal<Action<string>> infoSlot = new(() => Log.Info);
+    public static Action<string> Info
+    {
+        get => infoSlot.Value;
+        set => infoSlot.Value = value;
+    }
+    static readonly HostLocal<Action<string>> errorSlot = new(() => Log.Error);
+    public static Action<string> Error
+    {
+        get => errorSlot.Value;
+        set => errorSlot.Value = value;
+    }
 }

@@ -10,7 +10,7 @@ namespace QuizClient.Languages;
 /// order, and shows them in the current language, Hindi converted to the legacy layout. The two letter maps join
 /// the server's option letters with the shown ones.
 /// </summary>
-public sealed class QuizLanguageSwitch : Component
+public sealed class QuizLanguageSwitch : SceneInstance<QuizLanguageSwitch>
 {
     /// <summary>
     /// The question card: the question on top, the four options below it, each a rounded bar with its letter.
@@ -41,15 +41,25 @@ public sealed class QuizLanguageSwitch : Component
         return s;
     }
 
-    public static QuizLanguageSwitch? Instance { get; private set; }
-
-    public static string? englishQuestion;
+    static readonly HostLocal<string?> englishQuestionSlot = new(() => null);
+    public static string? englishQuestion
+    {
+        get => englishQuestionSlot.Value;
+        set => englishQuestionSlot.Value = value;
+    }
     /// <summary>Unicode Devanagari as received, or a copy of the English question.</summary>
-    public static string? hindiQuestion;
+    static readonly HostLocal<string?> hindiQuestionSlot = new(() => null);
+    public static string? hindiQuestion
+    {
+        get => hindiQuestionSlot.Value;
+        set => hindiQuestionSlot.Value = value;
+    }
     /// <summary>Slots 0 to 3: English options in shown order (A to D); 4 to 7: their Hindi twins.</summary>
-    public static readonly string?[] options = new string?[8];
+    static readonly HostLocal<string?[]> optionsSlot = new(() => new string?[8]);
+    public static string?[] options => optionsSlot.Value;
     /// <summary>The eight slots as they were before the last shuffle, in the server's order.</summary>
-    public static readonly string?[] oldOption = new string?[8];
+    static readonly HostLocal<string?[]> oldOptionSlot = new(() => new string?[8]);
+    public static string?[] oldOption => oldOptionSlot.Value;
 
     public Text? QuestionText;
     public Text? optionAText;
@@ -69,7 +79,7 @@ public sealed class QuizLanguageSwitch : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         UILanguage.LanguageChanged -= SetQuestionAnswerLanguage;
         UILanguage.LanguageChanged += SetQuestionAnswerLanguage;
         SetQuestionAnswerLanguage();
@@ -78,7 +88,7 @@ public sealed class QuizLanguageSwitch : Component
     protected override void OnDestroy()
     {
         UILanguage.LanguageChanged -= SetQuestionAnswerLanguage;
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        base.OnDestroy();
     }
 
     static string Letter(int index) => ((char)('a' + index)).ToString();

@@ -9,7 +9,7 @@ namespace QuizClient.Languages;
 /// The language screen, and the holder of the app's language: the current code, the Hindi font and the change
 /// event that every localised text listens to.
 /// </summary>
-public sealed class UILanguage : Component
+public sealed class UILanguage : SceneInstance<UILanguage>, IScreen
 {
     public static SceneObject Build(SceneObject root, Theme theme)
     {
@@ -68,16 +68,24 @@ public sealed class UILanguage : Component
         return card;
     }
 
-    public static UILanguage? Instance { get; private set; }
-
     public const string English = "en";
     public const string Hindi = "hi";
 
     /// <summary>The current language code; English until the stored one is applied.</summary>
-    public static string language = English;
+    static readonly HostLocal<string> languageSlot = new(() => English);
+    public static string language
+    {
+        get => languageSlot.Value;
+        set => languageSlot.Value = value;
+    }
 
     /// <summary>Raised after each language change; never without a handler, so raising it never fails.</summary>
-    public static event Action LanguageChanged = delegate { };
+    static readonly HostLocal<Action> languageChangedSlot = new(() => delegate { });
+    public static event Action LanguageChanged
+    {
+        add => languageChangedSlot.Value += value;
+        remove => languageChangedSlot.Value = (languageChangedSlot.Value - value) ?? delegate { };
+    }
 
     /// <summary>The legacy-layout Hindi font of every Hindi text: an app resource, there before this screen wakes.</summary>
     public static string HindiFont => FontIds.Hindi;
@@ -94,14 +102,7 @@ public sealed class UILanguage : Component
     /// <summary>What the back button does; hiding the screen unless the scene says otherwise.</summary>
     public Action? onBack;
 
-    protected override void Awake() => Instance = this;
-
     protected override void Start() => Initialise(StoredLanguage());
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     /// <summary>The stored code; a missing or unknown one is English, so no label is left without a text.</summary>
     static string StoredLanguage()
@@ -151,7 +152,7 @@ public sealed class UILanguage : Component
         var prefs = AppServices.Preferences;
         prefs.SetString(KeyConstant.PrefsKeys.LANGUAGE_KEY, language);
         prefs.Save();
-        LanguageChanged();
+        languageChangedSlot.Value();
         var screen = Instance.IfAlive();
         if (language == Hindi)
         {

@@ -5,16 +5,7 @@ using Row = QuizClient.Languages.Localisation.rowIds;
 namespace QuizClient.Media;
 
 /// <summary>The tutorial screen: for now a panel that is shown and hidden.</summary>
-public sealed class UITutorial : UIScreen
+public sealed class UITutorial : UIScreen<UITutorial>
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UITutorial>(root, theme, Row.ID_TUTORIAL);
-
-    public static UITutorial? Instance { get; private set; }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 }

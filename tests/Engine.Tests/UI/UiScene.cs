@@ -9,8 +9,8 @@ sealed class UiScene : IDisposable
 {
     UiScene(Action<SceneObject> build, string rootName)
     {
-        log = Log.Capture();
         Host = new HeadlessHost(_ => build(new SceneObject(rootName).Canvas()));
+        log = Log.Capture();
         Host.RunFrames(1);
         Ui = new UiDriver(Host);
     }

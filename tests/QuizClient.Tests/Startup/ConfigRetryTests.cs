@@ -63,7 +63,7 @@ public class ConfigRetryTests(StartupServer loopback) : IClassFixture<StartupSer
         using var app = loopback.App();
         var http = new FakeHttpService();
         Com.Project.Api.ApiSender.Http = http;
-        if (!retried) app.ExpectError("error: the key is absent");
+        if (!retried) app.ExpectErrorContaining("error: the key is absent");
         app.Start();
         http.Reply(http.Last, "{\"success\":false,\"server\":\"GLOBAL\",\"environment\":\"PRODUCTION\",\"responseCode\":\"X\"" + error + "}");
         app.RunIdle();
@@ -98,7 +98,7 @@ public class ConfigRetryTests(StartupServer loopback) : IClassFixture<StartupSer
     {
         using var app = loopback.App();
         loopback.Server.Control.Set("AppUpdate", Failure.WrongServer());
-        app.ExpectError("Server is not PRODUCTION or GLOBAL");
+        app.ExpectErrorContaining("Server is not PRODUCTION or GLOBAL");
         app.Start();
         app.Until(() => app.Journal.Contains("TopLayer.ShowServerError") && app.ConfigIdle, "the server error");
 
@@ -115,7 +115,7 @@ public class ConfigRetryTests(StartupServer loopback) : IClassFixture<StartupSer
     {
         using var app = loopback.App();
         loopback.Server.Control.Set("AppUpdate", Failure.MissingKey("result.resultBody." + key));
-        app.ExpectError(key);
+        app.ExpectErrorContaining(key);
         app.Start();
         app.Until(() => app.ConfigIdle && app.Log.Errors.Count > 0, "the error line");
 

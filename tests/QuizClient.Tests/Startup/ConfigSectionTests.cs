@@ -43,7 +43,7 @@ public class ConfigSectionTests(StartupServer loopback) : IClassFixture<StartupS
     {
         using var app = loopback.App();
         loopback.Server.Control.Set("AppUpdate", Failure.MissingKey("result.resultBody.textConfig"));
-        app.ExpectError("textConfig is absent");
+        app.ExpectErrorContaining("textConfig is absent");
         app.Start();
         app.Until(() => app.LanguageChoiceShown && app.ConfigIdle, "the language choice");
 
@@ -57,7 +57,7 @@ public class ConfigSectionTests(StartupServer loopback) : IClassFixture<StartupS
     {
         using var app = loopback.App();
         loopback.Server.Control.Set("Login", Failure.WrongServer());
-        app.ExpectError("Server is not PRODUCTION or GLOBAL");
+        app.ExpectErrorContaining("Server is not PRODUCTION or GLOBAL");
         app.StoreProfile(loopback.Server.SeedAccount());
         app.Start();
         app.Until(() => app.Journal.Contains("TopLayer.ShowServerError") && app.LoginIdle, "the server error");

@@ -10,12 +10,13 @@ namespace QuizClient.Tests.Startup;
 /// <summary>The category catalogue filled from the start-up reply, and one view per entry.</summary>
 public sealed class InterestListTests : IDisposable
 {
-    readonly LogCapture log = Log.Capture();
     readonly HeadlessHost host;
+    readonly LogCapture log;
 
     public InterestListTests()
     {
         host = new HeadlessHost(_ => UIInterests.Build(new SceneObject("Canvas").Stretch().Canvas(), Theme.Default));
+        log = Log.Capture();
         host.RunFrames(1);
     }
 
@@ -75,7 +76,6 @@ public sealed class InterestListTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        CategoryCatalogue.categoryConfigList.Clear();
         log.Dispose();
     }
 }

@@ -13,16 +13,16 @@ public class InternetWatchTests(StartupServer loopback) : IClassFixture<StartupS
         Assert.Equal(0, Checks());
         app.Advance(0.1);
         Assert.Equal(1, Checks());
-        Assert.False(app.Top.noInternet.activeSelf);
+        Assert.False(app.TopLayer.noInternet.activeSelf);
 
         app.Reachability.IsReachable = false;
         app.Advance(1);
-        Assert.True(app.Top.noInternet.activeSelf);
+        Assert.True(app.TopLayer.noInternet.activeSelf);
         Assert.Equal(1, app.Count("SocketInput.UpdateInternetStatus False"));
 
         app.Reachability.IsReachable = true;
         app.Advance(1);
-        Assert.False(app.Top.noInternet.activeSelf);
+        Assert.False(app.TopLayer.noInternet.activeSelf);
         Assert.Equal(3, Checks());
         Assert.Equal(2, app.Count("SocketInput.UpdateInternetStatus True"));
     }

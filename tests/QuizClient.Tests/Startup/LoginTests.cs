@@ -11,7 +11,7 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
 {
     static readonly string ProfileKey = UserProfile.ProfileKey();
 
-    StartupApp AppWithStoredProfile(AccountSeed? seed = null)
+    TestApp AppWithStoredProfile(AccountSeed? seed = null)
     {
         var app = loopback.App();
         app.StoreProfile(loopback.Server.SeedAccount(seed));
@@ -23,7 +23,7 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
     {
         using var app = loopback.App();
         loopback.Server.Control.Set("Login", Failure.NoListener());
-        app.ExpectError("Error at api");
+        app.ExpectErrorContaining("Error at api");
         app.StoreProfile(loopback.Server.SeedAccount());
         app.Start();
         app.Until(() => app.Requests("Login") == 1 && app.LoginIdle && app.LoginRetryPending, "the first failure");
@@ -146,7 +146,7 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
     {
         using var app = loopback.App();
         AppServices.Preferences.SetString(ProfileKey, "{not json");
-        app.ExpectError("Stored profile unreadable");
+        app.ExpectErrorContaining("Stored profile unreadable");
         app.Start();
         app.Until(() => app.Log.Count("Entry Point of App") == 2 && UILanguage.Instance.IfAlive()?.parentObject.activeSelf == true,
             "the language choice after the refused login");

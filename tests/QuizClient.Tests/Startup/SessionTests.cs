@@ -6,7 +6,7 @@ namespace QuizClient.Tests.Startup;
 /// <summary>Pause and resume of a signed-in user: the time away goes to the screens, or a long one expires the session.</summary>
 public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
 {
-    StartupApp SignedInApp()
+    TestApp SignedInApp()
     {
         var app = loopback.App();
         app.StoreProfile(loopback.Server.SeedAccount());
@@ -17,7 +17,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         return app;
     }
 
-    static void Minimise(StartupApp app, double seconds)
+    static void Minimise(TestApp app, double seconds)
     {
         app.Host.Pause();
         app.Host.PassRealTime(seconds);

@@ -5,13 +5,13 @@ namespace QuizClient.Tests.Startup;
 /// <summary>One local server per test class on loopback; each app starts with its failures off and its recordings cleared.</summary>
 public sealed class StartupServer : LocalServerFixture
 {
-    public StartupApp App(string appVersion = "1.0.0")
+    public TestApp App(string appVersion = "1.0.0")
     {
         Server.Control.Reset();
         Server.ClearRequests();
         Server.AppUpdate.ForceUpdateVersion = "1.0.0";
         Server.AppUpdate.UpdatedVersion = "1.0.0";
         Server.AppUpdate.MaintenanceMode = false;
-        return new StartupApp(Server, appVersion);
+        return TestApp.Startup(Server, appVersion);
     }
 }

@@ -6,7 +6,7 @@ namespace QuizClient.Tests.Startup;
 /// <summary>The version gate on the start-up reply: forced update, maintenance and the optional update.</summary>
 public class VersionGateTests(StartupServer loopback) : IClassFixture<StartupServer>
 {
-    StartupApp AppWithStoredProfile(string appVersion, string force, string updated, bool maintenance)
+    TestApp AppWithStoredProfile(string appVersion, string force, string updated, bool maintenance)
     {
         var app = loopback.App(appVersion);
         loopback.Server.AppUpdate.ForceUpdateVersion = force;
@@ -20,7 +20,7 @@ public class VersionGateTests(StartupServer loopback) : IClassFixture<StartupSer
     public void Installed_version_below_the_forced_one_shows_the_forced_update_and_never_logs_in()
     {
         using var app = AppWithStoredProfile("1.9", force: "1.10", updated: "1.10", maintenance: false);
-        app.Until(() => app.ConfigIdle && app.Top.forceUpdate.activeSelf, "the forced update");
+        app.Until(() => app.ConfigIdle && app.TopLayer.forceUpdate.activeSelf, "the forced update");
 
         Assert.True(AppUpdateConfig.Instance.forceUpdate);
         Assert.Contains("----- Force Update ------", app.Log.Lines);
@@ -34,22 +34,22 @@ public class VersionGateTests(StartupServer loopback) : IClassFixture<StartupSer
     public void Outdated_app_during_maintenance_shows_the_forced_update_not_the_maintenance()
     {
         using var app = AppWithStoredProfile("1.0.0", force: "1.0.1", updated: "1.0.1", maintenance: true);
-        app.Until(() => app.ConfigIdle && app.Top.forceUpdate.activeSelf, "the forced update");
-        Assert.False(app.Top.maintenanceMode.activeSelf);
+        app.Until(() => app.ConfigIdle && app.TopLayer.forceUpdate.activeSelf, "the forced update");
+        Assert.False(app.TopLayer.maintenanceMode.activeSelf);
     }
 
     [Fact]
     public void Maintenance_shows_its_popup_starts_the_logos_and_attempts_no_login()
     {
         using var app = AppWithStoredProfile("1.0.0", force: "1.0.0", updated: "1.0.0", maintenance: true);
-        app.Until(() => app.ConfigIdle && app.Top.maintenanceMode.activeSelf, "the maintenance popup");
+        app.Until(() => app.ConfigIdle && app.TopLayer.maintenanceMode.activeSelf, "the maintenance popup");
 
         Assert.Equal(["LogoDownloader.StartDownloadLogo " + QuizClient.Core.CategoryCatalogue.categoryConfigList.Count],
             app.Journal.Where(c => c.StartsWith("LogoDownloader")));
         Assert.NotEmpty(QuizClient.Core.CategoryCatalogue.categoryConfigList);
         app.Advance(10);
         Assert.Equal(0, app.Requests("Login"));
-        Assert.False(app.Top.normalUpdate.activeSelf);
+        Assert.False(app.TopLayer.normalUpdate.activeSelf);
         Assert.True(app.LoadingShown);
     }
 
@@ -59,7 +59,7 @@ public class VersionGateTests(StartupServer loopback) : IClassFixture<StartupSer
         using var app = AppWithStoredProfile("1.2", force: "1.2.0", updated: "1.10", maintenance: false);
         app.Until(() => app.Journal.Contains("UIHome.Activate"), "the home screen under the popup");
 
-        Assert.True(app.Top.normalUpdate.activeSelf);
+        Assert.True(app.TopLayer.normalUpdate.activeSelf);
         Assert.True(app.HomeShown);
         Assert.Contains("----- Show Normal Update ------", app.Log.Lines);
         Assert.Equal(1, app.Requests("Login"));
@@ -74,7 +74,7 @@ public class VersionGateTests(StartupServer loopback) : IClassFixture<StartupSer
         loopback.Server.AppUpdate.UpdatedVersion = "1.4.0";
         app.Start();
         app.Until(() => UILanguage.Instance!.parentObject.activeSelf, "the language choice");
-        Assert.False(app.Top.forceUpdate.activeSelf || app.Top.normalUpdate.activeSelf || app.Top.maintenanceMode.activeSelf);
+        Assert.False(app.TopLayer.forceUpdate.activeSelf || app.TopLayer.normalUpdate.activeSelf || app.TopLayer.maintenanceMode.activeSelf);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class VersionGateTests(StartupServer loopback) : IClassFixture<StartupSer
         loopback.Server.AppUpdate.UpdatedVersion = "";
         app.Start();
         app.Until(() => UILanguage.Instance!.parentObject.activeSelf, "the language choice");
-        Assert.False(app.Top.forceUpdate.activeSelf);
-        Assert.False(app.Top.normalUpdate.activeSelf);
+        Assert.False(app.TopLayer.forceUpdate.activeSelf);
+        Assert.False(app.TopLayer.normalUpdate.activeSelf);
     }
 }

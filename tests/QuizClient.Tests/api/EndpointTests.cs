@@ -5,17 +5,9 @@ namespace QuizClient.Tests.api;
 /// <summary>The shipped endpoint configuration and the path suffix.</summary>
 public class EndpointTests : IDisposable
 {
-    public EndpointTests()
-    {
-        ResourceLoader.Reload();
-        CommonData.SALT = null;
-    }
+    readonly TestApp app = TestApp.Bare();
 
-    public void Dispose()
-    {
-        CommonData.SALT = null;
-        ResourceLoader.Reload();
-    }
+    public void Dispose() => app.Dispose();
 
     [Fact]
     public void Shipped_resource_holds_37_distinct_paths_and_the_build_secrets()

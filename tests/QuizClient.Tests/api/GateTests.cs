@@ -32,11 +32,11 @@ public class GateTests
     [MemberData(nameof(Cases))]
     public void Reply_is_gated_once_for_every_caller(string why, string reply, HitOutcome expected, string[] calls)
     {
-        using var app = ApiTestApp.WithFakeHttp();
-        app.ExpectError("Server is not PRODUCTION or GLOBAL");
-        app.ExpectError("environment");
-        app.ExpectError("success");
-        app.ExpectError("JSON parse failed");
+        using var app = TestApp.Api();
+        app.ExpectErrorContaining("Server is not PRODUCTION or GLOBAL");
+        app.ExpectErrorContaining("environment");
+        app.ExpectErrorContaining("success");
+        app.ExpectErrorContaining("JSON parse failed");
 
         var outcome = app.Hit(FetchQuiz.Instance, new HitOptions { OnSuccess = r => app.Feedback.Calls.Add(r.resultBody["value"].Value == "applied" ? "Applied" : "?") },
             send => app.FakeHttp.Reply(send, reply));
@@ -48,8 +48,8 @@ public class GateTests
     [Fact]
     public void Wrong_server_reply_is_dropped_by_the_server_check_alone_too()
     {
-        using var app = ApiTestApp.WithFakeHttp();
-        app.ExpectError("Server is not PRODUCTION or GLOBAL");
+        using var app = TestApp.Api();
+        app.ExpectErrorContaining("Server is not PRODUCTION or GLOBAL");
         var applied = false;
 
         var outcome = app.Hit(AppUpdate.Instance, new HitOptions { Indicator = HitIndicator.None, Gate = HitGate.ServerCheck, OnSuccess = _ => applied = true },
@@ -64,7 +64,7 @@ public class GateTests
     [Fact]
     public void Gate_logs_the_address_and_the_logout_code()
     {
-        using var app = ApiTestApp.WithFakeHttp();
+        using var app = TestApp.Api();
         var reply = JSON.Parse(Replies.Envelope(code: "\"WRONG_PASSWORD\"", ip: "\"10.1.2.3\""));
 
         Assert.True(ApiController.Instance.IsLogout(reply));
@@ -86,7 +86,7 @@ public class GateTests
     [MemberData(nameof(Toasts))]
     public void Failure_branch_toasts_as_the_caller_asks(string success, string? code, HitToast toast, bool toasted)
     {
-        using var app = ApiTestApp.WithFakeHttp();
+        using var app = TestApp.Api();
         var ownBranch = 0;
 
         var outcome = app.Hit(SendOTP.Instance, new HitOptions
@@ -102,8 +102,8 @@ public class GateTests
     [Fact]
     public void Transport_error_hides_the_overlay_and_tells_only_the_caller()
     {
-        using var app = ApiTestApp.WithFakeHttp();
-        app.ExpectError("ERROR FetchQuiz-[Singleton] (FetchQuiz) -> Cannot connect");
+        using var app = TestApp.Api();
+        app.ExpectErrorContaining("ERROR FetchQuiz-[Singleton] (FetchQuiz) -> Cannot connect");
         string? error = null;
 
         var outcome = app.Hit(FetchQuiz.Instance, new HitOptions { OnTransportError = e => error = e, OnSuccess = _ => Assert.Fail("read") },
@@ -117,7 +117,7 @@ public class GateTests
     [Fact]
     public void Reply_logging_and_code_report_follow_the_options()
     {
-        using var app = ApiTestApp.WithFakeHttp();
+        using var app = TestApp.Api();
         app.Hit(VerifyOTP.Instance, new HitOptions { LogReply = ReplyLog.CodeOnly, ReportCode = true },
             send => app.FakeHttp.Reply(send, Replies.Envelope(code: "\"AUTO_LOGIN\"", resultBody: "{\"userAccessToken\":\"secret-token\"}")));
 
@@ -129,8 +129,8 @@ public class GateTests
     [Fact]
     public void Own_indicator_replaces_the_overlay_and_a_failing_success_path_is_a_logged_failure()
     {
-        using var app = ApiTestApp.WithFakeHttp();
-        app.ExpectError("schedule broke");
+        using var app = TestApp.Api();
+        app.ExpectErrorContaining("schedule broke");
 
         var outcome = app.Hit(FetchQuiz.Instance, new HitOptions
         {

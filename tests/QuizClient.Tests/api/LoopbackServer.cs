@@ -7,18 +7,18 @@ namespace QuizClient.Tests.api;
 public sealed class LoopbackServer : LocalServerFixture
 {
     /// <summary>A fresh app against the server, with the server's path suffix already handed out.</summary>
-    public ApiTestApp App(bool withSuffix = true)
+    public TestApp App(bool withSuffix = true)
     {
         Server.Control.Reset();
         Server.ClearRequests();
-        var app = ApiTestApp.Against(Server.BaseUrl);
+        var app = TestApp.Api(Server.BaseUrl);
         if (withSuffix) CommonData.SALT = Server.Extension;
         RequestSources.LiveQuizHost = () => Server.BaseUrl;
         return app;
     }
 
     /// <summary>Signs the app's profile in as a fresh account of the server.</summary>
-    public SeededAccount SignIn(ApiTestApp app)
+    public SeededAccount SignIn(TestApp app)
     {
         var account = Server.SeedAccount();
         var p = app.Profile;

@@ -139,7 +139,7 @@ public class RequestTableTests(LoopbackServer loopback) : IClassFixture<Loopback
         Assert.Equal("[]", body.RootElement.GetProperty("interestList").GetRawText());
     }
 
-    static void Fill(ApiTestApp app)
+    static void Fill(TestApp app)
     {
         var p = app.Profile;
         p.userId = "u-17";

@@ -26,7 +26,7 @@ public class SendTests
     [MemberData(nameof(Stopping))]
     public void Newer_request_abandons_the_running_send_which_never_calls_back(string name, bool stops)
     {
-        using var app = ApiTestApp.WithFakeHttp();
+        using var app = TestApp.Api();
         RequestSources.ProfilePicture = RequestSources.KycPicture = () => "face";
         var api = RequestClasses.Instance(name);
         var replies = new List<string>();
@@ -48,7 +48,7 @@ public class SendTests
     [Fact]
     public void Reports_overlap_and_each_calls_its_own_callback()
     {
-        using var app = ApiTestApp.WithFakeHttp();
+        using var app = TestApp.Api();
         var replies = new List<string>();
 
         SubmitLogs.Instance.Request(r => replies.Add("a " + r.Text));
@@ -65,7 +65,7 @@ public class SendTests
     [Fact]
     public void Only_the_newer_hit_routine_reads_a_reply()
     {
-        using var app = ApiTestApp.WithFakeHttp();
+        using var app = TestApp.Api();
         var read = new List<string>();
         HitOptions Options(string who) => new() { OnSuccess = r => read.Add(who), OnFinished = _ => read.Add(who + " done") };
 
@@ -81,8 +81,8 @@ public class SendTests
     [Fact]
     public void Unanswered_send_times_out_on_real_time_as_a_transport_error()
     {
-        using var app = ApiTestApp.WithFakeHttp();
-        app.ExpectError("ERROR FetchQuiz-[Singleton] (FetchQuiz) -> Request timeout");
+        using var app = TestApp.Api();
+        app.ExpectErrorContaining("ERROR FetchQuiz-[Singleton] (FetchQuiz) -> Request timeout");
         HttpReply? reply = null;
 
         FetchQuiz.Instance.Request(r => reply = r);
@@ -100,8 +100,8 @@ public class SendTests
     [Fact]
     public void Abandoned_send_stays_silent_past_its_time_out()
     {
-        using var app = ApiTestApp.WithFakeHttp();
-        app.ExpectError("Request timeout");
+        using var app = TestApp.Api();
+        app.ExpectErrorContaining("Request timeout");
         var calls = 0;
 
         PlayedQuiz.Instance.Request(_ => calls += 10);
@@ -158,8 +158,8 @@ public class SendTests
     [MemberData(nameof(LogLines))]
     public void Send_writes_its_url_line_and_failure_line_and_never_a_secret(string name, string? urlLine, LogLevel failureLevel)
     {
-        using var app = ApiTestApp.WithFakeHttp();
-        app.ExpectError("ERROR " + name);
+        using var app = TestApp.Api();
+        app.ExpectErrorContaining("ERROR " + name);
         CommonData.SALT = "/s1";
         RequestSources.LiveQuizHost = () => "http://live.test/";
         RequestSources.ProfilePicture = RequestSources.KycPicture = () => "face";
@@ -184,7 +184,7 @@ public class SendTests
     [Fact]
     public void Headers_are_named_exactly_and_values_are_read_when_the_request_is_made()
     {
-        using var app = ApiTestApp.WithFakeHttp();
+        using var app = TestApp.Api();
         app.Profile.userAccessToken = "tok-1";
         app.Profile.quiz_id = "old";
 
@@ -200,7 +200,7 @@ public class SendTests
     [Fact]
     public void Analytics_counter_advances_only_with_analytics_bodies()
     {
-        using var app = ApiTestApp.WithFakeHttp();
+        using var app = TestApp.Api();
 
         SubmitAnalytics.Instance.Request(_ => { });
         SubmitLogs.Instance.Request(_ => { });
@@ -214,7 +214,7 @@ public class SendTests
     [Fact]
     public void Record_built_before_sign_in_carries_blanks_and_the_build_token()
     {
-        using var app = ApiTestApp.WithFakeHttp();
+        using var app = TestApp.Api();
 
         var info = new AppInformation();
 
@@ -229,7 +229,7 @@ public class SendTests
     [Fact]
     public void Base_send_routine_waits_a_frame_and_never_calls_back()
     {
-        using var app = ApiTestApp.WithFakeHttp();
+        using var app = TestApp.Api();
         var called = false;
 
         NotARequest.Instance.StartRoutine(NotARequest.Instance.SendRequest(_ => called = true));
@@ -243,8 +243,8 @@ public class SendTests
     [Fact]
     public void Request_that_cannot_be_built_ends_the_hit_without_leaving_the_overlay_up()
     {
-        using var app = ApiTestApp.WithFakeHttp();
-        app.ExpectError("No device facts");
+        using var app = TestApp.Api();
+        app.ExpectErrorContaining("No device facts");
         var device = AppInformation.Device;
         AppInformation.Device = null!;
 

@@ -113,9 +113,9 @@ public class ServerFlowTests(LoopbackServer loopback) : IClassFixture<LoopbackSe
     public void Failure_switch_reaches_the_caller_as_the_gate_decides(string operation, string mode, HitOutcome expected, string[] calls)
     {
         using var app = loopback.App();
-        app.ExpectError("ERROR");
-        app.ExpectError("Server is not PRODUCTION or GLOBAL");
-        app.ExpectError("environment");
+        app.ExpectErrorContaining("ERROR");
+        app.ExpectErrorContaining("Server is not PRODUCTION or GLOBAL");
+        app.ExpectErrorContaining("environment");
         loopback.SignIn(app);
         loopback.Server.Control.Set(operation, mode switch
         {
@@ -139,7 +139,7 @@ public class ServerFlowTests(LoopbackServer loopback) : IClassFixture<LoopbackSe
     public void Server_that_holds_the_request_gives_a_time_out_on_the_manual_clock()
     {
         using var app = loopback.App();
-        app.ExpectError("Request timeout");
+        app.ExpectErrorContaining("Request timeout");
         loopback.Server.Control.Set("FetchQuiz", Failure.NoReply());
         loopback.SignIn(app);
         HitOutcome? outcome = null;

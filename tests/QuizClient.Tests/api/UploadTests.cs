@@ -18,7 +18,7 @@ public class UploadTests(LoopbackServer loopback) : IClassFixture<LoopbackServer
     public void Upload_is_a_form_of_its_parts_in_order_with_the_picture_as_jpeg(string name, string path, string[] parts)
     {
         using var app = loopback.App();
-        app.ExpectError("ERROR");
+        app.ExpectErrorContaining("ERROR");
         Fill(app);
         RequestSources.ProfilePicture = () => "face";
         RequestSources.KycPicture = () => "pan";
@@ -48,7 +48,7 @@ public class UploadTests(LoopbackServer loopback) : IClassFixture<LoopbackServer
     public void Upload_without_a_picture_calls_back_with_an_error()
     {
         using var app = loopback.App();
-        app.ExpectError("There is no picture to upload");
+        app.ExpectErrorContaining("There is no picture to upload");
 
         var reply = app.Send(UploadProfilePicture.Instance);
 
@@ -103,7 +103,7 @@ public class UploadTests(LoopbackServer loopback) : IClassFixture<LoopbackServer
     [MemberData(nameof(Gateways))]
     public void Newer_page_post_abandons_the_running_one(string gateway)
     {
-        using var app = ApiTestApp.WithFakeHttp();
+        using var app = TestApp.Api();
         var shown = new List<string>();
         RequestSources.OpenPaymentHTML = RequestSources.OpenRazorPayHTML = (html, _) => shown.Add(html);
         void Open(string id)
@@ -126,7 +126,7 @@ public class UploadTests(LoopbackServer loopback) : IClassFixture<LoopbackServer
     public void Payment_page_post_failure_is_only_logged_and_request_does_nothing()
     {
         using var app = loopback.App();
-        app.ExpectError("");
+        app.ExpectErrorContaining("");
         var shown = false;
         RequestSources.OpenPaymentHTML = (_, _) => shown = true;
 
@@ -138,7 +138,7 @@ public class UploadTests(LoopbackServer loopback) : IClassFixture<LoopbackServer
         Assert.Single(app.Log.Errors);
     }
 
-    static void Fill(ApiTestApp app)
+    static void Fill(TestApp app)
     {
         var p = app.Profile;
         p.userId = "u-17";

@@ -40,7 +40,7 @@ public class EpochTests
     [Fact]
     public void The_plain_forms_read_the_engine_clock_and_the_profile()
     {
-        using var app = new ProfileApp(new ManualClock(DateTime.UnixEpoch.AddSeconds(1700000000.75)));
+        using var app = TestApp.ProfileScreens(new ManualClock(DateTime.UnixEpoch.AddSeconds(1700000000.75)));
         app.Profile.mobileNumber = "+919876543210";
         int stamp = Epoch.CurrentTimeStamp();
         Assert.Equal(1700000000, stamp);

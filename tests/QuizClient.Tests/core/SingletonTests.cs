@@ -36,8 +36,8 @@ public class SingletonTests
     [Fact]
     public void Copy_brought_by_a_reload_destroys_itself_and_the_running_one_keeps_its_state()
     {
-        using var log = Log.Capture();
         using var host = new HeadlessHost(_ => new SceneObject("managers").Add<Manager>());
+        using var log = Log.Capture();
         host.RunFrames(1);
         var running = Manager.Instance;
         running.State = 5;

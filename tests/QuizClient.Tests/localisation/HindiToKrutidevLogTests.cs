@@ -2,9 +2,12 @@ using QuizClient.Languages;
 
 namespace QuizClient.Tests.Localisation;
 
-[Collection(LocalisationLogCollection.Name)]
-public class HindiToKrutidevLogTests
+public class HindiToKrutidevLogTests : IDisposable
 {
+    readonly TestApp app = TestApp.Bare();
+
+    public void Dispose() => app.Dispose();
+
     [Theory]
     [InlineData("\u0915'\u0916", "d^[k", new[] { "modified -- > \u0915^\u0916" })]
     [InlineData("'\u0915'", "^d*", new[] { "modified -- > ^\u0915*" })]

@@ -2,8 +2,12 @@ using QuizClient.Languages;
 
 namespace QuizClient.Tests.Localisation;
 
-public class HindiToKrutidevTests
+public class HindiToKrutidevTests : IDisposable
 {
+    readonly TestApp app = TestApp.Bare();
+
+    public void Dispose() => app.Dispose();
+
     private static string Convert(string s) => HindiToKrutidev.HindiToKrutiDev(s);
 
     [Theory]

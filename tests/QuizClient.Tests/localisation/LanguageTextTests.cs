@@ -28,7 +28,7 @@ public class LanguageTextTests
     public void Font_and_size_follow_the_mode_and_the_language(bool row, bool onlyEnglish, int englishSize, int hindiSize,
         string language, string font, int size)
     {
-        using var app = new LanguageApp();
+        using var app = TestApp.Language();
         foreach (var bestFit in new[] { false, true })
         {
             var label = app.Label("label" + bestFit, 24, bestFit);
@@ -49,7 +49,7 @@ public class LanguageTextTests
     [Fact]
     public void Prefix_and_suffix_go_round_rows_only_and_auto_set_off_shows_the_id_itself()
     {
-        using var app = new LanguageApp();
+        using var app = TestApp.Language();
         var row = app.Label("row");
         row.prepend = "₹";
         row.append = "!";
@@ -69,7 +69,7 @@ public class LanguageTextTests
     [Fact]
     public void An_unknown_row_shows_invalid_and_logs_once_per_refresh()
     {
-        using var app = new LanguageApp();
+        using var app = TestApp.Language();
         var label = app.Label("label");
         app.Log.Clear();
         label.SetLanguageID("ID_NO_SUCH_ROW", false);
@@ -83,7 +83,7 @@ public class LanguageTextTests
     [Fact]
     public void A_label_set_before_it_woke_keeps_its_own_size_and_font()
     {
-        using var app = new LanguageApp();
+        using var app = TestApp.Language();
         UILanguage.Initialise("hi");
         var label = app.Label("late", size: 24, active: false);
         label.gameObject.Get<Text>()!.font = "title";
@@ -101,7 +101,7 @@ public class LanguageTextTests
     [Fact]
     public void Destroyed_labels_leave_the_language_event_and_the_others_still_follow_it()
     {
-        using var app = new LanguageApp();
+        using var app = TestApp.Language();
         var kept = app.Label("kept");
         kept.SetLanguageID("ID_NEXT", false);
         var goneObject = app.Label("goneObject");
@@ -132,7 +132,7 @@ public class LanguageTextTests
     [Fact]
     public void A_text_can_be_set_in_hindi_before_the_language_screen_exists()
     {
-        using var app = new LanguageApp(withScreen: false);
+        using var app = TestApp.Language(withScreen: false);
         var label = app.Label("early");
         UILanguage.Initialise("hi");
         label.SetLanguageID("ID_NEXT", false);

@@ -2,9 +2,12 @@ using QuizClient.Languages;
 
 namespace QuizClient.Tests.Localisation;
 
-[Collection(LocalisationLogCollection.Name)]
-public class LocalisationLookupLogTests
+public class LocalisationLookupLogTests : IDisposable
 {
+    readonly TestApp app = TestApp.Bare();
+
+    public void Dispose() => app.Dispose();
+
     [Theory]
     [InlineData("ID_NOPE", "ID_NOPE is not a member of the rowIds enumeration.")]
     [InlineData("id_home", "id_home is not a member of the rowIds enumeration.")]

@@ -8,9 +8,9 @@ public class QuizLanguageSwitchTests
 {
     static readonly string[] Letters = ["a", "b", "c", "d"];
 
-    static QuizLanguageSwitch Switch(LanguageApp _) => QuizLanguageSwitch.Instance ?? throw new InvalidOperationException("no switch in the scene");
+    static QuizLanguageSwitch Switch(TestApp _) => QuizLanguageSwitch.Instance ?? throw new InvalidOperationException("no switch in the scene");
 
-    static LanguageApp App() => new(addToScene: canvas => QuizLanguageSwitch.Build(canvas, QuizClient.Core.Theme.Default));
+    static TestApp App() => TestApp.Language(addToScene: canvas => QuizLanguageSwitch.Build(canvas, QuizClient.Core.Theme.Default));
 
     static void Feed(string question, string questionHindi, string[] english, string[] hindi)
     {
@@ -165,7 +165,7 @@ public class QuizLanguageSwitchTests
     [Fact]
     public void A_new_question_tells_the_question_screen_and_the_test_hook_switches_language()
     {
-        using var app = new LanguageApp(addToScene: canvas =>
+        using var app = TestApp.Language(addToScene: canvas =>
         {
             QuizLanguageSwitch.Build(canvas, QuizClient.Core.Theme.Default);
             var screen = canvas.AddChild("UIQuestion");

@@ -11,34 +11,28 @@ public class UILanguageTests
     [Fact]
     public void First_start_with_nothing_stored_is_english_and_stores_it()
     {
-        using var app = new LanguageApp();
+        using var app = TestApp.Language();
         Assert.Equal("en", UILanguage.language);
         Assert.Equal("en", app.Prefs.GetString("LANG_KEY"));
         Assert.Equal("en", UserProfile.Instance.language);
-        Assert.False(app.Screen.english.interactable);
-        Assert.True(app.Screen.hindi.interactable);
-        Assert.Equal((Theme.Default.Colors.OnAccent, Theme.Default.Colors.TextPrimary), (app.Screen.englishText.color, app.Screen.hindiText.color));
+        Assert.False(app.LanguageScreen.english.interactable);
+        Assert.True(app.LanguageScreen.hindi.interactable);
+        Assert.Equal((Theme.Default.Colors.OnAccent, Theme.Default.Colors.TextPrimary), (app.LanguageScreen.englishText.color, app.LanguageScreen.hindiText.color));
     }
 
     [Fact]
     public void Start_with_hindi_stored_raises_the_event_once_and_marks_the_hindi_button()
     {
         var seen = new List<string>();
-        Action probe = () => seen.Add(UILanguage.language);
-        UILanguage.LanguageChanged += probe;
-        try
-        {
-            using var app = new LanguageApp("hi");
-            Assert.Equal(["hi"], seen);
-            Assert.False(app.Screen.hindi.interactable);
-            Assert.True(app.Screen.english.interactable);
-            Assert.Equal((Theme.Default.Colors.TextPrimary, Theme.Default.Colors.OnAccent), (app.Screen.englishText.color, app.Screen.hindiText.color));
-            Assert.Equal("hi", UserProfile.Instance.language);
-            // The screen's labels wake when it is first shown, and set themselves then.
-            app.Screen.Activate(fromMenu: false);
-            Assert.Equal("vxyk", app.Ui.Text(Screen + "next/label"));
-        }
-        finally { UILanguage.LanguageChanged -= probe; }
+        using var app = TestApp.Language("hi", beforeStart: () => UILanguage.LanguageChanged += () => seen.Add(UILanguage.language));
+        Assert.Equal(["hi"], seen);
+        Assert.False(app.LanguageScreen.hindi.interactable);
+        Assert.True(app.LanguageScreen.english.interactable);
+        Assert.Equal((Theme.Default.Colors.TextPrimary, Theme.Default.Colors.OnAccent), (app.LanguageScreen.englishText.color, app.LanguageScreen.hindiText.color));
+        Assert.Equal("hi", UserProfile.Instance.language);
+        // The screen's labels wake when it is first shown, and set themselves then.
+        app.LanguageScreen.Activate(fromMenu: false);
+        Assert.Equal("vxyk", app.Ui.Text(Screen + "next/label"));
     }
 
     [Theory]
@@ -47,8 +41,8 @@ public class UILanguageTests
     [InlineData("HI")]
     public void An_unknown_stored_language_starts_in_english_with_a_warning(string stored)
     {
-        using var app = new LanguageApp(stored);
-        app.Screen.Activate(fromMenu: false);
+        using var app = TestApp.Language(stored);
+        app.LanguageScreen.Activate(fromMenu: false);
         Assert.Equal(("en", "en"), (UILanguage.language, app.Prefs.GetString("LANG_KEY")));
         Assert.Equal("NEXT", app.Ui.Text(Screen + "next/label"));
         Assert.Contains($"Unknown stored language \"{stored}\", using English", app.Log.Lines);
@@ -57,13 +51,13 @@ public class UILanguageTests
     [Fact]
     public void Each_press_switches_stores_and_tells_and_two_presses_come_back()
     {
-        using var app = new LanguageApp();
+        using var app = TestApp.Language();
         var seen = new List<string>();
         Action probe = () => seen.Add(UILanguage.language);
         UILanguage.LanguageChanged += probe;
         try
         {
-            app.Screen.Activate(fromMenu: false);
+            app.LanguageScreen.Activate(fromMenu: false);
             app.Ui.Click(Screen + "hindi");
             Assert.Equal(("hi", "hi", "hi"), (UILanguage.language, app.Prefs.GetString("LANG_KEY"), UserProfile.Instance.language));
             Assert.Equal("vxyk", app.Ui.Text(Screen + "next/label"));
@@ -81,14 +75,14 @@ public class UILanguageTests
     [Fact]
     public void Opened_from_the_menu_it_has_back_and_at_first_start_next_which_opens_the_onboarding()
     {
-        using var app = new LanguageApp();
+        using var app = TestApp.Language();
 
-        app.Screen.Activate(fromMenu: true);
+        app.LanguageScreen.Activate(fromMenu: true);
         Assert.Equal((true, false), (app.Ui.IsShown(Screen + "back"), app.Ui.IsShown(Screen + "next")));
         app.Ui.Click(Screen + "back");
         Assert.False(app.Ui.IsShown(Screen));
 
-        app.Screen.Activate(fromMenu: false);
+        app.LanguageScreen.Activate(fromMenu: false);
         Assert.Equal((false, true), (app.Ui.IsShown(Screen + "back"), app.Ui.IsShown(Screen + "next")));
         app.Ui.Click(Screen + "next");
         Assert.True(app.Ui.IsShown("Canvas/UIOnBoarding/panel"));
@@ -98,15 +92,15 @@ public class UILanguageTests
     [Fact]
     public void A_reload_applies_the_stored_language_again()
     {
-        using var app = new LanguageApp();
-        app.Screen.Activate(false);
+        using var app = TestApp.Language();
+        app.LanguageScreen.Activate(false);
         app.Ui.Click(Screen + "hindi");
-        var before = app.Screen;
+        var before = app.LanguageScreen;
         Engine.Runtime.SceneManager.ReloadScene();
         app.Host.RunFrames(2);
-        Assert.NotSame(before, app.Screen);
+        Assert.NotSame(before, app.LanguageScreen);
         Assert.Equal("hi", UILanguage.language);
-        Assert.False(app.Screen.hindi.interactable);
+        Assert.False(app.LanguageScreen.hindi.interactable);
         Assert.Equal("vxyk", app.Ui.Text(Screen + "next/label"));
     }
 }

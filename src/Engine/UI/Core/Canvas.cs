@@ -9,8 +9,9 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    static readonly List<Canvas> shown = new();
-    static long sequence;
+    static readonly HostLocal<List<Canvas>> shownLocal = new(() => new List<Canvas>());
+    static readonly HostLocal<long[]> sequenceLocal = new(() => new long[1]);
+    static List<Canvas> shown => shownLocal.Value;
     long shownAt;
     SceneManager? scene;
 
@@ -18,7 +19,7 @@ public sealed class Canvas : Component
 
     protected override void OnEnable()
     {
-        shownAt = ++sequence;
+        shownAt = ++sequenceLocal.Value[0];
         scene = SceneManager.Current;
         shown.Add(this);
         UiSystem.Current.EnsureTicker();

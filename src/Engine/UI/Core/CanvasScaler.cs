@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Runtime;
 
 namespace Engine.UI;
 
@@ -11,9 +12,12 @@ public static class CanvasScaler
     public const float ReferenceWidth = 1080;
     public const float ReferenceHeight = 1920;
 
-    public static Letterbox Current { get; private set; } = Fit(1080, 1920);
+    static readonly HostLocal<Letterbox> current = new(() => Fit(1080, 1920));
 
-    public static void SetWindowSize(int width, int height) => Current = Fit(width, height);
+    /// <summary>The current app's window mapping.</summary>
+    public static Letterbox Current => current.Value;
+
+    public static void SetWindowSize(int width, int height) => current.Value = Fit(width, height);
 
     public static Letterbox Fit(int windowWidth, int windowHeight)
     {

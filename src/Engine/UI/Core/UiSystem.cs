@@ -3,29 +3,27 @@ using Engine.Runtime;
 namespace Engine.UI;
 
 /// <summary>
-/// The UI state of the running scene: input, event system and tweens, ticked once a frame by an object kept
-/// across scene loads. A new host gets a fresh one, so nothing leaks from one test to the next.
+/// The UI state of one app: input, event system and tweens, ticked once a frame by an object kept across scene
+/// loads. Each host has its own, so nothing leaks from one app to another.
 /// </summary>
 public sealed class UiSystem
 {
-    static UiSystem? current;
+    static readonly HostLocal<UiSystem> current = new(() => new UiSystem(SceneManager.Current));
+    static readonly HostLocal<ITextMeasurer> measurer = new(() => ApproximateTextMeasurer.Instance);
     readonly SceneManager? scene;
     UiTicker? ticker;
 
     UiSystem(SceneManager? scene) => this.scene = scene;
 
-    public static UiSystem Current
-    {
-        get
-        {
-            var scene = SceneManager.Current;
-            if (current == null || current.scene != scene) current = new UiSystem(scene);
-            return current;
-        }
-    }
+    /// <summary>The UI of the current app.</summary>
+    public static UiSystem Current => current.Value;
 
     /// <summary>Measures text for layout and drawing; the backend puts its fonts' measurer here.</summary>
-    public static ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    public static ITextMeasurer TextMeasurer
+    {
+        get => measurer.Value;
+        set => measurer.Value = value;
+    }
 
     public static UiInput Input => Current.input;
     public static EventSystem Events => Current.events;

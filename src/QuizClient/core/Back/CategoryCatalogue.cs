@@ -8,7 +8,8 @@ namespace QuizClient.Core;
 /// </summary>
 public static class CategoryCatalogue
 {
-    public static readonly List<CategoryConfig> categoryConfigList = new();
+    static readonly HostLocal<List<CategoryConfig>> categoryConfigListSlot = new(() => new());
+    public static List<CategoryConfig> categoryConfigList => categoryConfigListSlot.Value;
 
     /// <summary>The position of the first entry with that id, or -1.</summary>
     public static int GetCategoryIndexFromCategoryID(int ID)

@@ -9,14 +9,12 @@ namespace QuizClient.Core;
 /// The app-wide back key (the last shown registered button is clicked, at most once a second) and the answers
 /// about quiz categories: icon, name colour, catalogue entry and name.
 /// </summary>
-public sealed class ContainerController : Component
+public sealed class ContainerController : SceneInstance<ContainerController>
 {
     /// <summary>The name colour of a category the catalogue does not know: a light blue.</summary>
     public static readonly Color FallbackColor = new(0, 0.61f, 1, 1);
     const string NoName = "-";
     const float BackKeyInterval = 1.0f;
-
-    public static ContainerController? Instance { get; private set; }
 
     /// <summary>Reserved.</summary>
     public RectTransform? container;
@@ -27,13 +25,6 @@ public sealed class ContainerController : Component
     public float time;
     /// <summary>Game time of the last handled back-key press.</summary>
     public float prtime;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     protected override void Update()
     {

@@ -6,7 +6,7 @@ using QuizClient.Languages;
 namespace QuizClient.Core;
 
 /// <summary>The quit popup: opens when the back key is held and no shown button answers it.</summary>
-public sealed class UIQuit : Component
+public sealed class UIQuit : SceneInstance<UIQuit>, IScreen
 {
     public static SceneObject Build(SceneObject root, Theme theme)
     {
@@ -24,18 +24,9 @@ public sealed class UIQuit : Component
         return screen;
     }
 
-    public static UIQuit? Instance { get; private set; }
-
     public SceneObject parentObject = null!;
     /// <summary>The popup's card, which grows in when shown.</summary>
     public Tweener tweener = null!;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     protected override void Update()
     {

@@ -11,7 +11,8 @@ namespace QuizClient.Core;
 /// </summary>
 public sealed partial class UserProfile : Component
 {
-    public static UserProfile Instance { get; private set; } = null!;
+    /// <summary>The profile of the current app; the last one that woke, kept until another wakes after a restart.</summary>
+    public static UserProfile Instance => InstanceSlot<UserProfile>.Current!;
 
     private string _countryCode = KeyConstant.Api.Body.blank;
     private string _mobileNumber = KeyConstant.Api.Body.blank;
@@ -153,7 +154,7 @@ public sealed partial class UserProfile : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        InstanceSlot<UserProfile>.Woke(this);
         SetDefault();
         var now = Time.Now;
         sessionId = $"{now.Day}-{now.Month}-{now.Year}-{now.Hour}-{now.Minute}-{now.Second}";

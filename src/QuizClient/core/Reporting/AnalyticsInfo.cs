@@ -16,19 +16,23 @@ public sealed class AnalyticsInfo : UISingleton<AnalyticsInfo>
     public bool submitLogs;
 
     /// <summary>Whether a new reporter starts with its switch on; the scene's choice for this build.</summary>
-    public static bool SubmitLogsOnScene { get; set; }
+    static readonly HostLocal<bool> submitLogsOnSceneSlot = new(() => false);
+    public static bool SubmitLogsOnScene
+    {
+        get => submitLogsOnSceneSlot.Value;
+        set => submitLogsOnSceneSlot.Value = value;
+    }
 
     protected override void Awake()
     {
         base.Awake();
         if (!IsAlive) return;
         submitLogs = SubmitLogsOnScene;
-        ConnectApi();
     }
 
     /// <summary>
-    /// Points the API client's analytics calls and the report bodies at the reporters of the loaded scene. Start-up
-    /// calls it once; each reporter does it again when it wakes.
+    /// Points the API client's analytics calls and the report bodies at the reporters of the current app, looked up
+    /// at each call. The composition root calls it once per app.
     /// </summary>
     public static void ConnectApi()
     {

@@ -22,12 +22,6 @@ public abstract class ReportInfo<T> : UISingleton<T> where T : ReportInfo<T>, ne
 
     protected abstract string RoutineName { get; }
 
-    protected override void Awake()
-    {
-        base.Awake();
-        if (IsAlive) AnalyticsInfo.ConnectApi();
-    }
-
     public void Submit(string? message, JSONNode? json, string? tag)
     {
         Reporter.Guard(() =>

@@ -1,3 +1,4 @@
+using Engine.Runtime;
 namespace QuizClient.Core;
 
 /// <summary>
@@ -6,14 +7,44 @@ namespace QuizClient.Core;
 /// </summary>
 public static class AppSettings
 {
-    public static bool runInBackground;
-    public static bool neverSleep;
-    public static int targetFrameRate = 60;
-    public static bool fullScreen;
-    public static bool multiTouchEnabled = true;
+    static readonly HostLocal<bool> runInBackgroundSlot = new(() => false);
+    public static bool runInBackground
+    {
+        get => runInBackgroundSlot.Value;
+        set => runInBackgroundSlot.Value = value;
+    }
+    static readonly HostLocal<bool> neverSleepSlot = new(() => false);
+    public static bool neverSleep
+    {
+        get => neverSleepSlot.Value;
+        set => neverSleepSlot.Value = value;
+    }
+    static readonly HostLocal<int> targetFrameRateSlot = new(() => 60);
+    public static int targetFrameRate
+    {
+        get => targetFrameRateSlot.Value;
+        set => targetFrameRateSlot.Value = value;
+    }
+    static readonly HostLocal<bool> fullScreenSlot = new(() => false);
+    public static bool fullScreen
+    {
+        get => fullScreenSlot.Value;
+        set => fullScreenSlot.Value = value;
+    }
+    static readonly HostLocal<bool> multiTouchEnabledSlot = new(() => true);
+    public static bool multiTouchEnabled
+    {
+        get => multiTouchEnabledSlot.Value;
+        set => multiTouchEnabledSlot.Value = value;
+    }
 
     /// <summary>Ends the app; the desktop host sets it to close its window.</summary>
-    public static Action QuitHandler { get; set; } = () => { };
+    static readonly HostLocal<Action> quitHandlerSlot = new(() => () => { });
+    public static Action QuitHandler
+    {
+        get => quitHandlerSlot.Value;
+        set => quitHandlerSlot.Value = value;
+    }
 
     public static void Quit() => QuitHandler();
 }

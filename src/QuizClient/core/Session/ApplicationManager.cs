@@ -7,23 +7,16 @@ namespace QuizClient.Core;
 /// Applies the app settings when the first scene wakes, times each pause, expires the session after a long one
 /// and offers the full restart and the quit.
 /// </summary>
-public sealed class ApplicationManager : Component
+public sealed class ApplicationManager : SceneInstance<ApplicationManager>
 {
-    public static ApplicationManager? Instance { get; private set; }
-
     /// <summary>When the app last went to the background (UTC).</summary>
     public DateTime startTime;
     bool _pause;
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         ApplicationSettings();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     public void ApplicationSettings()

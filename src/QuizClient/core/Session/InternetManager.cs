@@ -6,18 +6,14 @@ using QuizClient.LiveQuiz;
 namespace QuizClient.Core;
 
 /// <summary>Watches the device's network once a second and tells the top layer and the socket layer.</summary>
-public sealed class InternetManager : Component
+public sealed class InternetManager : SceneInstance<InternetManager>
 {
-    public static InternetManager? Instance { get; private set; }
-
     /// <summary>The platform's reachability; the host sets it, tests switch a fake.</summary>
-    public static INetworkReachability Reachability { get; set; } = new FakeNetworkReachability();
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
+    static readonly HostLocal<INetworkReachability> reachabilitySlot = new(() => new FakeNetworkReachability());
+    public static INetworkReachability Reachability
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        get => reachabilitySlot.Value;
+        set => reachabilitySlot.Value = value;
     }
 
     public void Init() => StartRoutine(nameof(WaitAndContinousCheckForInternet));

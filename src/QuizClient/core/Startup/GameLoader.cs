@@ -22,8 +22,6 @@ public sealed class GameLoader : Component
     public void LoadData()
     {
         Log.Info("LoadData");
-        ApiHooks.ForcedLogout = () => LoginController.Instance.Logout();
-        AnalyticsInfo.ConnectApi();
         NotificationConfig.Instance.CancelAllNotification = () => QuizLocalNotification.Instance.CancelAllNotification();
         LoadStoredProfile();
         ForgetEarlierRun();

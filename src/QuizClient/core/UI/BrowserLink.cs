@@ -9,11 +9,13 @@ namespace QuizClient.Core;
 /// </summary>
 public static class BrowserLink
 {
-    /// <summary>The addresses handed to the default opener, for tests.</summary>
-    public static List<string> Opened { get; } = new();
-
-    /// <summary>What opens a checked address; records it until the desktop program sets the system browser.</summary>
-    public static Action<string> Opener { get; set; } = url => Opened.Add(url);
+    /// <summary>What opens a checked address; nothing until the app is given a browser (the desktop's is below).</summary>
+    static readonly HostLocal<Action<string>> openerSlot = new(() => _ => { });
+    public static Action<string> Opener
+    {
+        get => openerSlot.Value;
+        set => openerSlot.Value = value;
+    }
 
     public static bool Open(string? url)
     {
@@ -38,16 +40,10 @@ public static class BrowserLink
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>The desktop's opener: xdg-open with the address as its only argument.</summary>
-    public static void UseSystemBrowser() => Opener = url =>
+    public static void SystemBrowser(string url)
     {
         var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
         start.ArgumentList.Add(url);
         using var _ = Process.Start(start);
-    };
-
-    public static void Reset()
-    {
-        Opener = url => Opened.Add(url);
-        Opened.Clear();
     }
 }

@@ -40,10 +40,20 @@ public static class Themed
     /// A white disc whose opacity falls smoothly from the centre to nothing at the rim, made once by the window's
     /// backend. Without it (headless hosts) a glow is a stack of discs.
     /// </summary>
-    public static TextureRef? GlowTexture { get; set; }
+    static readonly HostLocal<TextureRef?> glowTextureSlot = new(() => null);
+    public static TextureRef? GlowTexture
+    {
+        get => glowTextureSlot.Value;
+        set => glowTextureSlot.Value = value;
+    }
 
     /// <summary>White, opaque at the top and clear at the bottom; made with <see cref="GlowTexture"/>.</summary>
-    public static TextureRef? FadeTexture { get; set; }
+    static readonly HostLocal<TextureRef?> fadeTextureSlot = new(() => null);
+    public static TextureRef? FadeTexture
+    {
+        get => fadeTextureSlot.Value;
+        set => fadeTextureSlot.Value = value;
+    }
 
     /// <summary>How opaque the middle of a glow is: what its stacked discs add up to.</summary>
     public static float GlowPeak(Color color) => 1 - MathF.Pow(1 - color.a, GlowDiscs);

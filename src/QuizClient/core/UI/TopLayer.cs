@@ -9,7 +9,7 @@ namespace QuizClient.Core;
 /// The layer above every screen: toasts, the busy overlay of server requests, the connectivity banners and the
 /// app-wide popups. It stays active for the whole run, so its routines go on whatever screen is shown.
 /// </summary>
-public sealed partial class TopLayer : Component, IApiFeedback
+public sealed partial class TopLayer : SceneInstance<TopLayer>, IApiFeedback
 {
     public const int SortOrder = 100;
 
@@ -94,8 +94,6 @@ public sealed partial class TopLayer : Component, IApiFeedback
         return banner;
     }
 
-    public static TopLayer? Instance { get; private set; }
-
     public SceneObject apiLoading = null!;
     public SceneObject noInternet = null!;
     public SceneObject slowInternet = null!;
@@ -112,13 +110,13 @@ public sealed partial class TopLayer : Component, IApiFeedback
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         ApiHooks.TopLayer = this;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        base.OnDestroy();
         if (ReferenceEquals(ApiHooks.TopLayer, this)) ApiHooks.TopLayer = new SilentFeedback();
     }
 

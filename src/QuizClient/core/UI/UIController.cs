@@ -1,8 +1,4 @@
-using QuizClient.Account;
-using QuizClient.Home;
-using QuizClient.Languages;
 using QuizClient.LiveQuiz;
-using QuizClient.Media;
 
 namespace QuizClient.Core;
 
@@ -16,39 +12,9 @@ public sealed class UIController : Singleton<UIController>
         InternetManager.Instance.IfAlive()?.Init();
     }
 
-    /// <summary>
-    /// The order matters: the side menu shows the tab bar again as it closes, so the bar is hidden after it; the
-    /// wallet and the menu close with their animation and are hidden when it ends.
-    /// </summary>
+    /// <summary>Hides every screen, each in its turn (see <see cref="ScreenList"/>); the top layer stays.</summary>
     public void DeactivateAll()
     {
-        UILoading.Instance.IfAlive()?.Deactivate();
-        UIOnBoarding.Instance.IfAlive()?.Deactivate();
-        UILogin.Instance.IfAlive()?.Deactivate();
-        UICreateProfile.Instance.IfAlive()?.Deactivate();
-        UIInterests.Instance.IfAlive()?.Deactivate();
-        UILanguage.Instance.IfAlive()?.Deactivate();
-        UIHome.Instance.IfAlive()?.Deactivate();
-        UIMyGames.Instance.IfAlive()?.Deactivate();
-        UISelectMode.Instance.IfAlive()?.Deactivate();
-        UIProfile.Instance.IfAlive()?.Deactivate();
-        UIWallet.Instance.IfAlive()?.Deactivate();
-        UILeaderboard.Instance.IfAlive()?.Deactivate();
-        UIMenu.Instance.IfAlive()?.Deactivate();
-        UIHowToPlay.Instance.IfAlive()?.Deactivate();
-        UINotify.Instance.IfAlive()?.Deactivate();
-        UIJoinLobby.Instance.IfAlive()?.Deactivate();
-        UIQuestion.Instance.IfAlive()?.Deactivate();
-        UITopTen.Instance.IfAlive()?.Deactivate();
-        UILastGameLeadeboard.Instance.IfAlive()?.Deactivate();
-        UIwin.Instance.IfAlive()?.Deactivate();
-        UIwin2.Instance.IfAlive()?.Deactivate();
-        UIBottom.Instance.IfAlive()?.Deactivate();
-        UIPayment.Instance.IfAlive()?.Deactivate();
-        UIPrizeDistribution.Instance.IfAlive()?.Deactivate();
-        UITutorial.Instance.IfAlive()?.Deactivate();
-        UIVerification.Instance.IfAlive()?.Deactivate();
-        UIJoiningGame.Instance.IfAlive()?.Deactivate();
-        UIExtraQuizDetail.Instance.IfAlive()?.Deactivate();
+        foreach (var entry in ScreenList.InHideTurn) entry.Find()?.Deactivate();
     }
 }

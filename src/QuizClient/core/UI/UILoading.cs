@@ -5,7 +5,7 @@ using Row = QuizClient.Languages.Localisation.rowIds;
 namespace QuizClient.Core;
 
 /// <summary>The start-up loading panel: the show's name, its promise and a spinner while the app gets ready.</summary>
-public sealed class UILoading : Component
+public sealed class UILoading : SceneInstance<UILoading>, IScreen
 {
     public static SceneObject Build(SceneObject root, Theme theme)
     {
@@ -27,16 +27,7 @@ public sealed class UILoading : Component
 
     public const string AppName = "ZOREVEZAR";
 
-    public static UILoading? Instance { get; private set; }
-
     public SceneObject parentObject = null!;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     public void Activate() => parentObject.SetActive(true);
 

@@ -5,7 +5,8 @@ using QuizClient.Languages;
 namespace QuizClient.Core;
 
 /// <summary>A screen: one panel shown and hidden as a whole. Screens with more to do on the way override both.</summary>
-public abstract class UIScreen : Component
+/// <remarks>Screens derive from <see cref="UIScreen{T}"/>, which gives them their <c>Instance</c>.</remarks>
+public abstract class UIScreen : Component, IScreen
 {
     public SceneObject? parentObject;
 

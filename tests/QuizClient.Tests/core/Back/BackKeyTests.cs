@@ -10,7 +10,7 @@ public class BackKeyTests
     [InlineData(1.2, 2)]
     public void Releases_closer_than_a_second_click_once(double gap, int clicks)
     {
-        using var app = new BackApp();
+        using var app = TestApp.BackKeys();
         app.Host.Advance(2);
         app.Lower.SetActive(true);
         app.Ui.PressBack();
@@ -23,7 +23,7 @@ public class BackKeyTests
     [Fact]
     public void A_release_in_the_first_second_does_nothing()
     {
-        using var app = new BackApp();
+        using var app = TestApp.BackKeys();
         app.Lower.SetActive(true);
         app.Host.Advance(0.5);
         app.Ui.PressBack();
@@ -34,7 +34,7 @@ public class BackKeyTests
     [Fact]
     public void The_last_shown_button_wins_and_hiding_it_hands_the_key_back()
     {
-        using var app = new BackApp();
+        using var app = TestApp.BackKeys();
         app.Host.Advance(2);
         app.Lower.SetActive(true);
         app.Upper.SetActive(true);
@@ -56,7 +56,7 @@ public class BackKeyTests
     [Fact]
     public void With_nothing_registered_the_back_key_opens_the_quit_popup_at_once()
     {
-        using var app = new BackApp();
+        using var app = TestApp.BackKeys();
         app.Host.Advance(0.2);
         app.Ui.PressBack();
         Assert.True(app.QuitShown);
@@ -66,7 +66,7 @@ public class BackKeyTests
     [Fact]
     public void The_popup_waits_while_a_registered_button_is_shown()
     {
-        using var app = new BackApp();
+        using var app = TestApp.BackKeys();
         app.Host.Advance(2);
         app.Lower.SetActive(true);
         app.Ui.PressBack();
@@ -77,7 +77,7 @@ public class BackKeyTests
     [Fact]
     public void No_closes_the_popup_after_its_animation_and_yes_quits()
     {
-        using var app = new BackApp();
+        using var app = TestApp.BackKeys();
         var quits = 0;
         var before = AppSettings.QuitHandler;
         AppSettings.QuitHandler = () => quits++;

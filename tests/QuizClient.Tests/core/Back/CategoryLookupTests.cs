@@ -39,7 +39,7 @@ public class CategoryLookupTests
     [InlineData(null, "defaultImg")]
     public void Icons_come_from_a_fixed_table_that_never_gives_history(string? id, string icon)
     {
-        using var app = new BackApp();
+        using var app = TestApp.BackKeys();
         var icons = app.Container.categoryIcons;
         var fields = typeof(CategoryIcons).GetFields();
         for (var i = 0; i < fields.Length; i++) fields[i].SetValue(icons, new TextureRef(i, 1, 1));
@@ -53,7 +53,7 @@ public class CategoryLookupTests
     [InlineData("fr", "xf.kr")]
     public void Names_and_colour_of_a_known_category(string language, string name)
     {
-        using var app = new BackApp();
+        using var app = TestApp.BackKeys();
         Catalogue();
         UILanguage.language = language;
         var c = app.Container;
@@ -72,7 +72,7 @@ public class CategoryLookupTests
     [InlineData(null)]
     public void An_unknown_category_gives_the_fallbacks_and_never_throws(string? id)
     {
-        using var app = new BackApp();
+        using var app = TestApp.BackKeys();
         Catalogue();
         UILanguage.language = "hi";
         var c = app.Container;
@@ -85,7 +85,7 @@ public class CategoryLookupTests
     [Fact]
     public void Before_the_catalogue_is_filled_every_look_up_falls_back()
     {
-        using var app = new BackApp();
+        using var app = TestApp.BackKeys();
         Assert.Equal(LightBlue, app.Container.GetCategoryColorFromId("1"));
         Assert.Equal("-", app.Container.GetCategoryFromId("1"));
         Assert.Contains("index Not Found from Category 1", app.Log.Lines);

@@ -7,25 +7,24 @@ namespace QuizClient.Tests.Core.Config;
 
 public sealed class CacheWipeTests : IDisposable
 {
-    readonly LogCapture log = Log.Capture();
-    readonly GameConfig config = new();
     readonly MemoryPreferences prefs = new();
     readonly MemoryCredentialStore secrets = new();
     readonly TempFileStorage files = new();
+    readonly TestApp app;
+    readonly LogCapture log;
+    readonly GameConfig config;
 
     public CacheWipeTests()
     {
-        AppServices.UseMemory();
-        AppServices.Preferences = prefs;
-        AppServices.Credentials = secrets;
-        AppServices.Files = files;
+        app = TestApp.Bare(new AppOptions { Preferences = prefs, Credentials = secrets, Files = files });
+        log = app.Log;
+        config = new GameConfig();
     }
 
     public void Dispose()
     {
-        log.Dispose();
+        app.Dispose();
         files.Dispose();
-        AppServices.UseMemory();
     }
 
     void Update(string version, string? malformed = null) =>

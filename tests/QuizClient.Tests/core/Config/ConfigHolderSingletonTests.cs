@@ -10,8 +10,8 @@ public class ConfigHolderSingletonTests
     [Fact]
     public void Holders_live_for_the_whole_run_and_read_tree_nodes()
     {
-        using var log = Log.Capture();
         using var host = new HeadlessHost(_ => { });
+        using var log = Log.Capture();
         host.RunFrames(1);
         var reply = JSON.Parse("""
             {"serverConfig":{"attributes":{"serverHostDetail":[{"ip":"10.0.0.1","hostName":"live-1"}]}},

@@ -10,16 +10,17 @@ namespace QuizClient.Tests.Core.Config;
 
 public sealed class GameConfigTests : IDisposable
 {
-    readonly LogCapture log = Log.Capture();
-    readonly GameConfig config = new();
+    readonly TestApp app = TestApp.Bare();
+    readonly LogCapture log;
+    readonly GameConfig config;
 
-    public GameConfigTests() => AppServices.UseMemory();
-
-    public void Dispose()
+    public GameConfigTests()
     {
-        log.Dispose();
-        AppServices.UseMemory();
+        log = app.Log;
+        config = new GameConfig();
     }
+
+    public void Dispose() => app.Dispose();
 
     object Field(string key) => typeof(GameConfig).GetField(key)!.GetValue(config)!;
 

@@ -12,7 +12,7 @@ public class StoredProfileTests
     [Fact]
     public void Saving_keeps_every_value_as_sent_and_puts_the_password_away()
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         app.Profile.UpdateProfile(Node(Login()));
 
         Assert.Equal(StoredText, app.Prefs.GetString(Key));
@@ -23,7 +23,7 @@ public class StoredProfileTests
     [Fact]
     public void Round_trip_through_a_restart_reads_awkward_texts_back_exactly_and_resaving_changes_nothing()
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         app.Profile.UpdateProfile(Node(Login()));
 
         var p = app.Restart();
@@ -42,7 +42,7 @@ public class StoredProfileTests
     [Fact]
     public void A_legacy_profile_with_the_password_is_read_and_the_password_moves_to_protected_storage()
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         app.Prefs.SetString(Key, ProfileText);
 
         app.Profile.LoadProfile();
@@ -56,7 +56,8 @@ public class StoredProfileTests
     [Fact]
     public void A_profile_text_without_a_password_keeps_the_password_stored_before()
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
+        app.ExpectError("no value at $.result.resultBody.profile.credentials.attributes.userSecretPassword");
         app.Profile.UpdateProfile(Node(Login()));
         app.Profile.UpdateProfile(Node(Login(StoredText)));
 
@@ -78,7 +79,7 @@ public class StoredProfileTests
     [Fact]
     public void This_build_stores_the_production_profile_alone()
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         app.Profile.UpdateProfile(Node(Login()));
         Assert.Equal([Key], app.Prefs.Keys);
         Assert.Equal([Key], app.Secrets.Secrets.Keys);
@@ -87,7 +88,7 @@ public class StoredProfileTests
     [Fact]
     public void Clearing_deletes_the_stored_profile_and_its_password()
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         app.Profile.UpdateProfile(Node(Login()));
         app.Profile.ClearProfile();
         Assert.False(app.Profile.HasProfile());
@@ -98,7 +99,7 @@ public class StoredProfileTests
     [Fact]
     public void Without_a_stored_profile_load_and_clear_do_nothing()
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         app.Log.Clear();
         app.Profile.LoadProfile();
         app.Profile.ClearProfile();
@@ -109,7 +110,7 @@ public class StoredProfileTests
     [Fact]
     public void A_stored_profile_that_does_not_read_is_the_callers_error()
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         app.Prefs.SetString(Key, "{\"dashboard\":");
         Assert.ThrowsAny<Exception>(() => app.Profile.LoadProfile());
     }
@@ -122,7 +123,7 @@ public class StoredProfileTests
         {
             var warnings = new List<string>();
             var prefs = new DesktopPreferences(folder, warnings.Add);
-            using (var app = new ProfileApp(prefs: prefs))
+            using (var app = TestApp.ProfileScreens(prefs: prefs))
             {
                 void NowhereInClear()
                 {

@@ -16,7 +16,7 @@ public class UserProfileReaderTests
     [InlineData("-", "-")]
     public void Country_code_and_mobile_number_lose_their_outer_plus_signs(string given, string stored)
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         app.Profile.countryCode = given;
         app.Profile.mobileNumber = given;
         Assert.Equal((stored, stored), (app.Profile.countryCode, app.Profile.mobileNumber));
@@ -30,7 +30,7 @@ public class UserProfileReaderTests
     {
         // India is 5:30 ahead: the id must come from the local clock of day, not from UTC.
         var local = new DateTime(y, mo, d, h, mi, s);
-        using var app = new ProfileApp(new ManualClock(local.AddHours(-5.5)));
+        using var app = TestApp.ProfileScreens(new ManualClock(local.AddHours(-5.5)));
         app.Profile.mobileNumber = "+919876543210";
         Assert.Equal("919876543210-" + session, app.Profile.getAnalyticsId());
     }
@@ -38,7 +38,7 @@ public class UserProfileReaderTests
     [Fact]
     public void Wake_sets_the_defaults_and_the_request_counter_counts_from_one()
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         var p = app.Profile;
         Assert.Equal(["-", "-", "-", "-", "-", "-", "-"], new[] { p.userId, p.userName, p.countryCode, p.mobileNumber, p.selection, p.email, p.userSecretPassword });
         Assert.Equal((0f, -1, -1), (p.totalBalance, p.kycDetail.status, p.bankDetail.status));
@@ -55,7 +55,7 @@ public class UserProfileReaderTests
     [InlineData("\"a+b@x.in\"", false, "a+b@x.in", true)]
     public void E_mail_rule(string? emailJson, bool verifiedBefore, string email, bool verified)
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         app.Profile.isEmailVerified = verifiedBefore;
         var dashboard = "{\"countryCode\":\"91\",\"mobileNumber\":\"1\",\"refCode\":\"r\",\"lastUpdated\":\"t\"" +
                         (emailJson == null ? "" : ",\"email\":" + emailJson) + "}";
@@ -66,7 +66,8 @@ public class UserProfileReaderTests
     [Fact]
     public void A_failing_dashboard_keeps_what_it_read_and_the_verified_flag()
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
+        app.ExpectError("no value at $.result.resultBody.profile.dashboard.attributes.mobileNumber");
         app.Profile.isEmailVerified = true;
         app.Profile.UpdateProfile(Node(Login(ProfileText.Replace(DashboardOf(ProfileText), "{\"countryCode\":\"+44\",\"email\":\"x@y\"}"))));
         Assert.Equal(("44", "-", true), (app.Profile.countryCode, app.Profile.mobileNumber, app.Profile.isEmailVerified));
@@ -81,13 +82,15 @@ public class UserProfileReaderTests
     public void Wallet_reads_balances_in_order_and_refreshes_only_when_all_four_came(
         string attributes, float b1, float b2, float b3, float b4, bool refreshed)
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
+        app.ExpectError("$.balance_");
+        app.ExpectError("no value at $.balance_");
         app.Profile.UpdateClosingBalances(1, 2, 3, 4);
-        app.ScreenCalls.Clear();
+        app.Journal.Clear();
         app.Profile.UpdateWallet(Node(attributes));
         Assert.Equal((b1, b2, b3, b4), (app.Profile.balance_1, app.Profile.balance_2, app.Profile.balance_3, app.Profile.balance_4));
         Assert.Equal(b1 + b2 + b3 + b4, app.Profile.totalBalance);
-        Assert.Equal(refreshed ? ["UIWallet.UpdateWallet", "UIProfile.UpdateWallet"] : [], app.ScreenCalls);
+        Assert.Equal(refreshed ? ["UIWallet.UpdateWallet", "UIProfile.UpdateWallet"] : [], app.Journal);
         Assert.Equal(refreshed, app.Log.Contains("Wallet Updated"));
         Assert.Equal(refreshed ? 0 : 1, app.Log.Errors.Count);
     }
@@ -95,11 +98,13 @@ public class UserProfileReaderTests
     [Fact]
     public void Closing_balances_and_winnings_refresh_the_wallet_alone()
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
+        app.ExpectError("$.balance_");
+        app.ExpectError("no value at $.balance_");
         app.Profile.UpdateClosingBalances(1, 2, 3, 4);
         app.Profile.UpdateWinningAmount(2.5f);
         Assert.Equal(4.5f, app.Profile.balance_2);
-        Assert.Equal(["UIWallet.UpdateWallet", "UIWallet.UpdateWallet"], app.ScreenCalls);
+        Assert.Equal(["UIWallet.UpdateWallet", "UIWallet.UpdateWallet"], app.Journal);
     }
 
     [Theory]
@@ -109,7 +114,7 @@ public class UserProfileReaderTests
     [InlineData("[\"q1\"]", "{}", "q1")]
     public void Registrations_of_both_days_are_merged_without_repeats(string? today, string? next, string expected)
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         app.Profile.AddQuizRegistration("old");
         var body = "{\"userAccessToken\":\"t\",\"profile\":" + ProfileText +
                    (today == null ? "" : ",\"todayQuizRegistration\":{\"attributes\":{\"quizRegistrationList\":" + today + "}}") +
@@ -125,7 +130,7 @@ public class UserProfileReaderTests
     [InlineData("\"2\"", false)]
     public void Terms_are_agreed_only_on_one(string agree, bool agreed)
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         app.Profile.isAgreeOnTermsAndConditions = !agreed;
         app.Profile.UpdateTermsAndConditions(Node("{\"agree\":" + agree + "}"));
         Assert.Equal(agreed, app.Profile.isAgreeOnTermsAndConditions);
@@ -136,15 +141,15 @@ public class UserProfileReaderTests
     [InlineData("{\"agree\":\"yes\"}")]
     public void Unreadable_terms_are_the_callers_error(string attributes)
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         Assert.ThrowsAny<Exception>(() => app.Profile.UpdateTermsAndConditions(Node(attributes)));
     }
 
     [Fact]
     public void Login_reply_fills_the_profile_and_feeds_the_screens_in_order()
     {
-        using var app = new ProfileApp();
-        app.ScreenCalls.Clear();
+        using var app = TestApp.ProfileScreens();
+        app.Journal.Clear();
         app.Profile.UpdateProfile(Node(Login(extra: UserNameAndInterest + QuizDetail)));
 
         var p = app.Profile;
@@ -160,7 +165,7 @@ public class UserProfileReaderTests
             "UIHome.UpdateQuizDetail $.result.resultBody.quizDetail",
             "UIMyGames.UpdateMyGamesList",
             "UIJoinLobby.UpdateFetchedQuiz $.result.resultBody.quizDetail",
-        ], app.ScreenCalls);
+        ], app.Journal);
         var lines = app.Log.Lines.ToList();
         Assert.True(lines.IndexOf("UpdateBumperQuizDetail 1") < lines.IndexOf("UpdateBumperQuizDetail 2"));
         Assert.True(lines.IndexOf("UpdateBumperQuizDetail 2") < lines.IndexOf("PROD_PROFILE_VERSION_1saved"));
@@ -170,12 +175,12 @@ public class UserProfileReaderTests
     [Fact]
     public void A_reply_without_user_name_or_interests_leaves_them_and_no_schedule_reaches_the_screens()
     {
-        using var app = new ProfileApp();
-        app.ScreenCalls.Clear();
+        using var app = TestApp.ProfileScreens();
+        app.Journal.Clear();
         app.Profile.UpdateProfile(Node(Login()));
         Assert.Equal("-", app.Profile.userName);
         Assert.Empty(app.Profile.interestList);
-        Assert.DoesNotContain(app.ScreenCalls, c => c.StartsWith("UIMyGames") || c.StartsWith("UIJoinLobby"));
+        Assert.DoesNotContain(app.Journal, c => c.StartsWith("UIMyGames") || c.StartsWith("UIJoinLobby"));
     }
 
     [Theory]
@@ -185,7 +190,8 @@ public class UserProfileReaderTests
     [InlineData("{\"result\":{\"resultBody\":{\"userAccessToken\":\"t\",\"profile\":{\"dashboard\":{\"attributes\":{}}}}}}")]
     public void A_reply_missing_an_envelope_or_section_object_is_the_callers_error(string reply)
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
+        app.ExpectError("no value at $.result.resultBody");
         Assert.ThrowsAny<Exception>(() => app.Profile.UpdateProfile(Node(reply)));
         Assert.False(app.Profile.HasProfile());
     }
@@ -193,14 +199,15 @@ public class UserProfileReaderTests
     [Fact]
     public void Verification_records_are_updated_in_place_and_a_failure_skips_the_refresh()
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
+        app.ExpectError("$.status is not an integer");
         var kyc = app.Profile.kycDetail;
         app.Profile.UpdateKYCDetail(Node("""{"panImageURL":"u","panNumber":"ABCDE1234F","panName":"O'NEIL","dob":"1990-01-01","state":"Goa","status":"0"}"""));
         app.Profile.UpdateBankDetail(Node("""{"bankName":"B","accountNumber":"0012","ifscCode":"IFSC0","branchName":"Main","status":"x"}"""));
         Assert.Same(kyc, app.Profile.kycDetail);
         Assert.Equal(("O'NEIL", 0), (kyc.panName, kyc.status));
         Assert.Equal(("0012", -1), (app.Profile.bankDetail.accountNumber, app.Profile.bankDetail.status));
-        Assert.Equal(["UIVerification.UpdateKYCDetail"], app.ScreenCalls);
+        Assert.Equal(["UIVerification.UpdateKYCDetail"], app.Journal);
     }
 
     [Theory]
@@ -211,7 +218,7 @@ public class UserProfileReaderTests
     [InlineData(true, -1, 2, false)]
     public void All_verified_needs_the_e_mail_and_both_records(bool email, int kyc, int bank, bool all)
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         app.Profile.isEmailVerified = email;
         app.Profile.kycDetail.status = kyc;
         app.Profile.bankDetail.status = bank;
@@ -225,7 +232,7 @@ public class UserProfileReaderTests
     [InlineData("none", false, false, false)]
     public void At_most_one_game_mode_is_set(string mode, bool live, bool practice, bool pwf)
     {
-        using var app = new ProfileApp();
+        using var app = TestApp.ProfileScreens();
         var p = app.Profile;
         p.SetInLiveGame();
         p.SetInPWFGame();
@@ -240,13 +247,13 @@ public class UserProfileReaderTests
     [Fact]
     public void Setters_tell_the_screens_and_lists_refuse_repeats()
     {
-        using var app = new ProfileApp();
-        app.ScreenCalls.Clear();
+        using var app = TestApp.ProfileScreens();
+        app.Journal.Clear();
         app.Profile.selection = "selected";
         app.Profile.profilePicture = new object();
         app.Profile.panCardPicture = new object();
         Assert.Equal(["UIQuestion.OnUserSelection", "UIProfile.UpdateProfilePicture", "UICreateProfile.UpdateProfilePicture",
-            "UIVerification.UpdatePanCardPicture"], app.ScreenCalls);
+            "UIVerification.UpdatePanCardPicture"], app.Journal);
 
         app.Profile.AddInterest("3");
         app.Profile.AddInterest("3");

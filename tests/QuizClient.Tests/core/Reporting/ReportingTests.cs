@@ -9,36 +9,31 @@ using QuizClient.Tests.Core.Profile;
 namespace QuizClient.Tests.Core.Reporting;
 
 /// <summary>Reports sent to the local server on loopback, which records every request as it arrived.</summary>
-public sealed class ReportingTests : IAsyncLifetime
+public sealed class ReportingTests : IDisposable
 {
-    QuizServer server = null!;
-    ProfileApp app = null!;
-    DesktopHttpService http = null!;
+    readonly QuizServer server;
+    readonly TestApp app;
+    readonly DesktopHttpService http;
 
-    public async Task InitializeAsync()
+    // Made here, not in an async set-up, so the app is current in the test that follows.
+    public ReportingTests()
     {
-        server = await QuizServer.StartAsync(new ServerOptions { Console = TextWriter.Null });
-        app = new ProfileApp();
+        server = QuizServer.StartAsync(new ServerOptions { Console = TextWriter.Null }).GetAwaiter().GetResult();
+        app = TestApp.ProfileScreens();
         http = new DesktopHttpService(app.Host.MainThread.Post);
         ApiSender.Http = http;
-        ApiSender.Reset();
-        RequestSources.Reset();
-        ApiHooks.Reset();
         AppInformation.Device = new FakeDeviceInfo();
-        ResourceLoader.Reload();
         ResourceLoader.UseServer(server.BaseUrl, "127.0.0.1", server.SocketPort);
         CommonData.SALT = server.Extension;
         AnalyticsInfo.SubmitLogsOnScene = false;
         app.Profile.mobileNumber = "+919876543210";
     }
 
-    public async Task DisposeAsync()
+    public void Dispose()
     {
         app.Dispose();
         http.Dispose();
-        ResourceLoader.Reload();
-        CommonData.SALT = null;
-        await server.DisposeAsync();
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
     IReadOnlyList<RecordedRequest> WaitForRequests(int count)

@@ -72,7 +72,7 @@ public class PopupTests
         app.TopLayer.ShowForceUpdate();
         app.Advance(seconds: 1);
         app.Click("TopLayer/forceUpdate/card/update");
-        Assert.Equal(new[] { StoreLink }, BrowserLink.Opened);
+        Assert.Equal(new[] { StoreLink }, app.Opened);
         Assert.True(app.IsShown("TopLayer/forceUpdate"));
     }
 
@@ -85,7 +85,7 @@ public class PopupTests
         app.TopLayer.ShowNormalUpdate();
         app.Advance(seconds: 1);
         app.Click("TopLayer/normalUpdate/card/update");
-        Assert.Equal(new[] { StoreLink }, BrowserLink.Opened);
+        Assert.Equal(new[] { StoreLink }, app.Opened);
         Assert.False(app.IsShown("TopLayer/normalUpdate"));
         Assert.True(app.IsShown("TopLayer/forceUpdate"));
     }
@@ -98,7 +98,7 @@ public class PopupTests
         app.Advance(seconds: 1);
         app.Click("TopLayer/normalUpdate/card/skip");
         Assert.False(app.IsShown("TopLayer/normalUpdate"));
-        Assert.Empty(BrowserLink.Opened);
+        Assert.Empty(app.Opened);
     }
 
     [Theory]
@@ -114,7 +114,7 @@ public class PopupTests
         app.TopLayer.ShowNormalUpdate();
         app.Advance(seconds: 1);
         app.Click("TopLayer/normalUpdate/card/update");
-        Assert.Empty(BrowserLink.Opened);
+        Assert.Empty(app.Opened);
         Assert.False(app.IsShown("TopLayer/normalUpdate"));
         Assert.Single(app.Lines("BrowserLink-Open refused"));
     }
@@ -139,7 +139,7 @@ public class PopupTests
         app.TopLayer.ShowTerminate();
         app.Advance(seconds: 1);
         app.Click("TopLayer/terminate/card/home");
-        Assert.Equal(new[] { "UIHome.UpdateSchudeledQuiz", "UIHome.Activate" }, UIHome.Instance!.Calls);
+        Assert.Equal(new[] { "UIHome.UpdateSchudeledQuiz", "UIHome.Activate" }, app.CallsOf("UIHome"));
         Assert.False(app.IsShown("TopLayer/terminate"));
         Assert.True(app.IsShown("Screens/UIHome/panel"));
         Assert.True(app.IsShown("Screens/UIBottom/panel"));
@@ -152,7 +152,7 @@ public class PopupTests
         app.TopLayer.ShowRandomQuizFailed();
         app.Advance(seconds: 1);
         app.Click("TopLayer/randomQuizFailed/card/ok");
-        Assert.Equal(new[] { "UIQuestion.CloseDemo" }, UIQuestion.Instance!.Calls);
+        Assert.Equal(new[] { "UIQuestion.CloseDemo" }, app.CallsOf("UIQuestion"));
         Assert.False(app.IsShown("TopLayer/randomQuizFailed"));
     }
 

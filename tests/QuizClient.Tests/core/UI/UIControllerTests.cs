@@ -42,7 +42,7 @@ public class UIControllerTests
         app.TopLayer.ShowServerError();
         app.TopLayer.ShowApiLoading();
         app.Controller.InitAll();
-        Assert.Equal(new[] { "UIJoinLobby.Init" }, UIJoinLobby.Instance!.Calls);
+        Assert.Equal(new[] { "UIJoinLobby.Init" }, app.CallsOf("UIJoinLobby"));
         Assert.Equal(1, InternetManager.Instance!.RunningRoutines("WaitAndContinousCheckForInternet"));
         Assert.False(app.IsShown("TopLayer/serverError"));
         Assert.Equal(0, app.TopLayer.loadingCount);

@@ -1,0 +1,16 @@
+using Engine.Runtime;
+
+namespace QuizClient.Core;
+
+/// <summary>
+/// A manager the scene holds one of, reached by <see cref="Instance"/> in the current app. A subclass that wakes or
+/// is destroyed with more to do calls the base hook first.
+/// </summary>
+public abstract class SceneInstance<T> : Component where T : SceneInstance<T>
+{
+    public static T? Instance => InstanceSlot<T>.Current;
+
+    protected override void Awake() => InstanceSlot<T>.Woke((T)this);
+
+    protected override void OnDestroy() => InstanceSlot<T>.Destroyed((T)this);
+}

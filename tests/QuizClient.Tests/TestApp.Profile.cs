@@ -1,0 +1,49 @@
+using Engine.Platform;
+using Engine.Runtime;
+using QuizClient.Account;
+using QuizClient.Core;
+using QuizClient.Home;
+using QuizClient.LiveQuiz;
+
+namespace QuizClient.Tests;
+
+/// <summary>The profile preset: the profile and the screens it calls, on in-memory services.</summary>
+public sealed partial class TestApp
+{
+    public static TestApp ProfileScreens(ManualClock? clock = null, IPreferences? prefs = null)
+    {
+        var app = new TestApp(app =>
+        {
+            app.Prefs = prefs as MemoryPreferences ?? new MemoryPreferences();
+            return new AppOptions { Preferences = prefs ?? app.Prefs, Credentials = app.Secrets, Scene = BuildProfileScene };
+        }, clock);
+        app.Frames(1);
+        return app;
+    }
+
+    public MemoryCredentialStore Secrets { get; } = new();
+
+    static void BuildProfileScene(SceneManager scene)
+    {
+        var root = new SceneObject("App");
+        root.AddChild("UserProfile").Add<UserProfile>();
+        var screens = root.AddChild("Screens");
+        screens.AddChild("UIHome").Add<UIHome>();
+        screens.AddChild("UIMyGames").Add<UIMyGames>();
+        screens.AddChild("UIJoinLobby").Add<UIJoinLobby>();
+        screens.AddChild("UIQuestion").Add<UIQuestion>();
+        screens.AddChild("UIWallet").Add<UIWallet>();
+        screens.AddChild("UIProfile").Add<UIProfile>();
+        screens.AddChild("UICreateProfile").Add<UICreateProfile>();
+        screens.AddChild("UIVerification").Add<UIVerification>();
+        screens.AddChild("UISelectMode").Add<UISelectMode>();
+    }
+
+    /// <summary>The app's full restart: a fresh profile wakes with its defaults.</summary>
+    public UserProfile Restart()
+    {
+        Run(SceneManager.ReloadScene);
+        Host.RunFrames(1);
+        return Profile;
+    }
+}
