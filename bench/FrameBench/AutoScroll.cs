@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Widgets;
 
 namespace FrameBench;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Layout;
 
 namespace FrameBench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Engine.Raylib;
+using Engine.Raylib.Display;
 using Engine.Runtime;
 using FrameBench;
 using QuizClient.Desktop;

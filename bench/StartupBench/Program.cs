@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Engine.Raylib;
+using Engine.Raylib.Display;
 using StartupBench;
 
 // Start-up time of the desktop app from process start, over several fresh processes (run under xvfb-run where there

@@ -1,5 +1,4 @@
 using LocalServer;
-using Microsoft.Extensions.Configuration;
 
 // Runs the stand-in on its own: settings from appsettings.json, overridable on the command line
 // (for example --LocalServer:HttpPort=8080).

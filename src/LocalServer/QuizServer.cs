@@ -5,12 +5,8 @@ using LocalServer.Data;
 using LocalServer.Http;
 using LocalServer.Operations;
 using LocalServer.Socket;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
 
 namespace LocalServer;
 

@@ -1,9 +1,10 @@
-using Com.Project.Api;
 using Engine.Hosting;
 using Engine.Platform;
-using Engine.Raylib;
+using Engine.Raylib.Ui;
+using Engine.Raylib.Window;
 using Engine.Runtime;
 using QuizClient.Core;
+using QuizClient.Core.UI;
 using QuizClient.Languages;
 
 namespace QuizClient.Desktop;
@@ -73,7 +74,11 @@ public sealed partial class DesktopApp : IDisposable
         {
             var windowOptions = new WindowOptions
             {
-                Width = options.Width, Height = options.Height, Hidden = options.Hidden, Title = UILoading.AppName, TargetFps = options.TargetFps,
+                Width = options.Width,
+                Height = options.Height,
+                Hidden = options.Hidden,
+                Title = UILoading.AppName,
+                TargetFps = options.TargetFps,
                 LetterboxColor = new Raylib_cs.Color(0, 0, 0, 255),
             };
             if (!RaylibWindow.TryOpen(windowOptions, out window, out var message))
@@ -124,7 +129,7 @@ public sealed partial class DesktopApp : IDisposable
     }
 
     /// <summary>The colour behind every screen, seen while a screen has not drawn yet.</summary>
-    public static readonly Engine.UI.Color Background = Engine.UI.Color.Hex("#140C38");
+    public static readonly Engine.UI.Core.Color Background = Engine.UI.Core.Color.Hex("#140C38");
 
     /// <summary>Runs frames until the window's close button is pressed, then lets the components know the app quits.</summary>
     public void RunUntilClosed()

@@ -1,6 +1,6 @@
-using QuizClient.Core;
 using Com.Project.Api;
 using LocalServer;
+using QuizClient.Core;
 
 namespace QuizClient.Desktop;
 

@@ -1,5 +1,5 @@
-using Engine.Raylib;
-using Engine.UI;
+using Engine.Raylib.Ui;
+using Engine.UI.Core;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -26,8 +26,8 @@ internal static class SoftGlow
     {
         using var bitmap = new SKBitmap(new SKImageInfo(4, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         for (var y = 0; y < Size; y++)
-        for (var x = 0; x < 4; x++)
-            bitmap.SetPixel(x, y, new SKColor(255, 255, 255, (byte)(255 - y)));
+            for (var x = 0; x < 4; x++)
+                bitmap.SetPixel(x, y, new SKColor(255, 255, 255, (byte)(255 - y)));
         return Encode(bitmap);
     }
 
@@ -36,12 +36,12 @@ internal static class SoftGlow
         using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         var half = Size / 2f;
         for (var y = 0; y < Size; y++)
-        for (var x = 0; x < Size; x++)
-        {
-            var dx = (x + 0.5f - half) / half;
-            var dy = (y + 0.5f - half) / half;
-            bitmap.SetPixel(x, y, new SKColor(255, 255, 255, (byte)MathF.Round(255 * Opacity(MathF.Sqrt(dx * dx + dy * dy)))));
-        }
+            for (var x = 0; x < Size; x++)
+            {
+                var dx = (x + 0.5f - half) / half;
+                var dy = (y + 0.5f - half) / half;
+                bitmap.SetPixel(x, y, new SKColor(255, 255, 255, (byte)MathF.Round(255 * Opacity(MathF.Sqrt(dx * dx + dy * dy)))));
+            }
         return Encode(bitmap);
     }
 

@@ -1,7 +1,7 @@
-using Engine.Platform;
-using LocalServer;
 using Engine.Runtime;
+using LocalServer;
 using QuizClient.Core;
+using QuizClient.Core.Profile;
 
 namespace QuizClient.Desktop;
 
@@ -24,7 +24,9 @@ public static class StoredProfile
         SeededAccount account;
         var server = QuizServer.StartAsync(new ServerOptions
         {
-            DatabasePath = Path.Combine(data, "local-server.db"), ControlInterface = false, Console = TextWriter.Null,
+            DatabasePath = Path.Combine(data, "local-server.db"),
+            ControlInterface = false,
+            Console = TextWriter.Null,
         }).GetAwaiter().GetResult();
         try
         {

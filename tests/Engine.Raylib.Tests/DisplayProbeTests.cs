@@ -1,3 +1,4 @@
+using Engine.Raylib.Display;
 namespace Engine.Raylib.Tests;
 
 [Collection(WindowCollection.Name)]

@@ -1,3 +1,5 @@
+using Engine.Raylib.Legacy;
+using Engine.Raylib.Text;
 namespace Engine.Raylib.Tests;
 
 public class LegacyFontBuilderTests

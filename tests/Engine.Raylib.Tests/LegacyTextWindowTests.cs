@@ -1,4 +1,8 @@
 using System.Numerics;
+using Engine.Raylib.Drawing;
+using Engine.Raylib.Legacy;
+using Engine.Raylib.Text;
+using Engine.Raylib.Window;
 using Raylib_cs;
 using Xunit.Abstractions;
 

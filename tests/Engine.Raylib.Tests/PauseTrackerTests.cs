@@ -1,3 +1,4 @@
+using Engine.Raylib.Window;
 namespace Engine.Raylib.Tests;
 
 public class PauseTrackerTests

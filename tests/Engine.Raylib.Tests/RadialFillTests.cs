@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Raylib.Drawing;
 
 namespace Engine.Raylib.Tests;
 

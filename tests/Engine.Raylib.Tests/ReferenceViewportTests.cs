@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Raylib.Window;
 
 namespace Engine.Raylib.Tests;
 

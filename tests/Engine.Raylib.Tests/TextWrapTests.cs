@@ -1,3 +1,4 @@
+using Engine.Raylib.Drawing;
 namespace Engine.Raylib.Tests;
 
 public class TextWrapTests

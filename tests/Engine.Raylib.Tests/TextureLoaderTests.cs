@@ -1,3 +1,4 @@
+using Engine.Raylib.Textures;
 using Raylib_cs;
 using SkiaSharp;
 using RL = Raylib_cs.Raylib;
@@ -68,8 +69,8 @@ public class TextureLoaderTests
         // Noise keeps the compressed data long enough to cut in the middle of the pixels.
         if (noisy)
             for (var y = 0; y < 16; y++)
-            for (var x = 0; x < 24; x++)
-                bitmap.SetPixel(x, y, new SKColor((byte)(x * 37 + y * 11), (byte)(x * y * 7), (byte)(y * 53), 255));
+                for (var x = 0; x < 24; x++)
+                    bitmap.SetPixel(x, y, new SKColor((byte)(x * 37 + y * 11), (byte)(x * y * 7), (byte)(y * 53), 255));
         using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(format, 90);
         return data.ToArray();

@@ -1,3 +1,4 @@
+using Engine.Raylib.Display;
 namespace Engine.Raylib.Tests;
 
 /// <summary>A test that needs an X server: skipped, saying why, where none answers.</summary>

@@ -1,4 +1,9 @@
 using System.Numerics;
+using Engine.Raylib.Display;
+using Engine.Raylib.Drawing;
+using Engine.Raylib.Text;
+using Engine.Raylib.Textures;
+using Engine.Raylib.Window;
 using Raylib_cs;
 
 namespace Engine.Raylib.Tests;
@@ -75,8 +80,8 @@ public class WindowTests
         Assert.Equal((Background.R, Background.G, Background.B), Rgb(pixels[51, 101]));
         var between = 0;
         for (var y = 100; y < 124; y++)
-        for (var x = 50; x < 74; x++)
-            if (pixels[x, y].R is > 40 and < 240) between++;
+            for (var x = 50; x < 74; x++)
+                if (pixels[x, y].R is > 40 and < 240) between++;
         Assert.True(between >= 10, $"only {between} smoothed pixels on the corner");
         var rupee = Mask(pixels, 60, 390);
         var question = Mask(pixels, 210, 390);
@@ -118,8 +123,8 @@ public class WindowTests
             canvas.PopClip();
             canvas.PopClip();
             var square = new Rectangle(0, 600, 400, 400);
-            canvas.DrawTextureFilled(white, new Rectangle(0, 0, 8, 8), square, FillMethod.Radial360, 0.25f, new Color(255, 0, 0, 255));
-            canvas.DrawTextureFilled(white, new Rectangle(0, 0, 8, 8), new Rectangle(600, 600, 400, 400), FillMethod.Horizontal, 0.5f, new Color(0, 255, 0, 255));
+            canvas.DrawTextureFilled(white, new Rectangle(0, 0, 8, 8), square, FillCut.Radial360, 0.25f, new Color(255, 0, 0, 255));
+            canvas.DrawTextureFilled(white, new Rectangle(0, 0, 8, 8), new Rectangle(600, 600, 400, 400), FillCut.Horizontal, 0.5f, new Color(0, 255, 0, 255));
             var pixels = window.Capture();
             window.EndFrame();
 
@@ -200,8 +205,8 @@ public class WindowTests
     {
         var mask = new bool[size * size];
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-            mask[y * size + x] = pixels[x0 + x, y0 + y].R > 128;
+            for (var x = 0; x < size; x++)
+                mask[y * size + x] = pixels[x0 + x, y0 + y].R > 128;
         return mask;
     }
 

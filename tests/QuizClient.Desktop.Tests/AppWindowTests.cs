@@ -1,6 +1,6 @@
-using Engine.Raylib;
+using Engine.Raylib.Ui;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
 
 namespace QuizClient.Desktop.Tests;
 
@@ -53,14 +53,14 @@ public sealed class AppWindowTests : IDisposable
     public void Legacy_hindi_labels_draw_in_the_built_font_and_measure_apart_from_english()
     {
         using var app = Open();
-        var english = Engine.UI.UiSystem.TextMeasurer.MeasureText("fganh", UiFonts.Regular, 80);
-        var hindi = Engine.UI.UiSystem.TextMeasurer.MeasureText("fganh", QuizClient.Languages.FontIds.Hindi, 80);
+        var english = Engine.UI.Core.UiSystem.TextMeasurer.MeasureText("fganh", UiFonts.Regular, 80);
+        var hindi = Engine.UI.Core.UiSystem.TextMeasurer.MeasureText("fganh", QuizClient.Languages.FontIds.Hindi, 80);
         Assert.NotEqual(english.X, hindi.X);
         Assert.True(hindi.X > 0);
 
         var before = app.CaptureFrame();
         new SceneObject("HindiProbe").Canvas(500).AddChild("label").StretchTop(200, top: 1500)
-            .Text("fganh /keZ", 96, Engine.UI.Color.white, font: QuizClient.Languages.FontIds.Hindi);
+            .Text("fganh /keZ", 96, Engine.UI.Core.Color.white, font: QuizClient.Languages.FontIds.Hindi);
         app.RunFrames(1);
         var after = app.CaptureFrame(Shots.PathOf("hindi-label.png"));
         // White ink appears in the label's band (the window is half the reference size).

@@ -1,7 +1,7 @@
-using Engine.Raylib;
+using Engine.Raylib.Window;
 using Engine.Runtime;
-using Engine.UI;
-using QuizClient.Core;
+using Engine.UI.Building;
+using QuizClient.Core.UI;
 
 namespace QuizClient.Desktop.Tests;
 
@@ -24,11 +24,11 @@ public sealed class BackdropWindowTests : IDisposable
     {
         var largest = 0;
         for (var y = 1; y < p.Height; y++)
-        for (var x = 1; x < p.Width; x++)
-        {
-            largest = Math.Max(largest, Step(p[x - 1, y], p[x, y]));
-            largest = Math.Max(largest, Step(p[x, y - 1], p[x, y]));
-        }
+            for (var x = 1; x < p.Width; x++)
+            {
+                largest = Math.Max(largest, Step(p[x - 1, y], p[x, y]));
+                largest = Math.Max(largest, Step(p[x, y - 1], p[x, y]));
+            }
         return largest;
     }
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Engine.Raylib;
+using Engine.Raylib.Textures;
 
 namespace QuizClient.Desktop.Tests;
 

@@ -1,7 +1,10 @@
-using Engine.Raylib;
+using Engine.Raylib.Window;
 using Engine.Runtime;
-using Engine.UI;
-using QuizClient.Core;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Layout;
+using QuizClient.Core.Back;
+using QuizClient.Core.UI;
 using QuizClient.Languages;
 
 namespace QuizClient.Desktop.Tests;
@@ -27,11 +30,11 @@ public sealed class HindiWindowTests : IDisposable
     {
         var count = 0;
         for (var y = y0; y < Math.Min(y1, p.Height); y++)
-        for (var x = 0; x < p.Width; x++)
-        {
-            var (r, g, b, _) = p[x, y];
-            if (r > 200 && g > 200 && b > 200) count++;
-        }
+            for (var x = 0; x < p.Width; x++)
+            {
+                var (r, g, b, _) = p[x, y];
+                if (r > 200 && g > 200 && b > 200) count++;
+            }
         return count;
     }
 

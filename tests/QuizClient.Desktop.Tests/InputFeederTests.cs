@@ -1,8 +1,12 @@
 using System.Numerics;
 using Engine.Hosting;
-using Engine.Raylib;
+using Engine.Raylib.Ui;
+using Engine.Raylib.Window;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Events;
+using Engine.UI.Widgets;
 
 namespace QuizClient.Desktop.Tests;
 

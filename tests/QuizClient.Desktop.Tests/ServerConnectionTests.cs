@@ -1,5 +1,4 @@
 using QuizClient.Core;
-using Com.Project.Api;
 
 namespace QuizClient.Desktop.Tests;
 

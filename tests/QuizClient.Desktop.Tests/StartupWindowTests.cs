@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using Engine.Raylib;
-using Engine.Runtime;
+using Engine.Raylib.Window;
 using QuizClient.Core;
 using QuizClient.Home;
 using QuizClient.Languages;

@@ -1,6 +1,6 @@
-using Engine.Raylib;
+using Engine.Raylib.Window;
 using Engine.Runtime;
-using QuizClient.Core;
+using QuizClient.Core.UI;
 
 namespace QuizClient.Desktop.Tests;
 
@@ -22,12 +22,12 @@ public sealed class TopLayerWindowTests : IDisposable
     {
         var count = 0;
         for (var y = y0; y < Math.Min(y1, a.Height); y++)
-        for (var x = x0; x < Math.Min(x1, a.Width); x++)
-        {
-            var (r1, g1, b1, _) = a[x, y];
-            var (r2, g2, b2, _) = b[x, y];
-            if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 30) count++;
-        }
+            for (var x = x0; x < Math.Min(x1, a.Width); x++)
+            {
+                var (r1, g1, b1, _) = a[x, y];
+                var (r2, g2, b2, _) = b[x, y];
+                if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 30) count++;
+            }
         return count;
     }
 

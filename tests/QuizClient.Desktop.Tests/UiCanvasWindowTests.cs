@@ -1,7 +1,9 @@
 using Engine.Hosting;
-using Engine.Raylib;
+using Engine.Raylib.Ui;
+using Engine.Raylib.Window;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
 using SkiaSharp;
 
 namespace QuizClient.Desktop.Tests;
@@ -28,7 +30,7 @@ public class UiCanvasWindowTests
             clip.AddChild("big").Anchor(AnchorPreset.Center).Size(600, 600).Fill(Color.green);
             root.AddChild("turned").Anchor(AnchorPreset.TopLeft).Size(400, 100).At(100, -600).Rotation(90).Fill(Color.blue);
             root.AddChild("ring").Anchor(AnchorPreset.TopLeft).Size(200, 200).At(700, -600).Fill(Color.Hex("#FFD000"))
-                .Filled(Engine.UI.FillMethod.Radial360, 0.25f);
+                .Filled(Engine.UI.Widgets.FillMethod.Radial360, 0.25f);
             root.AddChild("label").StretchTop(150, top: 1000).Text("Hello ₹500 – it’s", 80, Color.white, font: UiFonts.Bold);
         });
         using var loop = new RaylibUiLoop(window, host, fonts, Dark);

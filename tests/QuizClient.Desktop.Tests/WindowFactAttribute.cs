@@ -1,4 +1,4 @@
-using Engine.Raylib;
+using Engine.Raylib.Display;
 
 namespace QuizClient.Desktop.Tests;
 

@@ -2,7 +2,8 @@ using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Core;
-using QuizClient.Tests.api;
+using QuizClient.Core.Profile;
+using QuizClient.Tests.Api;
 
 namespace QuizClient.Tests;
 

@@ -1,6 +1,9 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
 using QuizClient.Core;
+using QuizClient.Core.Back;
+using QuizClient.Core.UI;
 
 namespace QuizClient.Tests;
 

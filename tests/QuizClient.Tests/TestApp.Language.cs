@@ -1,8 +1,10 @@
 using Engine.Platform;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
 using QuizClient.Account;
 using QuizClient.Core;
+using QuizClient.Core.Profile;
+using QuizClient.Core.UI;
 using QuizClient.Languages;
 
 namespace QuizClient.Tests;

@@ -2,6 +2,7 @@ using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Account;
 using QuizClient.Core;
+using QuizClient.Core.Profile;
 using QuizClient.Home;
 using QuizClient.LiveQuiz;
 

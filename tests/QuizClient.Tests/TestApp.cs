@@ -1,7 +1,11 @@
 using Engine.Hosting;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Core;
+using Engine.UI.Events;
+using Engine.UI.Rendering;
+using Engine.UI.Testing;
 using QuizClient.Core;
+using QuizClient.Core.UI;
 
 namespace QuizClient.Tests;
 

@@ -1,4 +1,4 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Display;
 
 /// <summary>Outcome of looking for an X server before a window is opened.</summary>
 public readonly record struct DisplayCheck(bool Available, string Message);

@@ -1,4 +1,4 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Display;
 
 /// <summary>
 /// Finds out whether an X server answers, without touching raylib: its InitWindow

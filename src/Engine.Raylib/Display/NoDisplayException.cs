@@ -1,4 +1,4 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Display;
 
 /// <summary>Thrown instead of opening a window where no X server answers.</summary>
 public sealed class NoDisplayException(string message) : Exception(message)

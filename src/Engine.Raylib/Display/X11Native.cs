@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Display;
 
 internal static partial class X11Native
 {

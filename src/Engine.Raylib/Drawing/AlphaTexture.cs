@@ -1,7 +1,7 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Drawing;
 
 /// <summary>Uploads a coverage mask as a white texture whose alpha is the coverage (raylib blends straight alpha).</summary>
 internal static class AlphaTexture

@@ -2,7 +2,7 @@ using Raylib_cs;
 using SkiaSharp;
 using RL = Raylib_cs.Raylib;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Drawing;
 
 /// <summary>
 /// A smooth white disc. Rounded rectangles are drawn from its quarters and its solid middle,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Drawing;
 
 /// <summary>A font the canvas can draw one line of text with. Sizes are the em size.</summary>
 public interface ICanvasFont

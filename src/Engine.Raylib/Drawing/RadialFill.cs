@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Drawing;
 
 /// <summary>
 /// The edge of a clockwise wedge of the unit square, starting at the top centre: the points

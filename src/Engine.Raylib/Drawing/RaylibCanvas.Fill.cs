@@ -1,23 +1,23 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Drawing;
 
 public sealed partial class RaylibCanvas
 {
     /// <summary>Draws the given share (0 to 1) of a texture, cut the way the method says.</summary>
-    public void DrawTextureFilled(Texture2D texture, Rectangle source, Rectangle dest, FillMethod method, float amount, Color tint)
+    public void DrawTextureFilled(Texture2D texture, Rectangle source, Rectangle dest, FillCut method, float amount, Color tint)
     {
         amount = Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f) return;
         switch (method)
         {
-            case FillMethod.Horizontal:
+            case FillCut.Horizontal:
                 DrawTexture(texture,
                     new Rectangle(source.X, source.Y, source.Width * amount, source.Height),
                     new Rectangle(dest.X, dest.Y, dest.Width * amount, dest.Height), Vector2.Zero, 0, tint);
                 break;
-            case FillMethod.Vertical:
+            case FillCut.Vertical:
                 var cut = 1f - amount;
                 DrawTexture(texture,
                     new Rectangle(source.X, source.Y + source.Height * cut, source.Width, source.Height * amount),

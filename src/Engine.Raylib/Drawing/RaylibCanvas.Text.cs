@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Drawing;
 
 public sealed partial class RaylibCanvas
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Engine.Raylib.Window;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Drawing;
 
 /// <summary>
 /// Draws in reference coordinates: every call maps its rectangle onto window pixels itself,

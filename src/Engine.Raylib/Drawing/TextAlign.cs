@@ -1,4 +1,4 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Drawing;
 
 public enum TextAlign
 {

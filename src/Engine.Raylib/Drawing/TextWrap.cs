@@ -1,4 +1,4 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Drawing;
 
 /// <summary>Breaks text into lines that fit a width, at spaces; a word wider than the width is split by characters.</summary>
 public static class TextWrap

@@ -4,7 +4,7 @@ using SkiaSharp;
 using HbBuffer = HarfBuzzSharp.Buffer;
 using HbFont = HarfBuzzSharp.Font;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Legacy;
 
 /// <summary>One TTF opened for both HarfBuzz (shaping) and Skia (outlines).</summary>
 internal sealed class GlyphShaper : IDisposable

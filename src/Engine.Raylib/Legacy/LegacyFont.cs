@@ -1,8 +1,9 @@
 using System.Numerics;
+using Engine.Raylib.Drawing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Legacy;
 
 /// <summary>
 /// The legacy Hindi font on the GPU. Draws with its own loop over the codes: raylib's text

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Legacy;
 
 /// <summary>
 /// The legacy Hindi font as built: one alpha bitmap holding a picture for every legacy code,
@@ -64,8 +64,8 @@ public sealed class LegacyFontAtlas
         if (!_glyphs.TryGetValue(codepoint, out var g)) return 0;
         long sum = 0;
         for (var y = g.AtlasY; y < g.AtlasY + g.Height; y++)
-        for (var x = g.AtlasX; x < g.AtlasX + g.Width; x++)
-            sum += Alpha[y * Width + x];
+            for (var x = g.AtlasX; x < g.AtlasX + g.Width; x++)
+                sum += Alpha[y * Width + x];
         return sum;
     }
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Legacy;
 
 public static partial class LegacyFontBuilder
 {
@@ -88,8 +88,8 @@ public static partial class LegacyFontBuilder
         finally
         {
             foreach (var p in pictures)
-            foreach (var part in p.Parts)
-                part.Path.Dispose();
+                foreach (var part in p.Parts)
+                    part.Path.Dispose();
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Engine.Raylib.Text;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Legacy;
 
 /// <summary>
 /// Builds a font in the legacy Hindi layout from a Unicode Devanagari TTF: each legacy code's

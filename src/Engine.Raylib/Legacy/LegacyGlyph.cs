@@ -1,4 +1,4 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Legacy;
 
 /// <summary>
 /// One legacy code's picture in the atlas. Offset is the bitmap's top-left corner from the pen

@@ -1,3 +1,3 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Legacy;
 
 internal readonly record struct ShapedGlyph(ushort Glyph, float X, float Y);

@@ -1,4 +1,4 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Legacy;
 
 /// <summary>
 /// Glyphs of one shaped sequence, in font units from the pen (y up, as the font has it).

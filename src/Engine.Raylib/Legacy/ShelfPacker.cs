@@ -1,4 +1,4 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Legacy;
 
 /// <summary>Places boxes in rows of a fixed-width sheet, tallest first, with a gap around each.</summary>
 internal static class ShelfPacker

@@ -1,4 +1,4 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Text;
 
 /// <summary>The code points the English font is loaded with (raylib loads only those it is given).</summary>
 public static class FontCodepoints

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine.Raylib.Drawing;
 using Raylib_cs;
 using SkiaSharp;
 using RL = Raylib_cs.Raylib;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Text;
 
 /// <summary>
 /// A TTF loaded through raylib at a few pixel sizes, each made on first use, so text is drawn

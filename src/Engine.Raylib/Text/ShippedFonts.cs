@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Text;
 
 /// <summary>The fonts shipped inside this assembly (licences beside them in Fonts/ and in the output folder).</summary>
 public static class ShippedFonts

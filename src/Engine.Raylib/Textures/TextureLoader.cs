@@ -1,7 +1,7 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Textures;
 
 /// <summary>Decodes PNG and JPEG bytes (for example a download) into RGBA images and textures.</summary>
 public static class TextureLoader

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.UI.Rendering;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Ui;
 
 /// <summary>
 /// Measures with the fonts that draw, so layout, wrapping and best fit match what is seen. Layout measures the same

@@ -1,8 +1,9 @@
-using Engine.UI;
+using Engine.Raylib.Textures;
+using Engine.UI.Core;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Ui;
 
 /// <summary>
 /// Textures uploaded for the toolkit's images: PNG or JPEG bytes in, a <see cref="TextureRef"/> out. Upload and

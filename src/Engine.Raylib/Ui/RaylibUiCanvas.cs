@@ -1,10 +1,12 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.Raylib.Drawing;
+using Engine.UI.Core;
+using Engine.UI.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using UColor = Engine.UI.Color;
+using UColor = Engine.UI.Core.Color;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Ui;
 
 /// <summary>
 /// The toolkit's drawing calls on the window's canvas. Shapes arrive in reference units and are mapped to window

@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using Engine.Hosting;
+using Engine.Raylib.Window;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Core;
+using Engine.UI.Events;
+using Engine.UI.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Ui;
 
 /// <summary>
 /// One window frame around one engine frame: read the window, feed the input, run the host's frame (whose render
@@ -22,7 +25,7 @@ public sealed class RaylibUiLoop : IDisposable
     private string? _lastRenderError;
     private bool _disposed;
 
-    public RaylibUiLoop(RaylibWindow window, EngineHost host, UiFonts fonts, Engine.UI.Color background)
+    public RaylibUiLoop(RaylibWindow window, EngineHost host, UiFonts fonts, Engine.UI.Core.Color background)
     {
         _window = window;
         _host = host;

@@ -1,4 +1,7 @@
-namespace Engine.Raylib;
+using Engine.Raylib.Drawing;
+using Engine.Raylib.Legacy;
+using Engine.Raylib.Text;
+namespace Engine.Raylib.Ui;
 
 /// <summary>
 /// The fonts a label can name by id. "default" is the English regular face, "bold" its bold face, and the legacy Hindi
@@ -7,7 +10,7 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
-    public const string Regular = Engine.UI.Text.DefaultFont;
+    public const string Regular = Engine.UI.Widgets.Text.DefaultFont;
     public const string Bold = "bold";
     public const string Hindi = "hindi";
 

@@ -1,6 +1,7 @@
-using Engine.UI;
+using Engine.Raylib.Window;
+using Engine.UI.Events;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Ui;
 
 /// <summary>
 /// Turns one frame of the window's mouse and keyboard into the toolkit's input: the left button as a single touch

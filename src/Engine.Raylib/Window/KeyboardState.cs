@@ -1,4 +1,4 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Window;
 
 /// <summary>
 /// Keyboard input of one frame. Typed holds the characters entered, in order;

@@ -1,4 +1,4 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Window;
 
 /// <summary>Turns the window's minimised state, read once a frame, into pause and resume events.</summary>
 public sealed class PauseTracker

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Window;
 
 /// <summary>
 /// The mouse seen as a single touch, in reference coordinates. Down and Up are true

@@ -2,7 +2,7 @@ using System.Text;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Window;
 
 public sealed partial class RaylibWindow
 {

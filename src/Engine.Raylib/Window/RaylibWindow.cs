@@ -1,7 +1,9 @@
+using Engine.Raylib.Display;
+using Engine.Raylib.Drawing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Window;
 
 /// <summary>
 /// The desktop window. Raylib keeps one window per process, and its GL context works only

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Window;
 
 /// <summary>
 /// Maps the fixed portrait reference space onto a window of any size: uniform scale,

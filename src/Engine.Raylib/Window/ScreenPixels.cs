@@ -1,4 +1,4 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Window;
 
 /// <summary>A copy of the window's pixels, RGBA, top row first.</summary>
 public sealed class ScreenPixels(int width, int height, byte[] rgba)
@@ -23,11 +23,11 @@ public sealed class ScreenPixels(int width, int height, byte[] rgba)
         y1 = Math.Min(y1, Height);
         var count = 0;
         for (var y = Math.Max(0, y0); y < y1; y++)
-        for (var x = Math.Max(0, x0); x < x1; x++)
-        {
-            var (pr, pg, pb, _) = this[x, y];
-            if (Math.Abs(pr - r) + Math.Abs(pg - g) + Math.Abs(pb - b) > tolerance) count++;
-        }
+            for (var x = Math.Max(0, x0); x < x1; x++)
+            {
+                var (pr, pg, pb, _) = this[x, y];
+                if (Math.Abs(pr - r) + Math.Abs(pg - g) + Math.Abs(pb - b) > tolerance) count++;
+            }
         return count;
     }
 }

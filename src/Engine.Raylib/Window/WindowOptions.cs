@@ -1,4 +1,4 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Window;
 
 /// <summary>How the desktop window opens. The defaults are a phone-shaped portrait window.</summary>
 public sealed record WindowOptions

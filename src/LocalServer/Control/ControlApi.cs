@@ -3,9 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using LocalServer.Data;
 using LocalServer.Http;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Routing;
 
 namespace LocalServer.Control;
 
@@ -107,8 +104,13 @@ internal static class ControlApi
 
     private static JsonObject FailureJson(Failure f) => new()
     {
-        ["mode"] = f.Mode.ToString(), ["error"] = f.Error, ["key"] = f.Key, ["code"] = f.Code,
-        ["server"] = f.Server, ["success"] = f.Success, ["times"] = f.Times,
+        ["mode"] = f.Mode.ToString(),
+        ["error"] = f.Error,
+        ["key"] = f.Key,
+        ["code"] = f.Code,
+        ["server"] = f.Server,
+        ["success"] = f.Success,
+        ["times"] = f.Times,
     };
 
     private static AccountSeed ParseSeed(JsonObject body)

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using LocalServer.Security;
-using Microsoft.AspNetCore.Http;
 
 namespace LocalServer.Http;
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using LocalServer.Control;
-using Microsoft.AspNetCore.Http;
 
 namespace LocalServer.Http;
 

@@ -1,6 +1,5 @@
 using LocalServer.Control;
 using LocalServer.Data;
-using Microsoft.AspNetCore.Http;
 
 namespace LocalServer.Http;
 

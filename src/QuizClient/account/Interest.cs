@@ -1,6 +1,7 @@
 using Engine.Runtime;
-using Engine.UI;
-using QuizClient.Core;
+using Engine.UI.Building;
+using Engine.UI.Widgets;
+using QuizClient.Core.UI;
 
 namespace QuizClient.Account;
 

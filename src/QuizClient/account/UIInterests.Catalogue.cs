@@ -1,7 +1,8 @@
 using Engine.Platform;
 using Engine.Runtime;
-using Engine.UI;
-using QuizClient.Core;
+using Engine.UI.Building;
+using QuizClient.Core.Back;
+using QuizClient.Core.Formatting;
 
 namespace QuizClient.Account;
 

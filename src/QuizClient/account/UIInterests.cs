@@ -1,6 +1,7 @@
 using Engine.Runtime;
-using Engine.UI;
-using QuizClient.Core;
+using Engine.UI.Building;
+using QuizClient.Core.Back;
+using QuizClient.Core.UI;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
 namespace QuizClient.Account;

@@ -3,6 +3,8 @@ using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Core;
+using QuizClient.Core.Profile;
+using QuizClient.Core.UI;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
 namespace QuizClient.Account;

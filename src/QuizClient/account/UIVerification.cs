@@ -1,5 +1,6 @@
 using Engine.Runtime;
 using QuizClient.Core;
+using QuizClient.Core.UI;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
 namespace QuizClient.Account;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Text;
 using Engine.Platform;
 using Engine.Runtime;
-using QuizClient.Core;
+using QuizClient.Core.Profile;
 
 namespace Com.Project.Api;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.Platform;
 using Engine.Runtime;
-using QuizClient.Core;
+using QuizClient.Core.Profile;
 
 namespace Com.Project.Api;
 

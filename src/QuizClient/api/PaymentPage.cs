@@ -2,7 +2,7 @@ using System.Collections;
 using Com.Project.Paytm;
 using Engine.Platform;
 using Engine.Runtime;
-using QuizClient.Core;
+using QuizClient.Core.Profile;
 
 namespace Com.Project.Api;
 

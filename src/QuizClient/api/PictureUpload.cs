@@ -1,7 +1,8 @@
 using System.Collections;
 using Engine.Platform;
 using Engine.Runtime;
-using QuizClient.Core;
+using QuizClient.Core.Config;
+using QuizClient.Core.Profile;
 
 namespace Com.Project.Api;
 

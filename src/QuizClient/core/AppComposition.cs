@@ -2,6 +2,9 @@ using Com.Project.Api;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Runtime;
+using QuizClient.Core.Reporting;
+using QuizClient.Core.Session;
+using QuizClient.Core.UI;
 
 namespace QuizClient.Core;
 

@@ -1,7 +1,8 @@
 using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Core;
+using QuizClient.Core.UI;
 
 namespace QuizClient.Core;
 

@@ -1,5 +1,10 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using QuizClient.Core.Back;
+using QuizClient.Core.Profile;
+using QuizClient.Core.Session;
+using QuizClient.Core.Startup;
+using QuizClient.Core.UI;
 using QuizClient.LiveQuiz;
 using QuizClient.Media;
 

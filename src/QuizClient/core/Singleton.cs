@@ -1,6 +1,5 @@
-using Engine.Platform;
 using System.Collections;
-using Com.Project.Api;
+using Engine.Platform;
 using Engine.Runtime;
 
 namespace QuizClient.Core;

@@ -1,6 +1,8 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
 using QuizClient.Core;
+using QuizClient.Core.UI;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
 namespace QuizClient.Home;

@@ -1,7 +1,11 @@
 using Com.Project.Api;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Layout;
+using Engine.UI.Widgets;
 using QuizClient.Core;
+using QuizClient.Core.UI;
 using QuizClient.Languages;
 using Row = QuizClient.Languages.Localisation.rowIds;
 

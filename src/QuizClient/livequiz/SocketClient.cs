@@ -1,4 +1,3 @@
-using Engine.Runtime;
 using QuizClient.Core;
 
 namespace QuizClient.LiveQuiz;

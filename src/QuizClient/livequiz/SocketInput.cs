@@ -1,5 +1,4 @@
 using QuizClient.Core;
-using Engine.Runtime;
 
 namespace QuizClient.LiveQuiz;
 

@@ -1,7 +1,8 @@
+using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Core;
+using QuizClient.Core.UI;
 using Row = QuizClient.Languages.Localisation.rowIds;
-using Engine.Platform;
 
 namespace QuizClient.LiveQuiz;
 

@@ -1,5 +1,6 @@
 using Engine.Runtime;
 using QuizClient.Core;
+using QuizClient.Core.UI;
 
 namespace QuizClient.LiveQuiz;
 

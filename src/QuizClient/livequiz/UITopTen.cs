@@ -1,5 +1,5 @@
 using Engine.Runtime;
-using QuizClient.Core;
+using QuizClient.Core.UI;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
 namespace QuizClient.LiveQuiz;

@@ -7,7 +7,7 @@ namespace QuizClient.Languages;
 public static class FontIds
 {
     /// <summary>The English font, also for digits, amounts and names.</summary>
-    public const string English = Engine.UI.Text.DefaultFont;
+    public const string English = Engine.UI.Widgets.Text.DefaultFont;
 
     /// <summary>The Hindi font in the legacy Kruti Dev layout: every Hindi text of the app is drawn with it.</summary>
     public const string Hindi = "hindi-legacy";

@@ -1,6 +1,10 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Widgets;
 using QuizClient.Core;
+using QuizClient.Core.Formatting;
+using QuizClient.Core.UI;
 using QuizClient.LiveQuiz;
 
 namespace QuizClient.Languages;

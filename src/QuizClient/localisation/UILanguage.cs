@@ -1,7 +1,12 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Widgets;
 using QuizClient.Account;
 using QuizClient.Core;
+using QuizClient.Core.Back;
+using QuizClient.Core.Profile;
+using QuizClient.Core.UI;
 
 namespace QuizClient.Languages;
 

@@ -1,4 +1,5 @@
 using QuizClient.Core;
+using QuizClient.Core.Config;
 
 namespace Com.Project.Notification;
 

@@ -1,5 +1,5 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Core;
 
 namespace Engine.Tests.UI;
 

@@ -1,4 +1,7 @@
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Testing;
+using Engine.UI.Widgets;
 
 namespace Engine.Tests.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.UI.Events;
+using Engine.UI.Testing;
+using Engine.UI.Widgets;
 
 namespace Engine.Tests.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Layout;
 
 namespace Engine.Tests.UI;
 

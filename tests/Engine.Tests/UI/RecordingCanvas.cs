@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.UI.Core;
+using Engine.UI.Rendering;
 
 namespace Engine.Tests.UI;
 

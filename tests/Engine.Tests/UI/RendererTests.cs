@@ -1,5 +1,8 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Events;
+using Engine.UI.Widgets;
 
 namespace Engine.Tests.UI;
 

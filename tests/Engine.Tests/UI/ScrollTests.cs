@@ -1,5 +1,10 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Events;
+using Engine.UI.Layout;
+using Engine.UI.Testing;
+using Engine.UI.Widgets;
 
 namespace Engine.Tests.UI;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Tweening;
+using Engine.UI.Widgets;
 
 namespace Engine.Tests.UI;
 

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Testing;
 
 namespace Engine.Tests.UI;
 

@@ -1,5 +1,7 @@
 using Com.Project.Api;
 using QuizClient.Core;
+using QuizClient.Core.Config;
+using QuizClient.Core.Profile;
 using QuizClient.Home;
 
 namespace QuizClient.Tests.Hosting;

@@ -1,4 +1,4 @@
-using QuizClient.Core;
+using QuizClient.Core.Startup;
 
 namespace QuizClient.Tests.Startup;
 

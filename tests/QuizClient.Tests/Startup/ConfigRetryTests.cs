@@ -120,7 +120,7 @@ public class ConfigRetryTests(StartupServer loopback) : IClassFixture<StartupSer
         app.Until(() => app.ConfigIdle && app.Log.Errors.Count > 0, "the error line");
 
         Assert.Equal(suffixSet ? loopback.Server.Extension : null, Com.Project.Api.CommonData.SALT);
-        Assert.Equal(0, QuizClient.Core.GameConfig.Instance.GetAppSessionExpiredTimeOnMinimise());
+        Assert.Equal(0, QuizClient.Core.Config.GameConfig.Instance.GetAppSessionExpiredTimeOnMinimise());
         Assert.DoesNotContain(app.Journal, c => c.StartsWith("LogoDownloader"));
         Assert.DoesNotContain("--UpdateAppUpdateConfiguration--", app.Log.Lines);
         app.Advance(10);

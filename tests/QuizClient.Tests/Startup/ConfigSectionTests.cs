@@ -1,5 +1,6 @@
 using LocalServer.Control;
-using QuizClient.Core;
+using QuizClient.Core.Profile;
+using QuizClient.Core.Startup;
 
 namespace QuizClient.Tests.Startup;
 

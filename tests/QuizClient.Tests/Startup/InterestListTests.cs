@@ -1,9 +1,9 @@
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
 using QuizClient.Account;
-using QuizClient.Core;
+using QuizClient.Core.UI;
 
 namespace QuizClient.Tests.Startup;
 

@@ -2,6 +2,9 @@ using Com.Project.Api;
 using LocalServer;
 using LocalServer.Control;
 using QuizClient.Core;
+using QuizClient.Core.Config;
+using QuizClient.Core.Profile;
+using QuizClient.Core.Session;
 using QuizClient.Languages;
 
 namespace QuizClient.Tests.Startup;

@@ -1,4 +1,5 @@
-using QuizClient.Core;
+using QuizClient.Core.Config;
+using QuizClient.Core.Profile;
 using QuizClient.Languages;
 
 namespace QuizClient.Tests.Startup;

@@ -1,5 +1,9 @@
 using Com.Project.Api;
-using QuizClient.Core;
+using QuizClient.Core.Back;
+using QuizClient.Core.Config;
+using QuizClient.Core.Profile;
+using QuizClient.Core.Session;
+using QuizClient.Core.Startup;
 using QuizClient.Languages;
 
 namespace QuizClient.Tests.Startup;

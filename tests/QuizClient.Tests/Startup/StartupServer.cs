@@ -1,5 +1,3 @@
-using Com.Project.Api;
-
 namespace QuizClient.Tests.Startup;
 
 /// <summary>One local server per test class on loopback; each app starts with its failures off and its recordings cleared.</summary>

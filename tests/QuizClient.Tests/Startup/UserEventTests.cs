@@ -1,4 +1,5 @@
-using QuizClient.Core;
+using QuizClient.Core.Profile;
+using QuizClient.Core.Session;
 using QuizClient.Home;
 
 namespace QuizClient.Tests.Startup;

@@ -1,4 +1,4 @@
-using QuizClient.Core;
+using QuizClient.Core.Startup;
 using QuizClient.Languages;
 
 namespace QuizClient.Tests.Startup;
@@ -44,9 +44,9 @@ public class VersionGateTests(StartupServer loopback) : IClassFixture<StartupSer
         using var app = AppWithStoredProfile("1.0.0", force: "1.0.0", updated: "1.0.0", maintenance: true);
         app.Until(() => app.ConfigIdle && app.TopLayer.maintenanceMode.activeSelf, "the maintenance popup");
 
-        Assert.Equal(["LogoDownloader.StartDownloadLogo " + QuizClient.Core.CategoryCatalogue.categoryConfigList.Count],
+        Assert.Equal(["LogoDownloader.StartDownloadLogo " + QuizClient.Core.Back.CategoryCatalogue.categoryConfigList.Count],
             app.Journal.Where(c => c.StartsWith("LogoDownloader")));
-        Assert.NotEmpty(QuizClient.Core.CategoryCatalogue.categoryConfigList);
+        Assert.NotEmpty(QuizClient.Core.Back.CategoryCatalogue.categoryConfigList);
         app.Advance(10);
         Assert.Equal(0, app.Requests("Login"));
         Assert.False(app.TopLayer.normalUpdate.activeSelf);

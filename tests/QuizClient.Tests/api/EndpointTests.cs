@@ -1,6 +1,6 @@
 using Com.Project.Api;
 
-namespace QuizClient.Tests.api;
+namespace QuizClient.Tests.Api;
 
 /// <summary>The shipped endpoint configuration and the path suffix.</summary>
 public class EndpointTests : IDisposable

@@ -1,6 +1,6 @@
 using Com.Project.Api;
 
-namespace QuizClient.Tests.api;
+namespace QuizClient.Tests.Api;
 
 /// <summary>Gives a JPEG-looking byte run that carries the picture's name and the quality, so a test can find both.</summary>
 public sealed class FakeJpegEncoder : IImageEncoder

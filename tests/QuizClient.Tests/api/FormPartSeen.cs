@@ -2,7 +2,7 @@ using System.Text;
 using Microsoft.AspNetCore.WebUtilities;
 using Microsoft.Net.Http.Headers;
 
-namespace QuizClient.Tests.api;
+namespace QuizClient.Tests.Api;
 
 /// <summary>A multipart body as it arrived, read part by part with the web server's own reader.</summary>
 public sealed record FormPartSeen(string Name, string? FileName, string? ContentType, byte[] Data)

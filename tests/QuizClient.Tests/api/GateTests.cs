@@ -1,7 +1,7 @@
 using Com.Project.Api;
 using Engine.Platform;
 
-namespace QuizClient.Tests.api;
+namespace QuizClient.Tests.Api;
 
 /// <summary>The envelope and the response gate, through the shared hit routine a screen runs.</summary>
 public class GateTests
@@ -91,7 +91,10 @@ public class GateTests
 
         var outcome = app.Hit(SendOTP.Instance, new HitOptions
         {
-            Gate = HitGate.ServerCheck, ExpectedCode = ResponseCode.Success.OTP_SENT, Toast = toast, OnFailure = _ => ownBranch++,
+            Gate = HitGate.ServerCheck,
+            ExpectedCode = ResponseCode.Success.OTP_SENT,
+            Toast = toast,
+            OnFailure = _ => ownBranch++,
         }, send => app.FakeHttp.Reply(send, Replies.Envelope(success: success, code: $"\"{code}\"", error: "\"refused\"")));
 
         Assert.Equal(HitOutcome.Failure, outcome);

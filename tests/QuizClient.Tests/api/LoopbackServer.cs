@@ -1,7 +1,7 @@
 using Com.Project.Api;
 using LocalServer;
 
-namespace QuizClient.Tests.api;
+namespace QuizClient.Tests.Api;
 
 /// <summary>The api tests' server: each app starts against it with its controls reset and its recordings cleared.</summary>
 public sealed class LoopbackServer : LocalServerFixture

@@ -1,6 +1,6 @@
 using Com.Project.Api;
 
-namespace QuizClient.Tests.api;
+namespace QuizClient.Tests.Api;
 
 /// <summary>Stands in for the top layer and the other hooks, writing down every call in order.</summary>
 public sealed class RecordingFeedback : IApiFeedback

@@ -1,4 +1,4 @@
-namespace QuizClient.Tests.api;
+namespace QuizClient.Tests.Api;
 
 /// <summary>Reply texts written by hand, so a test controls every byte the client reads.</summary>
 public static class Replies

@@ -1,6 +1,6 @@
 using Com.Project.Api;
 
-namespace QuizClient.Tests.api;
+namespace QuizClient.Tests.Api;
 
 /// <summary>Request class singletons by class name, for table tests: the JSON ones, the uploads and the download.</summary>
 public static class RequestClasses

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Com.Project.Api;
 
-namespace QuizClient.Tests.api;
+namespace QuizClient.Tests.Api;
 
 /// <summary>Every JSON request class against the local server, which records what arrived on the wire.</summary>
 public class RequestTableTests(LoopbackServer loopback) : IClassFixture<LoopbackServer>

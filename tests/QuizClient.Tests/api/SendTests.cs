@@ -4,7 +4,7 @@ using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Core;
 
-namespace QuizClient.Tests.api;
+namespace QuizClient.Tests.Api;
 
 /// <summary>The send routine's timeline: abandoning, overlapping sends, the time-out, its log lines.</summary>
 public class SendTests

@@ -1,7 +1,7 @@
 using Com.Project.Api;
 using LocalServer.Control;
 
-namespace QuizClient.Tests.api;
+namespace QuizClient.Tests.Api;
 
 /// <summary>The operations of start-up and sign-in, client against the local server on loopback.</summary>
 public class ServerFlowTests(LoopbackServer loopback) : IClassFixture<LoopbackServer>
@@ -14,7 +14,8 @@ public class ServerFlowTests(LoopbackServer loopback) : IClassFixture<LoopbackSe
 
         var outcome = app.Hit(AppUpdate.Instance, new HitOptions
         {
-            Indicator = HitIndicator.None, Gate = HitGate.ServerCheck,
+            Indicator = HitIndicator.None,
+            Gate = HitGate.ServerCheck,
             OnSuccess = r => extension = r.resultBody["extension"].Value,
         });
 
@@ -46,7 +47,8 @@ public class ServerFlowTests(LoopbackServer loopback) : IClassFixture<LoopbackSe
         string? token = null;
         Assert.Equal(HitOutcome.Success, app.Hit(VerifyOTP.Instance, new HitOptions
         {
-            LogReply = ReplyLog.CodeOnly, OnSuccess = r => token = r.resultBody["userAccessToken"].Value,
+            LogReply = ReplyLog.CodeOnly,
+            OnSuccess = r => token = r.resultBody["userAccessToken"].Value,
         }));
         Assert.False(string.IsNullOrEmpty(token));
         Assert.DoesNotContain(app.Log.Lines, l => l.Contains(token!) || l.Contains(otp));

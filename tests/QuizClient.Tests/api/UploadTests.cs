@@ -1,8 +1,8 @@
 using Com.Project.Api;
 using Com.Project.Paytm;
-using QuizClient.Core;
+using QuizClient.Core.Config;
 
-namespace QuizClient.Tests.api;
+namespace QuizClient.Tests.Api;
 
 /// <summary>The picture uploads, the picture download and the payment page posts, as the local server receives them.</summary>
 public class UploadTests(LoopbackServer loopback) : IClassFixture<LoopbackServer>
@@ -34,8 +34,12 @@ public class UploadTests(LoopbackServer loopback) : IClassFixture<LoopbackServer
         Assert.Equal(parts, seen.Select(p => p.Name));
         var expected = new Dictionary<string, string>
         {
-            ["authorization"] = "tok-1", ["userId"] = "u-17", ["panName"] = "Ravi Kumar", ["panNumber"] = "ABCDE1234F",
-            ["dob"] = "01/02/1990", ["state"] = "गोवा",
+            ["authorization"] = "tok-1",
+            ["userId"] = "u-17",
+            ["panName"] = "Ravi Kumar",
+            ["panNumber"] = "ABCDE1234F",
+            ["dob"] = "01/02/1990",
+            ["state"] = "गोवा",
         };
         foreach (var part in seen.SkipLast(1)) Assert.Equal(expected[part.Name], part.Text);
         var file = seen[^1];

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine.Platform;
-using QuizClient.Core;
+using QuizClient.Core.Config;
 
 namespace QuizClient.Tests.Core;
 

@@ -1,6 +1,5 @@
 using Engine.Runtime;
-using QuizClient.Core;
-using QuizClient.Tests.Core.Profile;
+using QuizClient.Core.Formatting;
 
 namespace QuizClient.Tests.Core;
 

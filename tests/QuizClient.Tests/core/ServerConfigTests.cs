@@ -1,5 +1,5 @@
 using Engine.Platform;
-using QuizClient.Core;
+using QuizClient.Core.Config;
 
 namespace QuizClient.Tests.Core;
 

@@ -2,7 +2,7 @@ using Engine.Hosting;
 using Engine.Runtime;
 using QuizClient.Core;
 
-namespace QuizClient.Tests.core;
+namespace QuizClient.Tests.Core;
 
 public class SingletonTests
 {

@@ -1,4 +1,4 @@
-using QuizClient.Core;
+using QuizClient.Core.Formatting;
 
 namespace QuizClient.Tests.Core;
 

@@ -2,7 +2,7 @@ using Engine.Runtime;
 using QuizClient.Core;
 using QuizClient.Languages;
 
-namespace QuizClient.Tests.Localisation;
+namespace QuizClient.Tests.Languages;
 
 public class FirstSceneLanguageTests
 {

@@ -1,6 +1,6 @@
 using QuizClient.Languages;
 
-namespace QuizClient.Tests.Localisation;
+namespace QuizClient.Tests.Languages;
 
 public class HindiToKrutidevTests : IDisposable
 {

@@ -1,7 +1,7 @@
-using Engine.UI;
+using Engine.UI.Widgets;
 using QuizClient.Languages;
 
-namespace QuizClient.Tests.Localisation;
+namespace QuizClient.Tests.Languages;
 
 public class LanguageTextTests
 {

@@ -1,7 +1,6 @@
 using LocalisationTool;
-using QuizClient.Languages;
 
-namespace QuizClient.Tests.Localisation;
+namespace QuizClient.Tests.Languages;
 
 public class LocalisationGenerationTests
 {

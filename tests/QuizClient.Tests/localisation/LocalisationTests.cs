@@ -1,7 +1,7 @@
 using QuizClient.Languages;
 using static QuizClient.Languages.Localisation;
 
-namespace QuizClient.Tests.Localisation;
+namespace QuizClient.Tests.Languages;
 
 public class LocalisationTests
 {

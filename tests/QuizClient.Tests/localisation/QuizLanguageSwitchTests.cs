@@ -1,8 +1,8 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Widgets;
 using QuizClient.Languages;
 
-namespace QuizClient.Tests.Localisation;
+namespace QuizClient.Tests.Languages;
 
 public class QuizLanguageSwitchTests
 {
@@ -10,7 +10,7 @@ public class QuizLanguageSwitchTests
 
     static QuizLanguageSwitch Switch(TestApp _) => QuizLanguageSwitch.Instance ?? throw new InvalidOperationException("no switch in the scene");
 
-    static TestApp App() => TestApp.Language(addToScene: canvas => QuizLanguageSwitch.Build(canvas, QuizClient.Core.Theme.Default));
+    static TestApp App() => TestApp.Language(addToScene: canvas => QuizLanguageSwitch.Build(canvas, QuizClient.Core.UI.Theme.Default));
 
     static void Feed(string question, string questionHindi, string[] english, string[] hindi)
     {
@@ -114,7 +114,10 @@ public class QuizLanguageSwitchTests
         Assert.All(Labels(s), l => Assert.Equal((65f, FontIds.Hindi), (l.maxSize, l.font)));
         var legacy = new Dictionary<string, string>
         {
-            ["Life"] = "ft+anxh", ["Last"] = "vkf[k+jh", ["Lieutenant"] = "ysf¶VusaV", ["Duty"] = "Q+t+Z",
+            ["Life"] = "ft+anxh",
+            ["Last"] = "vkf[k+jh",
+            ["Lieutenant"] = "ysf¶VusaV",
+            ["Duty"] = "Q+t+Z",
         };
         for (var i = 0; i < 4; i++) Assert.Equal(legacy[english[i]], Labels(s)[i].text);
         Assert.Equal(maps, s.optionsMap.ToDictionary());
@@ -167,7 +170,7 @@ public class QuizLanguageSwitchTests
     {
         using var app = TestApp.Language(addToScene: canvas =>
         {
-            QuizLanguageSwitch.Build(canvas, QuizClient.Core.Theme.Default);
+            QuizLanguageSwitch.Build(canvas, QuizClient.Core.UI.Theme.Default);
             var screen = canvas.AddChild("UIQuestion");
             screen.Add<QuizClient.LiveQuiz.UIQuestion>();
             screen.Add<QuestionScreenProbe>();

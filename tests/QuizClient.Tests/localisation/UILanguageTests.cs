@@ -1,8 +1,9 @@
-using Engine.UI;
-using QuizClient.Core;
+using Engine.UI.Testing;
+using QuizClient.Core.Profile;
+using QuizClient.Core.UI;
 using QuizClient.Languages;
 
-namespace QuizClient.Tests.Localisation;
+namespace QuizClient.Tests.Languages;
 
 public class UILanguageTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Runtime;
+using Engine.UI.Layout;
 
-namespace Engine.UI;
+namespace Engine.UI.Building;
 
 /// <summary>
 /// Fluent helpers for screens' Build methods. Each returns the object it was called on, so a child reads as one
@@ -56,9 +57,15 @@ public static partial class UiBuilder
         var size = rt.anchorMin == rt.anchorMax ? rt.sizeDelta : new Vector2(100, 100);
         var p = preset switch
         {
-            AnchorPreset.TopLeft => new Vector2(0, 1), AnchorPreset.Top => new Vector2(0.5f, 1), AnchorPreset.TopRight => new Vector2(1, 1),
-            AnchorPreset.Left => new Vector2(0, 0.5f), AnchorPreset.Center => new Vector2(0.5f, 0.5f), AnchorPreset.Right => new Vector2(1, 0.5f),
-            AnchorPreset.BottomLeft => new Vector2(0, 0), AnchorPreset.Bottom => new Vector2(0.5f, 0), _ => new Vector2(1, 0),
+            AnchorPreset.TopLeft => new Vector2(0, 1),
+            AnchorPreset.Top => new Vector2(0.5f, 1),
+            AnchorPreset.TopRight => new Vector2(1, 1),
+            AnchorPreset.Left => new Vector2(0, 0.5f),
+            AnchorPreset.Center => new Vector2(0.5f, 0.5f),
+            AnchorPreset.Right => new Vector2(1, 0.5f),
+            AnchorPreset.BottomLeft => new Vector2(0, 0),
+            AnchorPreset.Bottom => new Vector2(0.5f, 0),
+            _ => new Vector2(1, 0),
         };
         rt.anchorMin = rt.anchorMax = rt.pivot = p;
         rt.sizeDelta = size;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine.Runtime;
+using Engine.UI.Core;
+using Engine.UI.Layout;
+using Engine.UI.Widgets;
 
-namespace Engine.UI;
+namespace Engine.UI.Building;
 
 public static partial class UiBuilder
 {
@@ -50,7 +53,7 @@ public static partial class UiBuilder
 
     /// <summary>A label; not a pointer target, so it never stands between a press and the control under it.</summary>
     public static SceneObject Text(this SceneObject o, string text, float size = 40, Color? color = null,
-        TextAnchor alignment = TextAnchor.MiddleCenter, string font = Engine.UI.Text.DefaultFont, bool wrap = true)
+        TextAnchor alignment = TextAnchor.MiddleCenter, string font = Engine.UI.Widgets.Text.DefaultFont, bool wrap = true)
     {
         var t = o.GetOrAdd<Text>();
         t.text = text;

@@ -1,6 +1,6 @@
 using Engine.Runtime;
 
-namespace Engine.UI;
+namespace Engine.UI.Core;
 
 /// <summary>
 /// The root of a drawn tree. Canvases are drawn by ascending <see cref="sortOrder"/> (ties in the order they were

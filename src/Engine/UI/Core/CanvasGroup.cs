@@ -1,6 +1,6 @@
 using Engine.Runtime;
 
-namespace Engine.UI;
+namespace Engine.UI.Core;
 
 /// <summary>
 /// Alpha and input flags for a whole subtree; nested groups multiply their alphas and either flag switched off

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Runtime;
 
-namespace Engine.UI;
+namespace Engine.UI.Core;
 
 /// <summary>
 /// Maps the 1080 x 1920 portrait reference space onto the window: one uniform scale that fits it whole, centred,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine.UI.Core;
 
 /// <summary>Where the reference space lands in a window: a uniform scale and the offset of its top-left corner, in pixels.</summary>
 public readonly record struct Letterbox(float scale, float offsetX, float offsetY, int windowWidth, int windowHeight)

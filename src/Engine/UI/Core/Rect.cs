@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine.UI.Core;
 
 /// <summary>An axis-aligned rectangle in reference units, y growing downwards (x, y is the top-left corner).</summary>
 public readonly record struct Rect(float x, float y, float width, float height)

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Core;
 
 /// <summary>Where text or laid-out children sit inside their rectangle.</summary>
 public enum TextAnchor

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Core;
 
 /// <summary>An opaque handle to a texture the backend loaded; the engine only reads its size.</summary>
 public sealed record TextureRef(int id, int width, int height)

@@ -1,6 +1,10 @@
 using Engine.Runtime;
+using Engine.UI.Events;
+using Engine.UI.Layout;
+using Engine.UI.Rendering;
+using Engine.UI.Tweening;
 
-namespace Engine.UI;
+namespace Engine.UI.Core;
 
 /// <summary>
 /// The UI state of one app: input, event system and tweens, ticked once a frame by an object kept across scene

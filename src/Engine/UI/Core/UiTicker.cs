@@ -1,6 +1,6 @@
 using Engine.Runtime;
 
-namespace Engine.UI;
+namespace Engine.UI.Core;
 
 /// <summary>Ticks the UI once a frame from an object that survives scene loads.</summary>
 public sealed class UiTicker : Component

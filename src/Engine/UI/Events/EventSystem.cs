@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Runtime;
+using Engine.UI.Widgets;
 
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>
 /// Turns the queued input into UI events once a frame: clicks (down and up on the same handler), drags (past a

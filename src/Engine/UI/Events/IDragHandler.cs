@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>Gets the drags that start on it or its children (the nearest one up the tree takes them).</summary>
 public interface IDragHandler

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>Gets a click: pointer down and up on the same handler, without a drag in between.</summary>
 public interface IPointerClickHandler

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>Gets the wheel over it or its children; positive notches scroll towards the top.</summary>
 public interface IScrollHandler

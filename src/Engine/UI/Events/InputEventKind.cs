@@ -1,3 +1,3 @@
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 internal enum InputEventKind { Move, Down, Up, Scroll, Type, Key, Paste, Back }

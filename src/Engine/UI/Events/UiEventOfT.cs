@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>A list of listeners taking one value, called in the order they were added.</summary>
 public sealed class UiEvent<T>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Runtime;
 
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>
 /// Input as the host reports it before each frame: one pointer (a single touch, in reference units), the wheel,

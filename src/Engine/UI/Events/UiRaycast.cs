@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine.Runtime;
+using Engine.UI.Core;
+using Engine.UI.Layout;
+using Engine.UI.Widgets;
 
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>
 /// Finds what the pointer is over: the topmost hit target (the highest canvas first, then what is drawn last),

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Runtime;
+using Engine.UI.Core;
 
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>Sizes its panel to its content: the children of its layout group, or its text.</summary>
 public sealed class ContentSizeFitter : Component

@@ -1,3 +1,3 @@
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 public enum FitMode { Unconstrained, PreferredSize }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.UI.Core;
 
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>Children in equal cells, row by row; as many columns as fit unless <see cref="columnCount"/> is set.</summary>
 public sealed class GridLayoutGroup : LayoutGroup

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>Children side by side, left first.</summary>
 public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.UI.Core;
 
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>A row or a column of children with spacing; the cross axis can be stretched to the group.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Runtime;
+using Engine.UI.Core;
 
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>
 /// Places the active children of its panel. Children keep their own size (<see cref="RectTransform.sizeDelta"/>)

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>Padding inside a layout group, in reference units.</summary>
 public record struct RectOffset(float left, float right, float top, float bottom)

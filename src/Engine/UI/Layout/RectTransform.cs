@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Runtime;
+using Engine.UI.Core;
 
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>
 /// Where a panel sits in its parent. Anchors, pivot and positions follow the usual engine convention: (0, 0) is the

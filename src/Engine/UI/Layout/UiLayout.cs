@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Runtime;
+using Engine.UI.Core;
+using Engine.UI.Widgets;
 
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>
 /// Computes rectangles and runs the layout groups and size fitters, top-down from each canvas. An object without

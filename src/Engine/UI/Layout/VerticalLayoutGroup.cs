@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Layout;
 
 /// <summary>Children one under another, top first.</summary>
 public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup

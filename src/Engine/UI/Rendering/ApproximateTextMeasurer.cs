@@ -1,7 +1,6 @@
 using System.Numerics;
-using System.Text;
 
-namespace Engine.UI;
+namespace Engine.UI.Rendering;
 
 /// <summary>The headless measurer: every character advances the same, so layout is predictable without fonts.</summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine.UI.Rendering;
 
 /// <summary>Measures one line of text: its advance width and its line height, in reference units.</summary>
 public interface ITextMeasurer

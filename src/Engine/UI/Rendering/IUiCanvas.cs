@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.UI.Core;
 
-namespace Engine.UI;
+namespace Engine.UI.Rendering;
 
 /// <summary>
 /// Drawing primitives in reference units (1080 x 1920, y down), each close to one call of a 2-D drawing library.

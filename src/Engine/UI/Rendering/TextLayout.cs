@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text;
+using Engine.UI.Core;
 
-namespace Engine.UI;
+namespace Engine.UI.Rendering;
 
 /// <summary>Line breaking, alignment and best fit, shared by layout, hit-testing and drawing.</summary>
 public static class TextLayout

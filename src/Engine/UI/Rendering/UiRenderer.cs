@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine.Runtime;
+using Engine.UI.Core;
+using Engine.UI.Layout;
+using Engine.UI.Widgets;
 
-namespace Engine.UI;
+namespace Engine.UI.Rendering;
 
 /// <summary>
 /// Draws the active canvases in order, each tree depth first (a parent under its children, children in order).

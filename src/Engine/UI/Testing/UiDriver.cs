@@ -1,8 +1,12 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Runtime;
+using Engine.UI.Core;
+using Engine.UI.Events;
+using Engine.UI.Layout;
+using Engine.UI.Widgets;
 
-namespace Engine.UI;
+namespace Engine.UI.Testing;
 
 /// <summary>
 /// Drives the UI of a headless host as a user would: presses go through hit-testing at the control's centre, so a

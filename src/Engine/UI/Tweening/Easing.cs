@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Tweening;
 
 /// <summary>The ease curves: progress 0..1 in, eased progress out (back and elastic overshoot).</summary>
 public static class Easing

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Engine.Runtime;
+using Engine.UI.Core;
+using Engine.UI.Layout;
+using Engine.UI.Widgets;
 
-namespace Engine.UI;
+namespace Engine.UI.Tweening;
 
 public sealed partial class Tween
 {

@@ -1,6 +1,6 @@
 using Engine.Runtime;
 
-namespace Engine.UI;
+namespace Engine.UI.Tweening;
 
 /// <summary>
 /// One running animation: after its delay it reads its start (for the property tweens), then writes the eased

@@ -1,6 +1,7 @@
 using Engine.Runtime;
+using Engine.UI.Core;
 
-namespace Engine.UI;
+namespace Engine.UI.Tweening;
 
 /// <summary>The running tweens, advanced once a frame by the UI ticker; they outlive scene loads.</summary>
 public sealed class TweenManager

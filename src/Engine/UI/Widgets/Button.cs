@@ -1,4 +1,5 @@
-namespace Engine.UI;
+using Engine.UI.Events;
+namespace Engine.UI.Widgets;
 
 /// <summary>Calls <see cref="onClick"/> on a click while interactable.</summary>
 public sealed class Button : Selectable, IPointerClickHandler

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>What an input field accepts. <see cref="Password"/> and <see cref="Pin"/> show masked.</summary>
 public enum ContentType

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine.Runtime;
+using Engine.UI.Core;
+using Engine.UI.Events;
+using Engine.UI.Layout;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>
 /// A choice among text options. A click opens the list ("Dropdown List" on top of its canvas, with a blocker

@@ -1,6 +1,8 @@
 using Engine.Runtime;
+using Engine.UI.Core;
+using Engine.UI.Rendering;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>Something drawn: a colour, and whether the pointer can hit it.</summary>
 public abstract class Graphic : Component

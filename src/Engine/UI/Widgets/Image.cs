@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.UI.Core;
+using Engine.UI.Rendering;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>
 /// A coloured rectangle, optionally rounded and outlined, or a texture tinted by the colour. A fill below 1 shows

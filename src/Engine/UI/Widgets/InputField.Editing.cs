@@ -1,4 +1,5 @@
-namespace Engine.UI;
+using Engine.UI.Events;
+namespace Engine.UI.Widgets;
 
 public sealed partial class InputField
 {

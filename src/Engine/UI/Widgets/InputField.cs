@@ -1,6 +1,10 @@
 using Engine.Runtime;
+using Engine.UI.Core;
+using Engine.UI.Events;
+using Engine.UI.Layout;
+using Engine.UI.Rendering;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>
 /// A one-line text field. A press on it gives it the keyboard; typed and pasted characters are checked against the

@@ -1,6 +1,6 @@
 using Engine.Runtime;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>Clips its children to its rectangle, for drawing and for the pointer.</summary>
 public sealed class Mask : Component

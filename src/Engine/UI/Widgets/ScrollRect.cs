@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine.Runtime;
+using Engine.UI.Core;
+using Engine.UI.Events;
+using Engine.UI.Layout;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>
 /// Scrolls its <see cref="content"/> inside its <see cref="viewport"/> (its own panel when not set) by drag and by

@@ -1,6 +1,8 @@
 using Engine.Runtime;
+using Engine.UI.Core;
+using Engine.UI.Events;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>
 /// A control: interactable or not (also through the canvas groups above it), with a tint on its graphic for

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Engine.UI.Core;
+using Engine.UI.Layout;
+using Engine.UI.Rendering;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>
 /// A text label: font id, size, colour, alignment, wrapping at the rectangle's width, line spacing, and best fit

@@ -1,6 +1,7 @@
 using Engine.Runtime;
+using Engine.UI.Events;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>An on/off control; in a <see cref="ToggleGroup"/> at most one is on. Its check mark shows while on.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler

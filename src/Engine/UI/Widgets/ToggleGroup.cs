@@ -1,6 +1,6 @@
 using Engine.Runtime;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>Keeps at most one of its toggles on; unless <see cref="allowSwitchOff"/>, clicking the one that is on keeps it on.</summary>
 public sealed class ToggleGroup : Component

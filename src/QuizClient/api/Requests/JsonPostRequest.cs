@@ -1,6 +1,7 @@
-using Engine.Platform;
 using System.Collections;
+using Engine.Platform;
 using QuizClient.Core;
+using QuizClient.Core.Profile;
 
 namespace Com.Project.Api;
 

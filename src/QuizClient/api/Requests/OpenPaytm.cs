@@ -1,5 +1,5 @@
-using Engine.Platform;
 using Com.Project.Paytm;
+using Engine.Platform;
 using QuizClient.Core;
 
 namespace Com.Project.Api;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using QuizClient.Core;
+using QuizClient.Core.Profile;
 
 namespace Com.Project.Api;
 

@@ -1,5 +1,5 @@
-using Engine.Platform;
 using System.Collections;
+using Engine.Platform;
 using QuizClient.Core;
 
 namespace Com.Project.Api;

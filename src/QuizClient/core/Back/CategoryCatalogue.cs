@@ -1,6 +1,6 @@
 using Engine.Runtime;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Back;
 
 /// <summary>
 /// The category catalogue the start-up configuration fills, and the look-up of an id's place in it. The interests

@@ -1,6 +1,6 @@
-using Engine.UI;
+using Engine.UI.Core;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Back;
 
 /// <summary>One entry of the category catalogue, as the start-up configuration sends it.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
-using Engine.UI;
+using Engine.UI.Core;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Back;
 
 /// <summary>The built-in category icons of the scene.</summary>
 [Serializable]

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Core;
+using Engine.UI.Layout;
 using QuizClient.Languages;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Back;
 
 /// <summary>
 /// The app-wide back key (the last shown registered button is clicked, at most once a second) and the answers

@@ -1,4 +1,4 @@
-namespace QuizClient.Core;
+namespace QuizClient.Core.Back;
 
 /// <summary>The colour of a category's name, each channel 0 to 1.</summary>
 [Serializable]

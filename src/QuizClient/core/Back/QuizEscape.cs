@@ -1,7 +1,8 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Events;
+using Engine.UI.Widgets;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Back;
 
 /// <summary>Makes its button answer the back key while it is shown; the last shown one wins.</summary>
 public sealed class QuizEscape : Component

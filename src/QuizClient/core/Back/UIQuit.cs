@@ -1,9 +1,11 @@
-using Engine.Hosting;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using QuizClient.Core.Session;
+using QuizClient.Core.UI;
 using QuizClient.Languages;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Back;
 
 /// <summary>The quit popup: opens when the back key is held and no shown button answers it.</summary>
 public sealed class UIQuit : SceneInstance<UIQuit>, IScreen

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.Platform;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Config;
 
 /// <summary>
 /// Reads values of the start-up configuration the way the server sends them: a value's text is its JSON

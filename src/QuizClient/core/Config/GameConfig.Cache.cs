@@ -1,6 +1,6 @@
 using Engine.Runtime;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Config;
 
 public sealed partial class GameConfig
 {

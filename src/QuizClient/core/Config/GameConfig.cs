@@ -1,8 +1,8 @@
-using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
+using QuizClient.Core.Formatting;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Config;
 
 /// <summary>
 /// The remote tuning of the whole app from the start-up configuration: live quiz and fallback timings, polling

@@ -1,7 +1,7 @@
 using Engine.Platform;
 using Engine.Runtime;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Config;
 
 /// <summary>Push topic, clear-notification switches and the local-notification templates of the start-up configuration.</summary>
 public sealed partial class NotificationConfig : Singleton<NotificationConfig>

@@ -2,7 +2,7 @@ using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Config;
 
 /// <summary>Which host to reconnect to for a live quiz server's address.</summary>
 public sealed class ServerConfig : Singleton<ServerConfig>

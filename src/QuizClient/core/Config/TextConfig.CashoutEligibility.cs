@@ -1,4 +1,4 @@
-namespace QuizClient.Core;
+namespace QuizClient.Core.Config;
 
 public sealed partial class TextConfig
 {

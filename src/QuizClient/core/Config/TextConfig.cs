@@ -1,7 +1,7 @@
 using Engine.Platform;
 using Engine.Runtime;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Config;
 
 /// <summary>Cash-out limits with their texts, and the bumper quiz settings. Texts are kept as read; readers clean them when shown.</summary>
 public sealed partial class TextConfig : Singleton<TextConfig>

@@ -1,4 +1,4 @@
-namespace QuizClient.Core;
+namespace QuizClient.Core.Profile;
 
 /// <summary>The bank account verification record; <see cref="status"/> takes the values of <see cref="KeyConstant.Status"/>.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace QuizClient.Core;
+namespace QuizClient.Core.Profile;
 
 /// <summary>The PAN card verification record; <see cref="status"/> takes the values of <see cref="KeyConstant.Status"/>.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace QuizClient.Core;
+namespace QuizClient.Core.Profile;
 
 public sealed partial class UserProfile
 {

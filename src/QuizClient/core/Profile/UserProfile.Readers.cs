@@ -1,10 +1,11 @@
 using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Account;
+using QuizClient.Core.Reporting;
 using QuizClient.Home;
 using QuizClient.LiveQuiz;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Profile;
 
 public sealed partial class UserProfile
 {

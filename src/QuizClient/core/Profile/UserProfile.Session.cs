@@ -1,6 +1,6 @@
 using QuizClient.Home;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Profile;
 
 public sealed partial class UserProfile
 {

@@ -2,7 +2,7 @@ using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Profile;
 
 public sealed partial class UserProfile
 {

@@ -2,7 +2,7 @@ using Engine.Runtime;
 using QuizClient.Account;
 using QuizClient.LiveQuiz;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Profile;
 
 /// <summary>
 /// The signed-in user and the state of the current session. Every part of the app reads and writes its public

@@ -1,4 +1,4 @@
-namespace QuizClient.Core;
+namespace QuizClient.Core.Profile;
 
 /// <summary>One leaderboard or performance row. Texts start empty rather than null so a row view never trips on one.</summary>
 [Serializable]

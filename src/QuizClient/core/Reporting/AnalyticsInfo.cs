@@ -3,7 +3,7 @@ using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Reporting;
 
 /// <summary>
 /// Posts a trail of status lines to the server, one at a time: an ordinary step ("0") or an error ("1").

@@ -1,6 +1,7 @@
 using Com.Project.Api;
+using QuizClient.Core.Config;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Reporting;
 
 /// <summary>Posts a caught failure of the live-quiz code while the server's "submitExceptions" switch is on.</summary>
 public sealed class ExceptionInfo : ReportInfo<ExceptionInfo>

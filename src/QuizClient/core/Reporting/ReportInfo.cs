@@ -2,7 +2,7 @@ using System.Collections;
 using Com.Project.Api;
 using Engine.Platform;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Reporting;
 
 /// <summary>
 /// Holds one report's message and tag for its request to read, and posts it while the server's switch for that

@@ -1,7 +1,7 @@
 using Engine.Platform;
 using Engine.Runtime;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Reporting;
 
 /// <summary>What the exception and log reporters share.</summary>
 internal static class Reporter

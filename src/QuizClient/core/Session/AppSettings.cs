@@ -1,5 +1,5 @@
 using Engine.Runtime;
-namespace QuizClient.Core;
+namespace QuizClient.Core.Session;
 
 /// <summary>
 /// What the app asks of its host window at start-up. The desktop host reads these and supplies the quit; on the

@@ -1,7 +1,9 @@
 using Engine.Runtime;
+using QuizClient.Core.Config;
+using QuizClient.Core.Profile;
 using QuizClient.LiveQuiz;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Session;
 
 /// <summary>
 /// Applies the app settings when the first scene wakes, times each pause, expires the session after a long one

@@ -1,9 +1,10 @@
 using System.Collections;
 using Engine.Platform;
 using Engine.Runtime;
+using QuizClient.Core.UI;
 using QuizClient.LiveQuiz;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Session;
 
 /// <summary>Watches the device's network once a second and tells the top layer and the socket layer.</summary>
 public sealed class InternetManager : SceneInstance<InternetManager>

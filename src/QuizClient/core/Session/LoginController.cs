@@ -3,11 +3,13 @@ using Com.Project.Api;
 using Com.Project.Notification;
 using Engine.Runtime;
 using QuizClient.Account;
+using QuizClient.Core.Profile;
+using QuizClient.Core.UI;
 using QuizClient.Languages;
 using QuizClient.LiveQuiz;
 using QuizClient.Media;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Session;
 
 /// <summary>Logs a stored profile in again or sends a new user to the language choice, and runs the forced logout.</summary>
 public sealed class LoginController : Singleton<LoginController>

@@ -1,10 +1,11 @@
+using Com.Project.LiveGame;
 using QuizClient.Account;
+using QuizClient.Core.Profile;
 using QuizClient.Home;
 using QuizClient.LiveQuiz;
 using QuizClient.Media;
-using Com.Project.LiveGame;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Session;
 
 /// <summary>The session events: each routes to the screens and services in a fixed order.</summary>
 public static class UserEvent

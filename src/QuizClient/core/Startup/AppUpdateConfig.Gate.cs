@@ -1,8 +1,11 @@
 using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
+using QuizClient.Core.Formatting;
+using QuizClient.Core.Session;
+using QuizClient.Core.UI;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Startup;
 
 public sealed partial class AppUpdateConfig
 {

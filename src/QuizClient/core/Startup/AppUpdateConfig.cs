@@ -4,9 +4,11 @@ using Com.Project.Notification;
 using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Account;
+using QuizClient.Core.Config;
+using QuizClient.Core.Profile;
 using QuizClient.Media;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Startup;
 
 /// <summary>
 /// Fetches the start-up configuration, hands each section to its holder in a fixed order, runs the version gate

@@ -1,4 +1,4 @@
-namespace QuizClient.Core;
+namespace QuizClient.Core.Startup;
 
 /// <summary>
 /// Version texts compared as dotted numbers, part by part, a missing part counting as 0 (1.10 is newer than 1.9,

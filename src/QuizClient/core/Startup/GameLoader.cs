@@ -1,8 +1,12 @@
-using Com.Project.Api;
 using Com.Project.Notification;
 using Engine.Runtime;
+using QuizClient.Core.Back;
+using QuizClient.Core.Config;
+using QuizClient.Core.Profile;
+using QuizClient.Core.Session;
+using QuizClient.Core.UI;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Startup;
 
 /// <summary>The app's entry: when the first scene has started it loads the stored profile and starts the start-up.</summary>
 public sealed class GameLoader : Component

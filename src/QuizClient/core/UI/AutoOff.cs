@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine.Runtime;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>Hides its own object <see cref="waitTime"/> seconds (game time) after each time it is shown.</summary>
 public sealed class AutoOff : Component

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Engine.Runtime;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>
 /// Opens a web or store address in the system's browser. Only absolute http and https addresses go out, handed

@@ -1,6 +1,6 @@
-using Engine.UI;
+using Engine.UI.Tweening;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>Lengths and curves of panel animations, in seconds.</summary>
 public sealed class Motion

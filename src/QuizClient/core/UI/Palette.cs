@@ -1,6 +1,6 @@
-using Engine.UI;
+using Engine.UI.Core;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>Deep indigo night for the stage, warm gold for actions, hot pink for what is live.</summary>
 public sealed class Palette

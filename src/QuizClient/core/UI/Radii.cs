@@ -1,4 +1,4 @@
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>Corner radii: small chips, cards and popups, and pill-shaped buttons (half their height).</summary>
 public sealed class Radii

@@ -1,7 +1,7 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Layout;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>Turns its object a fixed step every frame (a spinner); the step is per frame, not per second.</summary>
 public sealed class RotateInZ : Component

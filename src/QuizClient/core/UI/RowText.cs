@@ -1,7 +1,7 @@
 using Engine.Runtime;
 using QuizClient.Languages;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>Puts localisation rows and fixed texts on labels; both follow the current language's font.</summary>
 public static class RowText

@@ -1,11 +1,12 @@
 using Engine.Runtime;
 using QuizClient.Account;
+using QuizClient.Core.Back;
 using QuizClient.Home;
 using QuizClient.Languages;
 using QuizClient.LiveQuiz;
 using QuizClient.Media;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>
 /// Every screen of the app, written once: the scene builds them in this order (full screens first, then the tab bar,

@@ -1,4 +1,4 @@
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>The spacing steps between and inside panels.</summary>
 public sealed class Spacing

@@ -1,7 +1,7 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Widgets;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>Shows an extra label (such as a fixed prefix) only while its input field holds text.</summary>
 public sealed class SpecialInputField : Component

@@ -1,4 +1,4 @@
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>
 /// The one look of the app: every panel takes its colours, type sizes, spacing, corner radii and motion lengths
@@ -15,7 +15,7 @@ public sealed class Theme
     public Motion Motion { get; init; } = new();
 
     /// <summary>Font ids the renderer maps to its faces.</summary>
-    public string FontRegular { get; init; } = Engine.UI.Text.DefaultFont;
+    public string FontRegular { get; init; } = Engine.UI.Widgets.Text.DefaultFont;
     public string FontBold { get; init; } = "bold";
 
     /// <summary>Height of a main action button.</summary>

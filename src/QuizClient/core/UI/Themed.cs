@@ -1,8 +1,10 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Widgets;
 using QuizClient.Languages;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>The theme's building blocks for screens' Build methods: backdrop, cards, buttons, labels, spinner.</summary>
 public static class Themed

@@ -1,8 +1,9 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
 using QuizClient.Languages;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>
 /// The app's popup: a dimmed screen that takes every press, and a centred card that grows in. The card holds a

@@ -1,8 +1,10 @@
 using System.Collections;
 using Engine.Runtime;
+using QuizClient.Core.Session;
+using QuizClient.Core.Startup;
 using QuizClient.Home;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 public sealed partial class TopLayer
 {

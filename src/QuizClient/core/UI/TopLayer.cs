@@ -1,9 +1,11 @@
 using Com.Project.Api;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Widgets;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>
 /// The layer above every screen: toasts, the busy overlay of server requests, the connectivity banners and the

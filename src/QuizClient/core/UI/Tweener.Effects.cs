@@ -1,4 +1,4 @@
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 public sealed partial class Tweener
 {

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Core;
+using Engine.UI.Layout;
+using Engine.UI.Tweening;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>
 /// The show and close animation of a panel: a slide from one side, a grow from zero or a fade. One animation runs

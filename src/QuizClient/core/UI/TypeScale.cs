@@ -1,4 +1,4 @@
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>Type sizes in reference units (the screen is 1080 wide).</summary>
 public sealed class TypeScale

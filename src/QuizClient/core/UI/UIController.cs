@@ -1,6 +1,7 @@
+using QuizClient.Core.Session;
 using QuizClient.LiveQuiz;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>Starts the always-present layers and hides every screen at once before another opens.</summary>
 public sealed class UIController : Singleton<UIController>

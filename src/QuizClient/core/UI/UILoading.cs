@@ -1,8 +1,9 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>The start-up loading panel: the show's name, its promise and a spinner while the app gets ready.</summary>
 public sealed class UILoading : SceneInstance<UILoading>, IScreen

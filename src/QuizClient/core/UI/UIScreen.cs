@@ -1,8 +1,9 @@
 using Engine.Runtime;
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Core;
 using QuizClient.Languages;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>A screen: one panel shown and hidden as a whole. Screens with more to do on the way override both.</summary>
 /// <remarks>Screens derive from <see cref="UIScreen{T}"/>, which gives them their <c>Instance</c>.</remarks>

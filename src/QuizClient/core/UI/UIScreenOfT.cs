@@ -1,4 +1,4 @@
-namespace QuizClient.Core;
+namespace QuizClient.Core.UI;
 
 /// <summary>
 /// A screen the app has one of, reached by <see cref="Instance"/> in the current app. A subclass that wakes or is

@@ -1,4 +1,4 @@
-using QuizClient.Core;
+using QuizClient.Core.Session;
 
 namespace QuizClient.Tests.Core.Back;
 

@@ -1,5 +1,5 @@
-using Engine.UI;
-using QuizClient.Core;
+using Engine.UI.Core;
+using QuizClient.Core.Back;
 using QuizClient.Languages;
 
 namespace QuizClient.Tests.Core.Back;

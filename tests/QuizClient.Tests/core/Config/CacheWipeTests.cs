@@ -1,6 +1,7 @@
 using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Core;
+using QuizClient.Core.Config;
 using static QuizClient.Tests.Core.Config.GameConfigSection;
 
 namespace QuizClient.Tests.Core.Config;

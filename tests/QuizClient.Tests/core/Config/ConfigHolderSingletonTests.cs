@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Runtime;
-using QuizClient.Core;
+using QuizClient.Core.Config;
 
 namespace QuizClient.Tests.Core.Config;
 

@@ -1,9 +1,7 @@
 using System.Globalization;
-using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
-using QuizClient.Core;
-using QuizClient.Tests.Core.Profile;
+using QuizClient.Core.Config;
 using static QuizClient.Tests.Core.Config.GameConfigSection;
 
 namespace QuizClient.Tests.Core.Config;

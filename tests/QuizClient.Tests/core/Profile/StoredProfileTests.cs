@@ -1,6 +1,6 @@
 using Com.Project.Api;
 using Engine.Platform;
-using QuizClient.Core;
+using QuizClient.Core.Profile;
 using static QuizClient.Tests.Core.Profile.Replies;
 
 namespace QuizClient.Tests.Core.Profile;

@@ -1,5 +1,5 @@
 using Engine.Runtime;
-using QuizClient.Core;
+using QuizClient.Core.Profile;
 using QuizClient.Home;
 using static QuizClient.Tests.Core.Profile.Replies;
 

@@ -3,7 +3,8 @@ using Com.Project.Api;
 using Engine.Platform;
 using LocalServer;
 using LocalServer.Control;
-using QuizClient.Core;
+using QuizClient.Core.Config;
+using QuizClient.Core.Reporting;
 using QuizClient.Tests.Core.Profile;
 
 namespace QuizClient.Tests.Core.Reporting;

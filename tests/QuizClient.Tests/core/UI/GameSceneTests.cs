@@ -1,7 +1,8 @@
 using System.Reflection;
 using Engine.Runtime;
-using Engine.UI;
-using QuizClient.Core;
+using Engine.UI.Core;
+using Engine.UI.Widgets;
+using QuizClient.Core.UI;
 using QuizClient.Home;
 
 namespace QuizClient.Tests.Core.UI;

@@ -1,6 +1,7 @@
 using Engine.Runtime;
-using Engine.UI;
-using QuizClient.Core;
+using Engine.UI.Building;
+using Engine.UI.Events;
+using QuizClient.Core.UI;
 
 namespace QuizClient.Tests.Core.UI;
 

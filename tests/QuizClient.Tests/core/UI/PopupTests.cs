@@ -1,9 +1,10 @@
-using QuizClient.Core;
+using QuizClient.Core.Session;
+using QuizClient.Core.Startup;
+using QuizClient.Core.UI;
 using QuizClient.Home;
 using QuizClient.Languages;
 using Row = QuizClient.Languages.Localisation.rowIds;
 using Table = QuizClient.Languages.Localisation;
-using QuizClient.LiveQuiz;
 
 namespace QuizClient.Tests.Core.UI;
 
@@ -42,12 +43,12 @@ public class PopupTests
         app.TopLayer.ShowServerError();
         app.TopLayer.ShowInternetNotAvailable();
         app.TopLayer.ShowSlowInternetConnection();
-        var body = app["TopLayer/forceUpdate/card/body"].Get<Engine.UI.Text>()!;
+        var body = app["TopLayer/forceUpdate/card/body"].Get<Engine.UI.Widgets.Text>()!;
         Assert.Equal(Table.Instance.GetRow(Row.ID_FORCEUPDATE)._hi, body.text);
         Assert.Equal(FontIds.Hindi, body.font);
         Assert.Equal(Table.Instance.GetRow(Row.ID_OK)._hi, app.Text("TopLayer/serverError/card/ok/label"));
         Assert.Equal(Table.Instance.GetRow(Row.ID_NO_INTERNET)._hi, app.Text("TopLayer/noInternet/message"));
-        var slow = app["TopLayer/slowInternet/message"].Get<Engine.UI.Text>()!;
+        var slow = app["TopLayer/slowInternet/message"].Get<Engine.UI.Widgets.Text>()!;
         Assert.Equal(TopLayer.SlowConnectionText, slow.text);
         Assert.Equal(Theme.Default.FontBold, slow.font);
         UILanguage.Initialise(UILanguage.English);
@@ -60,7 +61,7 @@ public class PopupTests
         using var app = TestApp.Start();
         UIBottom.Instance!.Activate();
         app.TopLayer.ShowServerError();
-        var e = Assert.Throws<Engine.UI.UiDriverException>(() => app.Click("Screens/UIBottom/panel/tabs/menu"));
+        var e = Assert.Throws<Engine.UI.Testing.UiDriverException>(() => app.Click("Screens/UIBottom/panel/tabs/menu"));
         Assert.Contains("TopLayer/serverError", e.Message);
     }
 

@@ -1,5 +1,4 @@
 using Com.Project.Api;
-using QuizClient.Core;
 
 namespace QuizClient.Tests.Core.UI;
 

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Engine.Runtime;
-using Engine.UI;
-using QuizClient.Core;
-using Effects = QuizClient.Core.Tweener.Effects;
-using Dimension = QuizClient.Core.Tweener.ScaleDimension;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Layout;
+using Engine.UI.Tweening;
+using QuizClient.Core.UI;
+using Dimension = QuizClient.Core.UI.Tweener.ScaleDimension;
+using Effects = QuizClient.Core.UI.Tweener.Effects;
 
 namespace QuizClient.Tests.Core.UI;
 
@@ -173,7 +176,7 @@ public class TweenerTests
         panel.Destroy();
         app.Advance(seconds: 1);
         Assert.True(panel.IsDestroyed);
-        Assert.Equal(0, Engine.UI.UiSystem.Tweens.Count);
+        Assert.Equal(0, Engine.UI.Core.UiSystem.Tweens.Count);
     }
 
     [Fact]

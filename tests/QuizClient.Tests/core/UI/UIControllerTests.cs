@@ -1,9 +1,8 @@
 using System.Numerics;
-using Engine.UI;
+using Engine.UI.Building;
 using QuizClient.Account;
-using QuizClient.Core;
+using QuizClient.Core.Session;
 using QuizClient.Home;
-using QuizClient.LiveQuiz;
 
 namespace QuizClient.Tests.Core.UI;
 

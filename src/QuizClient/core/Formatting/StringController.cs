@@ -1,6 +1,6 @@
 using Engine.Runtime;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Formatting;
 
 /// <summary>
 /// Cleans escape residue, stray quotes and doubled spaces out of server texts before they are shown.

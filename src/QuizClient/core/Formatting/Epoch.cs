@@ -1,7 +1,8 @@
 using System.Globalization;
 using Engine.Runtime;
+using QuizClient.Core.Profile;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Formatting;
 
 /// <summary>
 /// Unix time stamps and a random unique id. The plain forms read the engine's clock, the signed-in profile and the

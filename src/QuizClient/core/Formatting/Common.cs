@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace QuizClient.Core;
+namespace QuizClient.Core.Formatting;
 
 /// <summary>
 /// Quiz dates, times and rupee amounts as the screens show them. Nothing here is caught:
