@@ -27,11 +27,11 @@ public sealed partial class DesktopApp
     internal static AppOptions WithStores(AppOptions options, string? profileDir)
     {
         var credentials = profileDir is null
-            ? DesktopCredentialStore.ForApp(AppFolder, Log.Warning)
-            : new DesktopCredentialStore(AppFolder + " " + profileDir, Path.Combine(PlatformFolders.DataHome, AppFolder), Log.Warning);
+            ? DesktopCredentialStore.ForApp(AppFolder, (m => Log.Warning(m)))
+            : new DesktopCredentialStore(AppFolder + " " + profileDir, Path.Combine(PlatformFolders.DataHome, AppFolder), (m => Log.Warning(m)));
         return options with
         {
-            Preferences = DesktopPreferences.ForApp(AppFolder, Log.Warning),
+            Preferences = DesktopPreferences.ForApp(AppFolder, (m => Log.Warning(m))),
             Credentials = credentials,
             Files = FileStorage.ForApp(AppFolder),
         };

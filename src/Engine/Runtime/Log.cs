@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Runtime;
 
 /// <summary>
-/// The app's diagnostic log, one per app (<see cref="HostContext"/>). <see cref="Enabled"/> is the off switch for
-/// console output; capture sinks (used by tests) see every line whatever the switch says. Never write bodies, tokens,
-/// passwords or keys here.
+/// The app's diagnostic log, one per app (<see cref="HostContext"/>). Each line has a level and the channel of the
+/// subsystem that wrote it (<see cref="LogChannels"/>). <see cref="Enabled"/> is the off switch for output, and
+/// <see cref="MinimumLevel"/> what output shows; capture sinks (tests) see every line whatever either says. Never write
+/// bodies, tokens, passwords or keys here.
 /// </summary>
 public static class Log
 {
@@ -13,18 +16,33 @@ public static class Log
         set => HostContext.Current.Log.Enabled = value;
     }
 
-    /// <summary>Where enabled lines go; the console unless the host points it elsewhere.</summary>
-    public static Action<LogLevel, string>? Output
+    /// <summary>The lowest level output shows; debug lines are for a developer who asks for them.</summary>
+    public static LogLevel MinimumLevel
+    {
+        get => HostContext.Current.Log.MinimumLevel;
+        set => HostContext.Current.Log.MinimumLevel = value;
+    }
+
+    /// <summary>Where shown lines go; the console unless the host points it elsewhere.</summary>
+    public static Action<LogEntry>? Output
     {
         get => HostContext.Current.Log.Output;
         set => HostContext.Current.Log.Output = value;
     }
 
-    public static void Debug(string message) => Write(LogLevel.Debug, LogEntry.AppChannel, message);
-    public static void Info(string message) => Write(LogLevel.Info, LogEntry.AppChannel, message);
-    public static void Warning(string message) => Write(LogLevel.Warning, LogEntry.AppChannel, message);
-    public static void Error(string message) => Write(LogLevel.Error, LogEntry.AppChannel, message);
-    public static void Exception(Exception e) => Write(LogLevel.Error, LogEntry.AppChannel, e.ToString());
+    public static void Debug(string message, [CallerFilePath] string file = "") => Write(LogLevel.Debug, LogChannels.Of(file), message);
+    public static void Info(string message, [CallerFilePath] string file = "") => Write(LogLevel.Info, LogChannels.Of(file), message);
+    public static void Warning(string message, [CallerFilePath] string file = "") => Write(LogLevel.Warning, LogChannels.Of(file), message);
+    public static void Error(string message, [CallerFilePath] string file = "") => Write(LogLevel.Error, LogChannels.Of(file), message);
+
+    /// <summary>A failure with its type, message and stack, as an error.</summary>
+    public static void Exception(Exception e, [CallerFilePath] string file = "") => Write(LogLevel.Error, LogChannels.Of(file), e.ToString());
+
+    /// <summary>
+    /// The whole of a caught exception at debug level, beside a visible line that names only its message: the line
+    /// stays as users and reports know it, and a developer still gets the stack.
+    /// </summary>
+    public static void Debug(Exception e, [CallerFilePath] string file = "") => Write(LogLevel.Debug, LogChannels.Of(file), e.ToString());
 
     /// <summary>A line on a named channel (a subsystem's own).</summary>
     public static void Write(LogLevel level, string channel, string message) => HostContext.Current.Log.Write(level, channel, message);

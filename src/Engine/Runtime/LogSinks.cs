@@ -8,10 +8,11 @@ internal sealed class LogSinks
     LogCapture[] snapshot = [];
 
     public bool Enabled = true;
+    public LogLevel MinimumLevel = LogLevel.Info;
 
-    public Action<LogLevel, string>? Output = (level, text) =>
+    public Action<LogEntry>? Output = entry =>
     {
-        if (level == LogLevel.Error) Console.Error.WriteLine(text); else Console.WriteLine(text);
+        if (entry.Level == LogLevel.Error) Console.Error.WriteLine(entry.Text); else Console.WriteLine(entry.Text);
     };
 
     public void Add(LogCapture capture)
@@ -28,6 +29,6 @@ internal sealed class LogSinks
     {
         var entry = new LogEntry(level, message, channel);
         foreach (var sink in Volatile.Read(ref snapshot)) sink.Add(entry);
-        if (Enabled) Output?.Invoke(level, message);
+        if (Enabled && level >= MinimumLevel) Output?.Invoke(entry);
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class UIInterests
         catch (Exception e)
         {
             Log.Error(e.Message);
+            Log.Debug(e);
         }
         InterestApply();
     }

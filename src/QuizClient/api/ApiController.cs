@@ -32,6 +32,7 @@ public sealed class ApiController : Singleton<ApiController>
         catch (Exception e)
         {
             Log.Error(e.Message);
+            Log.Debug(e);
             return false;
         }
     }
@@ -57,6 +58,7 @@ public sealed class ApiController : Singleton<ApiController>
         catch (Exception e)
         {
             Log.Error(e.Message);
+            Log.Debug(e);
             return false;
         }
         if (!LogoutCodes.Contains(code, StringComparer.Ordinal)) return false;

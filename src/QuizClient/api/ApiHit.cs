@@ -34,6 +34,7 @@ public static class ApiHit
         {
             // A request that cannot even be built is a failure of this call, not of the screen.
             Log.Error(e.Message);
+            Log.Debug(e);
             Finish(o, HitOutcome.Broken);
             yield break;
         }
@@ -82,6 +83,7 @@ public static class ApiHit
         catch (Exception e)
         {
             Log.Error(e.Message);
+            Log.Debug(e);
             Safely(() => o.OnGuardFailure?.Invoke(e));
             return HitOutcome.Broken;
         }
@@ -103,6 +105,6 @@ public static class ApiHit
     static void Safely(Action? action)
     {
         try { action?.Invoke(); }
-        catch (Exception e) { Log.Error(e.Message); }
+        catch (Exception e) { Log.Error(e.Message); Log.Debug(e); }
     }
 }

@@ -25,6 +25,7 @@ public static class PictureUpload
         {
             // The screens upload only while they hold a picture; should one not, the caller hears of it instead of waiting.
             Log.Error("ERROR " + owner + " -> " + e.Message);
+            Log.Debug(e);
             callback(HttpReply.Failed(e.Message));
             yield break;
         }

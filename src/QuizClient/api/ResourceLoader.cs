@@ -51,6 +51,7 @@ public static class ResourceLoader
         catch (Exception e) when (e is JsonException or IOException)
         {
             Log.Error("CommonData could not be read: " + e.Message);
+            Log.Debug(e);
             return null;
         }
     }

@@ -8,13 +8,13 @@ namespace QuizClient.Languages;
 /// </summary>
 public static class LocalisationLog
 {
-    static readonly HostLocal<Action<string>> infoSlot = new(() => Log.Info);
+    static readonly HostLocal<Action<string>> infoSlot = new(() => (m => Log.Info(m)));
     public static Action<string> Info
     {
         get => infoSlot.Value;
         set => infoSlot.Value = value;
     }
-    static readonly HostLocal<Action<string>> errorSlot = new(() => Log.Error);
+    static readonly HostLocal<Action<string>> errorSlot = new(() => (m => Log.Error(m)));
     public static Action<string> Error
     {
         get => errorSlot.Value;

@@ -108,7 +108,7 @@ public sealed class QuizLanguageSwitch : SceneInstance<QuizLanguageSwitch>
             SetQuestionAnswerLanguage();
             UIQuestion.Instance.IfAlive()?.gameObject.SendMessage("OnQuestionSet");
         }
-        catch (Exception e) { Log.Error(e.Message); }
+        catch (Exception e) { Log.Error(e.Message); Log.Debug(e); }
     }
 
     /// <summary>
@@ -138,7 +138,7 @@ public sealed class QuizLanguageSwitch : SceneInstance<QuizLanguageSwitch>
                 reverseOptionsMap[Letter(shownAt[i])] = Letter(i);
             }
         }
-        catch (Exception e) { Log.Error(e.Message); }
+        catch (Exception e) { Log.Error(e.Message); Log.Debug(e); }
     }
 
     /// <summary>Shows the question and options in the current language; the language event's handler. Never reshuffles.</summary>
@@ -161,7 +161,7 @@ public sealed class QuizLanguageSwitch : SceneInstance<QuizLanguageSwitch>
                 for (var i = 0; i < 4; i++) Show(labels[i], hindiFont, hindiFontSize + 5, ToLegacy(options[4 + i]));
             }
         }
-        catch (Exception e) { Log.Error(e.Message); }
+        catch (Exception e) { Log.Error(e.Message); Log.Debug(e); }
     }
 
     // The English clean-up runs on the Unicode text, before the conversion.

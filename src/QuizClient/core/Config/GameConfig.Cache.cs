@@ -51,6 +51,7 @@ public sealed partial class GameConfig
         catch (Exception e)
         {
             Log.Error(e.Message);
+            Log.Debug(e);
         }
     }
 }

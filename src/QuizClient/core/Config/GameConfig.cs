@@ -144,11 +144,12 @@ public sealed partial class GameConfig : Singleton<GameConfig>
         catch (Exception e)
         {
             Log.Error(e.Message);
+            Log.Debug(e);
         }
     }
 
     private static string Text(JSONNode attributes, string key) => attributes[key].Value;
     private static int Int(JSONNode attributes, string key) => attributes[key].AsInt();
     private static bool Flag(JSONNode attributes, string key) => attributes[key].AsBool();
-    private static string Clean(string text) => StringController.GetFinalString_English(text, Log.Error);
+    private static string Clean(string text) => StringController.GetFinalString_English(text, (m => Log.Error(m)));
 }

@@ -13,10 +13,10 @@ public sealed partial class NotificationConfig : Singleton<NotificationConfig>
     public List<NotificationDetail> gm_gn_DetailList = new();
 
     /// <summary>Ordinary log line.</summary>
-    public Action<string> LogLine { get; set; } = Log.Info;
+    public Action<string> LogLine { get; set; } = (m => Log.Info(m));
 
     /// <summary>Error log line.</summary>
-    public Action<string> LogError { get; set; } = Log.Error;
+    public Action<string> LogError { get; set; } = (m => Log.Error(m));
 
     /// <summary>Cancels every scheduled local notification.</summary>
     public Action CancelAllNotification { get; set; } = () => { };

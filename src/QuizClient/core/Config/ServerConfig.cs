@@ -13,7 +13,7 @@ public sealed class ServerConfig : Singleton<ServerConfig>
     public Func<string> SocketHost { get; set; } = () => APIConst.SOCKET_HOST;
 
     /// <summary>Error log line.</summary>
-    public Action<string> LogError { get; set; } = Log.Error;
+    public Action<string> LogError { get; set; } = (m => Log.Error(m));
 
     /// <summary>Refills the map; the first entry for an address wins. A failure is logged and keeps the pairs added before it.</summary>
     public void UpdateServerConfig(JSONNode attributes)

@@ -10,7 +10,7 @@ public sealed partial class TextConfig : Singleton<TextConfig>
     public BumperQuiz bumperQuiz = new();
 
     /// <summary>Error log line.</summary>
-    public Action<string> LogError { get; set; } = Log.Error;
+    public Action<string> LogError { get; set; } = (m => Log.Error(m));
 
     /// <summary>Reads each value straight into its field; a failure is logged and the fields after it keep their values.</summary>
     public void UpdateTextConfigConfiguration(JSONNode attributes)

@@ -57,7 +57,8 @@ public static class StringController
         }
         catch (Exception e)
         {
-            (logError ?? Log.Error)(e.Message);
+            (logError ?? (m => Log.Error(m)))(e.Message);
+            Log.Debug(e);
         }
         return current;
     }

@@ -186,6 +186,7 @@ public sealed partial class UserProfile
         catch (Exception e)
         {
             Log.Error(e.Message);
+            Log.Debug(e);
         }
     }
 }

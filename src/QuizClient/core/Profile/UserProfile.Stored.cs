@@ -41,6 +41,7 @@ public sealed partial class UserProfile
         {
             // Without a tree the password cannot be taken out, so nothing is stored.
             Log.Error(e.Message);
+            Log.Debug(e);
             return false;
         }
         var key = ProfileKey();
@@ -94,6 +95,7 @@ public sealed partial class UserProfile
         catch (Exception e)
         {
             Log.Error(e.Message);
+            Log.Debug(e);
             return false;
         }
     }

@@ -62,6 +62,7 @@ public sealed class AnalyticsInfo : UISingleton<AnalyticsInfo>
         catch (Exception e)
         {
             Log.Error(e.Message);
+            Log.Debug(e);
         }
     }
 

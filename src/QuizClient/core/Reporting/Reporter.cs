@@ -16,6 +16,7 @@ internal static class Reporter
         catch (Exception e)
         {
             Log.Error(e.Message);
+            Log.Debug(e);
         }
     }
 
@@ -30,6 +31,7 @@ internal static class Reporter
         catch (Exception e)
         {
             Log.Error(e.Message);
+            Log.Debug(e);
         }
     }
 }

@@ -28,6 +28,7 @@ public sealed partial class AppUpdateConfig
         catch (Exception e)
         {
             Log.Info(e.Message);
+            Log.Debug(e);
         }
     }
 

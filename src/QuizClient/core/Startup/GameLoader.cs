@@ -58,6 +58,7 @@ public sealed class GameLoader : Component
         catch (Exception e)
         {
             Log.Error("Stored profile unreadable: " + e.Message);
+            Log.Debug(e);
         }
     }
 }

@@ -32,6 +32,7 @@ public static class BrowserLink
         catch (Exception e)
         {
             Log.Error("BrowserLink-Open-Exception " + e.Message);
+            Log.Debug(e);
             return false;
         }
     }
