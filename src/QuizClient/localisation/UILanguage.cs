@@ -11,8 +11,8 @@ using QuizClient.Core.UI;
 namespace QuizClient.Languages;
 
 /// <summary>
-/// The language screen, and the holder of the app's language: the current code, the Hindi font and the change
-/// event that every localised text listens to.
+/// The language screen: the two choices, and applying the chosen one. The language itself is <see cref="AppLanguage"/>;
+/// its members are reachable here under the names the rest of the app knows.
 /// </summary>
 public sealed class UILanguage : SceneInstance<UILanguage>, IScreen
 {
@@ -73,27 +73,24 @@ public sealed class UILanguage : SceneInstance<UILanguage>, IScreen
         return card;
     }
 
-    public const string English = "en";
-    public const string Hindi = "hi";
+    public const string English = AppLanguage.English;
+    public const string Hindi = AppLanguage.Hindi;
 
-    /// <summary>The current language code; English until the stored one is applied.</summary>
-    static readonly HostLocal<string> languageSlot = new(() => English);
+    /// <summary>The current language code (<see cref="AppLanguage.Code"/>).</summary>
     public static string language
     {
-        get => languageSlot.Value;
-        set => languageSlot.Value = value;
+        get => AppLanguage.Code;
+        set => AppLanguage.Code = value;
     }
 
-    /// <summary>Raised after each language change; never without a handler, so raising it never fails.</summary>
-    static readonly HostLocal<Action> languageChangedSlot = new(() => delegate { });
+    /// <summary>Raised after each language change (<see cref="AppLanguage.Changed"/>).</summary>
     public static event Action LanguageChanged
     {
-        add => languageChangedSlot.Value += value;
-        remove => languageChangedSlot.Value = (languageChangedSlot.Value - value) ?? delegate { };
+        add => AppLanguage.Changed += value;
+        remove => AppLanguage.Changed -= value;
     }
 
-    /// <summary>The legacy-layout Hindi font of every Hindi text: an app resource, there before this screen wakes.</summary>
-    public static string HindiFont => FontIds.Hindi;
+    public static string HindiFont => AppLanguage.HindiFont;
 
     public SceneObject parentObject = null!;
     public SceneObject back = null!;
@@ -107,19 +104,7 @@ public sealed class UILanguage : SceneInstance<UILanguage>, IScreen
     /// <summary>What the back button does; hiding the screen unless the scene says otherwise.</summary>
     public Action? onBack;
 
-    protected override void Start() => Initialise(StoredLanguage());
-
-    /// <summary>The stored code; a missing or unknown one is English, so no label is left without a text.</summary>
-    static string StoredLanguage()
-    {
-        var prefs = AppServices.Preferences;
-        var key = KeyConstant.PrefsKeys.LANGUAGE_KEY;
-        if (!prefs.HasKey(key)) return English;
-        var stored = prefs.GetString(key, English);
-        if (stored is English or Hindi) return stored;
-        Log.Warning("Unknown stored language \"" + stored + "\", using English");
-        return English;
-    }
+    protected override void Start() => Initialise(AppLanguage.Stored());
 
     public void Activate(bool fromMenu)
     {
@@ -157,7 +142,7 @@ public sealed class UILanguage : SceneInstance<UILanguage>, IScreen
         var prefs = AppServices.Preferences;
         prefs.SetString(KeyConstant.PrefsKeys.LANGUAGE_KEY, language);
         prefs.Save();
-        languageChangedSlot.Value();
+        AppLanguage.RaiseChanged();
         var screen = Instance.IfAlive();
         if (language == Hindi)
         {

@@ -8,7 +8,7 @@ namespace Engine.Tests.Platform;
 public class HttpServiceTests : IDisposable
 {
     readonly LoopbackHttpServer server = new();
-    readonly MainThreadQueue main = new();
+    readonly PostedWork main = new();
     readonly DesktopHttpService http;
 
     public HttpServiceTests() => http = new DesktopHttpService(main.Post);

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Engine.Tests.Platform;
 
 /// <summary>Stands in for the engine's main-thread queue: work posted from other threads runs when the test takes it.</summary>
-public sealed class MainThreadQueue
+public sealed class PostedWork
 {
     readonly BlockingCollection<Action> posted = new();
 
