@@ -1,0 +1,42 @@
+namespace QuizClient.Desktop.Tests.Layering;
+
+/// <summary>
+/// Which room may use which: the table docs/architecture.md explains. A room always may use itself and the
+/// framework; anything else not listed here is a forbidden edge.
+/// </summary>
+public static class Layering
+{
+    static readonly string[] Engine = ["engine/Runtime", "engine/Platform", "engine/Hosting", "engine/UI"];
+    static readonly string[] AppBase = [.. Engine, "core", "api"];
+
+    public static readonly IReadOnlyDictionary<string, string[]> Allowed = new Dictionary<string, string[]>
+    {
+        ["engine/Runtime"] = [],
+        ["engine/Platform"] = ["engine/Runtime"],
+        ["engine/Hosting"] = ["engine/Runtime"],
+        ["engine/UI"] = ["engine/Runtime", "engine/Platform"],
+        ["engine/UI/Testing"] = ["engine/Runtime", "engine/UI", "engine/Hosting"],
+        ["raylib"] = Engine,
+        // The request classes read the user profile and the configuration; the core runs the requests.
+        ["api"] = [.. Engine, "core"],
+        // The start-up, the session and the hide-all list route to every screen by name, as the system does.
+        ["core"] = [.. AppBase, "account", "home", "livequiz", "localisation", "media"],
+        ["account"] = AppBase,
+        ["home"] = [.. AppBase, "localisation"],
+        ["livequiz"] = AppBase,
+        // The language screen goes on to onboarding; the question's language switch redraws the question screen.
+        ["localisation"] = [.. AppBase, "account", "livequiz"],
+        // Category logos land on the interests screen.
+        ["media"] = [.. AppBase, "account"],
+        ["desktop"] = [.. Engine, "engine/UI/Testing", "raylib", "core", "api", "localisation", "server"],
+        ["server"] = [],
+    };
+
+    /// <summary>The edges of <paramref name="edges"/> the table does not allow, each with one example of its use.</summary>
+    public static IReadOnlyList<string> Forbidden(IEnumerable<(string From, string To, string Example)> edges) =>
+        edges.Where(e => e.From != e.To && !(Allowed.TryGetValue(e.From, out var to) && to.Contains(e.To)))
+            .GroupBy(e => (e.From, e.To))
+            .Select(g => $"{g.Key.From} -> {g.Key.To} ({g.First().Example})")
+            .Order(StringComparer.Ordinal)
+            .ToList();
+}
