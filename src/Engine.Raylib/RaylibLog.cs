@@ -6,12 +6,12 @@ namespace Engine.Raylib;
 /// <summary>Raylib writes a line for nearly every call at its default level: keep only warnings and errors.</summary>
 internal static class RaylibLog
 {
-    private static bool _quiet;
+    private static bool quiet;
 
     public static void Quiet()
     {
-        if (_quiet) return;
+        if (quiet) return;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        _quiet = true;
+        quiet = true;
     }
 }

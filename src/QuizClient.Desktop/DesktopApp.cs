@@ -18,31 +18,31 @@ public sealed partial class DesktopApp : IDisposable
     public const string AppFolder = "quiz-client";
     public const string AppVersion = "0.1.0";
 
-    private readonly ServerConnection _server;
-    private readonly RaylibWindow _window;
-    private readonly UiFonts _fonts;
-    private readonly EngineHost _host;
-    private readonly RaylibUiLoop _loop;
-    private readonly DesktopHttpService _http;
-    private bool _disposed;
-    private bool _quitRequested;
+    private readonly ServerConnection server;
+    private readonly RaylibWindow window;
+    private readonly UiFonts fonts;
+    private readonly EngineHost host;
+    private readonly RaylibUiLoop loop;
+    private readonly DesktopHttpService http;
+    private bool disposed;
+    private bool quitRequested;
 
     private DesktopApp(ServerConnection server, RaylibWindow window, UiFonts fonts, EngineHost host, RaylibUiLoop loop,
         DesktopHttpService http, RaylibTextures textures)
     {
-        _server = server;
-        _window = window;
-        _fonts = fonts;
-        _host = host;
-        _loop = loop;
-        _http = http;
+        this.server = server;
+        this.window = window;
+        this.fonts = fonts;
+        this.host = host;
+        this.loop = loop;
+        this.http = http;
         Textures = textures;
     }
 
-    public EngineHost Host => _host;
-    public RaylibWindow Window => _window;
-    public RaylibUiLoop Loop => _loop;
-    public ServerConnection Server => _server;
+    public EngineHost Host => this.host;
+    public RaylibWindow Window => this.window;
+    public RaylibUiLoop Loop => this.loop;
+    public ServerConnection Server => this.server;
     public RaylibTextures Textures { get; }
 
     /// <summary>The app being run: one per process, since raylib holds one window per process.</summary>
@@ -134,49 +134,49 @@ public sealed partial class DesktopApp : IDisposable
     /// <summary>Runs frames until the window's close button is pressed, then lets the components know the app quits.</summary>
     public void RunUntilClosed()
     {
-        while (!_window.ShouldClose && !_quitRequested) _loop.RunFrame();
-        _host.Quit();
+        while (!this.window.ShouldClose && !quitRequested) this.loop.RunFrame();
+        this.host.Quit();
     }
 
     /// <summary>The app's own quit (the quit popup, the top layer's quit button): the loop ends after this frame.</summary>
-    public void RequestQuit() => _quitRequested = true;
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>Runs frames; the last one is saved as a PNG before it is shown.</summary>
     public void RunFramesAndSave(int frames, string path)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
-        for (var i = 1; i < frames; i++) _loop.RunFrame();
-        _loop.RunFrame(() => _window.SaveScreenshot(path));
+        for (var i = 1; i < frames; i++) this.loop.RunFrame();
+        this.loop.RunFrame(() => this.window.SaveScreenshot(path));
     }
 
     public void RunFrames(int frames)
     {
-        for (var i = 0; i < frames; i++) _loop.RunFrame();
+        for (var i = 0; i < frames; i++) this.loop.RunFrame();
     }
 
     /// <summary>Runs one frame and hands back its pixels, taken before the frame is shown.</summary>
     public ScreenPixels CaptureFrame(string? savePath = null)
     {
         ScreenPixels? pixels = null;
-        _loop.RunFrame(() =>
+        this.loop.RunFrame(() =>
         {
-            if (savePath is not null) _window.SaveScreenshot(savePath);
-            pixels = _window.Capture();
+            if (savePath is not null) this.window.SaveScreenshot(savePath);
+            pixels = this.window.Capture();
         });
         return pixels!;
     }
 
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
-        _loop.Dispose();
-        _host.Dispose();
+        if (disposed) return;
+        disposed = true;
+        this.loop.Dispose();
+        this.host.Dispose();
         Textures.Dispose();
-        _fonts.Dispose();
-        _window.Dispose();
-        _http.Dispose();
-        _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        this.fonts.Dispose();
+        this.window.Dispose();
+        this.http.Dispose();
+        this.server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         if (Current == this) Current = null;
     }
 }

@@ -10,20 +10,20 @@ namespace QuizClient.Desktop;
 /// </summary>
 public sealed class ServerConnection : IAsyncDisposable
 {
-    private readonly QuizServer? _local;
+    private readonly QuizServer? local;
 
     private ServerConnection(string baseUrl, string socketHost, int socketPort, QuizServer? local)
     {
         BaseUrl = baseUrl;
         SocketHost = socketHost;
         SocketPort = socketPort;
-        _local = local;
+        this.local = local;
     }
 
     public string BaseUrl { get; }
     public string SocketHost { get; }
     public int SocketPort { get; }
-    public bool IsLocal => _local is not null;
+    public bool IsLocal => this.local is not null;
     public ServerAddress Address => new(BaseUrl, SocketHost, SocketPort);
 
     /// <param name="databasePath">Where the local server keeps its accounts, so a sign-in outlives the run.</param>
@@ -49,6 +49,6 @@ public sealed class ServerConnection : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        if (_local is not null) await _local.DisposeAsync();
+        if (this.local is not null) await this.local.DisposeAsync();
     }
 }

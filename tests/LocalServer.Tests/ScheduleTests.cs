@@ -54,8 +54,8 @@ public sealed class ScheduleTests
         Assert.All(today, e =>
         {
             Assert.Equal("Today", e.GetProperty("when").GetString());
-            int.Parse(e.GetProperty("categoryId").GetString()!);
-            int.Parse(e.GetProperty("maxparticipant").GetString()!);
+            int.Parse(e.GetProperty("categoryId").GetString()!, System.Globalization.CultureInfo.InvariantCulture);
+            int.Parse(e.GetProperty("maxparticipant").GetString()!, System.Globalization.CultureInfo.InvariantCulture);
             Assert.Contains(e.GetProperty("quiz_id").GetString()!, e.GetProperty("quizCompleteIdWithTime").GetString());
             var bands = e.GetProperty("pda").GetProperty("myArrayList").EnumerateArray().Select(b => b.GetProperty("map")).ToList();
             Assert.Equal(100.0, bands.Sum(b => b.GetProperty("percent").GetDouble()));

@@ -26,8 +26,8 @@ public sealed class SocketTests
         var connected = JsonDocument.Parse((await reader.ReadLineAsync())!).RootElement;
         Assert.Equal("Connected", connected.GetProperty("action").GetString());
         Assert.Equal(test.Server.BaseUrl, connected.GetProperty("ip").GetString());
-        Assert.Equal(test.Server.SocketPort.ToString(), connected.GetProperty("port").GetString());
-        Assert.Equal(((System.Net.IPEndPoint)client.Client.LocalEndPoint!).Port.ToString(), connected.GetProperty("localPort").GetString());
+        Assert.Equal(test.Server.SocketPort.ToString(System.Globalization.CultureInfo.InvariantCulture), connected.GetProperty("port").GetString());
+        Assert.Equal(((System.Net.IPEndPoint)client.Client.LocalEndPoint!).Port.ToString(System.Globalization.CultureInfo.InvariantCulture), connected.GetProperty("localPort").GetString());
 
         await SendAsync(stream, "this is not json");
         await SendAsync(stream, "{\"action\":\"Ping\",\"userId\":\"1\",\"appInformation\":{}}");

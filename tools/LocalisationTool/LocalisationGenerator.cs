@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace LocalisationTool;
@@ -46,7 +47,7 @@ public static class LocalisationGenerator
         sb.Append("#nullable enable\n\nnamespace QuizClient.Languages;\n\n");
         sb.Append("/// <summary>The interface texts: id, English, and Hindi in the legacy font layout.</summary>\n");
         sb.Append("internal static class LocalisationTable\n{\n");
-        sb.Append($"    internal const int Count = {rows.Count};\n\n");
+        sb.Append(CultureInfo.InvariantCulture, $"    internal const int Count = {rows.Count};\n\n");
         sb.Append("    internal static string[] Ids() =>\n    [\n");
         foreach (var row in rows)
             sb.Append("        ").Append(Literal(row.Id)).Append(",\n");
@@ -92,7 +93,7 @@ public static class LocalisationGenerator
                     if (c >= ' ' && c < '\u007F')
                         sb.Append(c);
                     else
-                        sb.Append($"\\u{(int)c:X4}");
+                        sb.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
                     break;
             }
         }

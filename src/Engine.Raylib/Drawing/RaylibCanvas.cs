@@ -11,9 +11,9 @@ namespace Engine.Raylib.Drawing;
 /// </summary>
 public sealed partial class RaylibCanvas(ReferenceViewport viewport)
 {
-    private readonly Stack<Rectangle> _clips = new();
-    private readonly Stack<float> _alphas = new();
-    private DiscTexture? _disc;
+    private readonly Stack<Rectangle> clips = new();
+    private readonly Stack<float> alphas = new();
+    private DiscTexture? disc;
 
     public ReferenceViewport Viewport { get; } = viewport;
 
@@ -83,39 +83,39 @@ public sealed partial class RaylibCanvas(ReferenceViewport viewport)
     public void PushClip(Rectangle rect)
     {
         var w = Viewport.ToWindow(rect);
-        var top = _clips.Count > 0 ? _clips.Peek() : new Rectangle(0, 0, Viewport.WindowWidth, Viewport.WindowHeight);
+        var top = clips.Count > 0 ? clips.Peek() : new Rectangle(0, 0, Viewport.WindowWidth, Viewport.WindowHeight);
         var x0 = MathF.Max(MathF.Floor(w.X), top.X);
         var y0 = MathF.Max(MathF.Floor(w.Y), top.Y);
         var x1 = MathF.Min(MathF.Ceiling(w.X + w.Width), top.X + top.Width);
         var y1 = MathF.Min(MathF.Ceiling(w.Y + w.Height), top.Y + top.Height);
         var clip = new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-        _clips.Push(clip);
+        clips.Push(clip);
         ApplyClip(clip);
     }
 
     public void PopClip()
     {
-        if (_clips.Count <= 1) throw new InvalidOperationException("PopClip without a matching PushClip.");
-        _clips.Pop();
-        ApplyClip(_clips.Peek());
+        if (clips.Count <= 1) throw new InvalidOperationException("PopClip without a matching PushClip.");
+        clips.Pop();
+        ApplyClip(clips.Peek());
     }
 
     public void PushAlpha(float alpha)
     {
-        _alphas.Push(Alpha);
+        alphas.Push(Alpha);
         Alpha *= Math.Clamp(alpha, 0f, 1f);
     }
 
     public void PopAlpha()
     {
-        if (_alphas.Count == 0) throw new InvalidOperationException("PopAlpha without a matching PushAlpha.");
-        Alpha = _alphas.Pop();
+        if (alphas.Count == 0) throw new InvalidOperationException("PopAlpha without a matching PushAlpha.");
+        Alpha = alphas.Pop();
     }
 
     internal void BeginFrame()
     {
-        _clips.Clear();
-        _alphas.Clear();
+        clips.Clear();
+        alphas.Clear();
         Alpha = 1f;
         // Nothing is drawn over the letterbox bars.
         PushClip(new Rectangle(0, 0, Viewport.ReferenceWidth, Viewport.ReferenceHeight));
@@ -123,18 +123,18 @@ public sealed partial class RaylibCanvas(ReferenceViewport viewport)
 
     internal void EndFrame()
     {
-        _clips.Clear();
+        clips.Clear();
         RL.EndScissorMode();
     }
 
     /// <summary>Frees the textures the canvas made for itself (the window does this before closing).</summary>
     internal void Release()
     {
-        _disc?.Dispose();
-        _disc = null;
+        this.disc?.Dispose();
+        this.disc = null;
     }
 
-    private DiscTexture Disc() => _disc ??= DiscTexture.Create();
+    private DiscTexture Disc() => this.disc ??= DiscTexture.Create();
 
     private static void Quad(Texture2D texture, Rectangle source, Rectangle dest, Color color)
     {

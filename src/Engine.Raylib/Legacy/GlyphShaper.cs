@@ -9,29 +9,29 @@ namespace Engine.Raylib.Legacy;
 /// <summary>One TTF opened for both HarfBuzz (shaping) and Skia (outlines).</summary>
 internal sealed class GlyphShaper : IDisposable
 {
-    private readonly Blob _blob;
-    private readonly Face _face;
-    private readonly HbFont _font;
-    private readonly SKData _data;
+    private readonly Blob blob;
+    private readonly Face face;
+    private readonly HbFont font;
+    private readonly SKData data;
 
     public GlyphShaper(byte[] ttf)
     {
         if (ttf is null || ttf.Length < 12) throw new InvalidDataException("The font data is empty or too short to be a TrueType font.");
         var memory = Marshal.AllocHGlobal(ttf.Length);
         Marshal.Copy(ttf, 0, memory, ttf.Length);
-        _blob = new Blob(memory, ttf.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(memory));
-        _face = new Face(_blob, 0);
-        if (_face.GlyphCount == 0 || _face.UnitsPerEm <= 0)
+        blob = new Blob(memory, ttf.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(memory));
+        face = new Face(blob, 0);
+        if (face.GlyphCount == 0 || face.UnitsPerEm <= 0)
         {
             Dispose();
             throw new InvalidDataException("The font data holds no glyphs.");
         }
-        _font = new HbFont(_face);
-        _data = SKData.CreateCopy(ttf);
-        Typeface = SKTypeface.FromData(_data) ?? throw new InvalidDataException("The font data cannot be read for drawing.");
+        this.font = new HbFont(face);
+        this.data = SKData.CreateCopy(ttf);
+        Typeface = SKTypeface.FromData(this.data) ?? throw new InvalidDataException("The font data cannot be read for drawing.");
     }
 
-    public int UnitsPerEm => _face.UnitsPerEm;
+    public int UnitsPerEm => face.UnitsPerEm;
     public SKTypeface Typeface { get; }
 
     /// <summary>Shapes a text on its own; null when the font lacks a glyph for any of it.</summary>
@@ -96,7 +96,7 @@ internal sealed class GlyphShaper : IDisposable
         buffer.GuessSegmentProperties();
         // A lone sign is what a legacy code stands for: no dotted circle in front of it.
         buffer.Flags = BufferFlags.DoNotInsertDottedCircle;
-        _font.Shape(buffer);
+        this.font.Shape(buffer);
         var infos = buffer.GlyphInfos;
         var positions = buffer.GlyphPositions;
         var glyphs = new List<ShapedGlyph>(infos.Length);
@@ -114,9 +114,9 @@ internal sealed class GlyphShaper : IDisposable
     public void Dispose()
     {
         Typeface?.Dispose();
-        _data?.Dispose();
-        _font?.Dispose();
-        _face.Dispose();
-        _blob.Dispose();
+        this.data?.Dispose();
+        this.font?.Dispose();
+        face.Dispose();
+        blob.Dispose();
     }
 }

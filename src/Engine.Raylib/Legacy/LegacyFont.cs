@@ -11,7 +11,7 @@ namespace Engine.Raylib.Legacy;
 /// </summary>
 public sealed class LegacyFont : ICanvasFont, IDisposable
 {
-    private bool _disposed;
+    private bool disposed;
 
     private LegacyFont(LegacyFontAtlas atlas, Texture2D texture)
     {
@@ -36,7 +36,7 @@ public sealed class LegacyFont : ICanvasFont, IDisposable
 
     public void DrawLine(string line, Vector2 windowTopLeft, float pixelSize, Color color)
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ObjectDisposedException.ThrowIf(disposed, this);
         var k = pixelSize / Atlas.PixelSize;
         var baseline = windowTopLeft.Y + Atlas.Ascent * k;
         var pen = windowTopLeft.X;
@@ -56,8 +56,8 @@ public sealed class LegacyFont : ICanvasFont, IDisposable
 
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
+        if (disposed) return;
+        disposed = true;
         RL.UnloadTexture(Texture);
     }
 }

@@ -8,7 +8,7 @@ namespace Engine.Raylib.Legacy;
 /// </summary>
 public sealed class LegacyFontAtlas
 {
-    private readonly Dictionary<int, LegacyGlyph> _glyphs;
+    private readonly Dictionary<int, LegacyGlyph> glyphs;
 
     internal LegacyFontAtlas(int pixelSize, int width, int height, byte[] alpha, Dictionary<int, LegacyGlyph> glyphs,
         float ascent, float lineSpacing, IReadOnlyList<int> missing, TimeSpan buildTime)
@@ -17,7 +17,7 @@ public sealed class LegacyFontAtlas
         Width = width;
         Height = height;
         Alpha = alpha;
-        _glyphs = glyphs;
+        this.glyphs = glyphs;
         Ascent = ascent;
         LineSpacing = lineSpacing;
         Missing = missing;
@@ -38,7 +38,7 @@ public sealed class LegacyFontAtlas
     /// <summary>Distance between baselines, in pixels at <see cref="PixelSize"/>.</summary>
     public float LineSpacing { get; }
 
-    public IReadOnlyDictionary<int, LegacyGlyph> Glyphs => _glyphs;
+    public IReadOnlyDictionary<int, LegacyGlyph> Glyphs => this.glyphs;
 
     /// <summary>Legacy codes of the map that neither font could draw.</summary>
     public IReadOnlyList<int> Missing { get; }
@@ -46,7 +46,7 @@ public sealed class LegacyFontAtlas
     /// <summary>How long shaping, rasterising and packing took.</summary>
     public TimeSpan BuildTime { get; }
 
-    public bool TryGetGlyph(int codepoint, out LegacyGlyph glyph) => _glyphs.TryGetValue(codepoint, out glyph);
+    public bool TryGetGlyph(int codepoint, out LegacyGlyph glyph) => this.glyphs.TryGetValue(codepoint, out glyph);
 
     /// <summary>Width of one line of legacy text at the given em size; codes without a glyph take no room.</summary>
     public float MeasureLine(string line, float size)
@@ -54,14 +54,14 @@ public sealed class LegacyFontAtlas
         var k = size / PixelSize;
         float pen = 0;
         foreach (var rune in line.EnumerateRunes())
-            if (_glyphs.TryGetValue(rune.Value, out var g)) pen += g.Advance * k;
+            if (this.glyphs.TryGetValue(rune.Value, out var g)) pen += g.Advance * k;
         return pen;
     }
 
     /// <summary>Sum of the coverage inside one glyph's box: zero for a glyph with no ink.</summary>
     public long InkOf(int codepoint)
     {
-        if (!_glyphs.TryGetValue(codepoint, out var g)) return 0;
+        if (!this.glyphs.TryGetValue(codepoint, out var g)) return 0;
         long sum = 0;
         for (var y = g.AtlasY; y < g.AtlasY + g.Height; y++)
             for (var x = g.AtlasX; x < g.AtlasX + g.Width; x++)
@@ -72,7 +72,7 @@ public sealed class LegacyFontAtlas
     public override string ToString()
     {
         var text = new StringBuilder($"{Glyphs.Count} glyphs at {PixelSize} px in {Width}x{Height}");
-        if (Missing.Count > 0) text.Append($", {Missing.Count} missing");
+        if (Missing.Count > 0) text.Append(System.Globalization.CultureInfo.InvariantCulture, $", {Missing.Count} missing");
         return text.ToString();
     }
 }

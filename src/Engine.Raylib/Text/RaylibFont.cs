@@ -14,19 +14,19 @@ public sealed class RaylibFont : ICanvasFont, IDisposable
 {
     private static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128];
     private const int MeasureSize = 64;
-    private readonly byte[] _ttf;
-    private readonly int[] _codepoints;
-    private readonly Dictionary<int, Font> _loaded = new();
-    private bool _disposed;
+    private readonly byte[] ttf;
+    private readonly int[] codepoints;
+    private readonly Dictionary<int, Font> loaded = new();
+    private bool disposed;
 
     private RaylibFont(byte[] ttf, int[] codepoints)
     {
-        _ttf = ttf;
-        _codepoints = codepoints;
+        this.ttf = ttf;
+        this.codepoints = codepoints;
     }
 
     /// <summary>The code points the font was loaded with (those of the requested ones it has).</summary>
-    public IReadOnlyList<int> Codepoints => _codepoints;
+    public IReadOnlyList<int> Codepoints => this.codepoints;
 
     /// <summary>Loads a TTF with the given code points; those the font lacks are left out.</summary>
     public static RaylibFont FromBytes(byte[] ttf, IEnumerable<int> codepoints)
@@ -45,7 +45,7 @@ public sealed class RaylibFont : ICanvasFont, IDisposable
     public static RaylibFont English(bool bold = false) =>
         FromBytes(ShippedFonts.Read(bold ? ShippedFonts.EnglishBold : ShippedFonts.EnglishRegular), FontCodepoints.English);
 
-    public bool Has(int codepoint) => Array.IndexOf(_codepoints, codepoint) >= 0;
+    public bool Has(int codepoint) => Array.IndexOf(this.codepoints, codepoint) >= 0;
 
     public float MeasureLine(string line, float size) => line.Length == 0 ? 0 : RL.MeasureTextEx(At(MeasureSize), line, size, 0).X;
 
@@ -64,21 +64,21 @@ public sealed class RaylibFont : ICanvasFont, IDisposable
 
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
-        foreach (var f in _loaded.Values) RL.UnloadFont(f);
-        _loaded.Clear();
+        if (disposed) return;
+        disposed = true;
+        foreach (var f in this.loaded.Values) RL.UnloadFont(f);
+        this.loaded.Clear();
     }
 
     private Font At(int size)
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_loaded.TryGetValue(size, out var font)) return font;
-        font = RL.LoadFontFromMemory(".ttf", _ttf, size, _codepoints, _codepoints.Length);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (this.loaded.TryGetValue(size, out var font)) return font;
+        font = RL.LoadFontFromMemory(".ttf", this.ttf, size, this.codepoints, this.codepoints.Length);
         if (!RL.IsFontValid(font) || font.GlyphCount == 0)
             throw new InvalidOperationException("The font could not be loaded (is a window open?).");
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _loaded[size] = font;
+        this.loaded[size] = font;
         return font;
     }
 }

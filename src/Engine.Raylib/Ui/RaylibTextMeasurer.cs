@@ -10,16 +10,16 @@ namespace Engine.Raylib.Ui;
 public sealed class RaylibTextMeasurer(UiFonts fonts) : ITextMeasurer
 {
     private const int MaxKept = 20_000;
-    private readonly Dictionary<(string Text, string Font, float Size), Vector2> _kept = new();
+    private readonly Dictionary<(string Text, string Font, float Size), Vector2> kept = new();
 
     public Vector2 MeasureText(string text, string font, float size)
     {
         var key = (text, font, size);
-        if (_kept.TryGetValue(key, out var known)) return known;
+        if (this.kept.TryGetValue(key, out var known)) return known;
         var f = fonts.Resolve(font);
         var measured = new Vector2(text.Length == 0 ? 0 : f.MeasureLine(text, size), f.LineHeight(size));
-        if (_kept.Count >= MaxKept) _kept.Clear();
-        _kept[key] = measured;
+        if (this.kept.Count >= MaxKept) this.kept.Clear();
+        this.kept[key] = measured;
         return measured;
     }
 }

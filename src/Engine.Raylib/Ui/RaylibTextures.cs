@@ -11,25 +11,25 @@ namespace Engine.Raylib.Ui;
 /// </summary>
 public sealed class RaylibTextures : IDisposable
 {
-    private readonly Dictionary<int, Native> _loaded = new();
-    private int _nextId;
+    private readonly Dictionary<int, Native> loaded = new();
+    private int nextId;
 
-    public int Count => _loaded.Count;
+    public int Count => this.loaded.Count;
 
     /// <summary>Decodes and uploads an image; bad or unsupported bytes give <see cref="InvalidDataException"/>.</summary>
     public TextureRef Load(byte[] data, bool mipmaps = true)
     {
         var texture = TextureLoader.LoadTexture(data, mipmaps);
-        var id = ++_nextId;
+        var id = ++nextId;
         var native = new Native(texture);
-        _loaded[id] = native;
+        this.loaded[id] = native;
         return new TextureRef(id, texture.Width, texture.Height) { BackendData = native };
     }
 
     /// <summary>Frees a texture this store loaded; unknown or already freed handles are ignored.</summary>
     public void Unload(TextureRef texture)
     {
-        if (!_loaded.Remove(texture.id, out var native)) return;
+        if (!this.loaded.Remove(texture.id, out var native)) return;
         native.Free();
     }
 
@@ -38,8 +38,8 @@ public sealed class RaylibTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var n in _loaded.Values) n.Free();
-        _loaded.Clear();
+        foreach (var n in this.loaded.Values) n.Free();
+        this.loaded.Clear();
     }
 
     // A handle outlives its texture when a screen keeps it: drawing it after the unload draws nothing.

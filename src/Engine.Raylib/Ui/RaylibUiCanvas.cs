@@ -16,8 +16,8 @@ namespace Engine.Raylib.Ui;
 /// </summary>
 public sealed class RaylibUiCanvas(RaylibCanvas canvas, UiFonts fonts) : IUiCanvas
 {
-    private int _transforms;
-    private int _clips;
+    private int transforms;
+    private int clips;
 
     public RaylibCanvas Canvas { get; } = canvas;
     public UiFonts Fonts { get; } = fonts;
@@ -82,14 +82,14 @@ public sealed class RaylibUiCanvas(RaylibCanvas canvas, UiFonts fonts) : IUiCanv
 
     public void PushClip(Rect rect)
     {
-        _clips++;
+        clips++;
         Canvas.PushClip(ToRectangle(rect));
     }
 
     public void PopClip()
     {
-        if (_clips == 0) throw new InvalidOperationException("PopClip without a matching PushClip.");
-        _clips--;
+        if (clips == 0) throw new InvalidOperationException("PopClip without a matching PushClip.");
+        clips--;
         Canvas.PopClip();
     }
 
@@ -102,21 +102,21 @@ public sealed class RaylibUiCanvas(RaylibCanvas canvas, UiFonts fonts) : IUiCanv
         if (rotation != 0) Rlgl.Rotatef(rotation, 0, 0, 1);
         if (scale != Vector2.One) Rlgl.Scalef(scale.X, scale.Y, 1);
         Rlgl.Translatef(-p.X, -p.Y, 0);
-        _transforms++;
+        transforms++;
     }
 
     public void PopTransform()
     {
-        if (_transforms == 0) throw new InvalidOperationException("PopTransform without a matching PushTransform.");
-        _transforms--;
+        if (transforms == 0) throw new InvalidOperationException("PopTransform without a matching PushTransform.");
+        transforms--;
         Rlgl.PopMatrix();
     }
 
     /// <summary>Undoes what a frame left pushed (a drawing error part way through), so the next frame starts clean.</summary>
     public void EndFrame()
     {
-        while (_transforms > 0) PopTransform();
-        while (_clips > 0) PopClip();
+        while (transforms > 0) PopTransform();
+        while (clips > 0) PopClip();
     }
 
     private static Rectangle ToRectangle(Rect r) => new(r.x, r.y, r.width, r.height);

@@ -16,20 +16,20 @@ namespace Engine.Raylib.Ui;
 /// </summary>
 public sealed class RaylibUiLoop : IDisposable
 {
-    private readonly RaylibWindow _window;
-    private readonly EngineHost _host;
-    private readonly UiInputFeeder _feeder = new();
-    private readonly Raylib_cs.Color _background;
-    private bool _drawing;
-    private double _renderMilliseconds;
-    private string? _lastRenderError;
-    private bool _disposed;
+    private readonly RaylibWindow window;
+    private readonly EngineHost host;
+    private readonly UiInputFeeder feeder = new();
+    private readonly Raylib_cs.Color background;
+    private bool drawing;
+    private double renderMilliseconds;
+    private string? lastRenderError;
+    private bool disposed;
 
     public RaylibUiLoop(RaylibWindow window, EngineHost host, UiFonts fonts, Engine.UI.Core.Color background)
     {
-        _window = window;
-        _host = host;
-        _background = background.ToRaylib();
+        this.window = window;
+        this.host = host;
+        this.background = background.ToRaylib();
         Canvas = new RaylibUiCanvas(window.Canvas, fonts);
         using (host.Enter()) UiSystem.TextMeasurer = new RaylibTextMeasurer(fonts);
         host.Render = Render;
@@ -38,8 +38,8 @@ public sealed class RaylibUiLoop : IDisposable
     }
 
     public RaylibUiCanvas Canvas { get; }
-    public RaylibWindow Window => _window;
-    public EngineHost Host => _host;
+    public RaylibWindow Window => this.window;
+    public EngineHost Host => this.host;
 
     /// <summary>Where the last frame's time went, in milliseconds: the engine frame (layout and drawing included), the
     /// UI's layout and drawing alone, and showing the frame (the GPU's work and the swap).</summary>
@@ -51,15 +51,15 @@ public sealed class RaylibUiLoop : IDisposable
     /// </summary>
     public void RunFrame(Action? beforePresent = null)
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        using var scope = _host.Enter();
+        ObjectDisposedException.ThrowIf(disposed, this);
+        using var scope = this.host.Enter();
         var start = Stopwatch.GetTimestamp();
-        _drawing = _window.BeginFrame(_background);
-        CanvasScaler.SetWindowSize(_window.Viewport.WindowWidth, _window.Viewport.WindowHeight);
-        if (_drawing) _feeder.Feed(_window.Pointer, _window.Keyboard, RL.IsKeyDown(KeyboardKey.Escape), UiSystem.Input, ReadCaretKeys());
+        this.drawing = this.window.BeginFrame(this.background);
+        CanvasScaler.SetWindowSize(this.window.Viewport.WindowWidth, this.window.Viewport.WindowHeight);
+        if (this.drawing) feeder.Feed(this.window.Pointer, this.window.Keyboard, RL.IsKeyDown(KeyboardKey.Escape), UiSystem.Input, ReadCaretKeys());
         try
         {
-            _host.Tick();
+            this.host.Tick();
         }
         finally
         {
@@ -67,8 +67,8 @@ public sealed class RaylibUiLoop : IDisposable
         }
         beforePresent?.Invoke();
         var drawn = Stopwatch.GetTimestamp();
-        _window.EndFrame();
-        LastFrameCost = (Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, _renderMilliseconds,
+        this.window.EndFrame();
+        LastFrameCost = (Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, renderMilliseconds,
             Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
     }
 
@@ -78,20 +78,20 @@ public sealed class RaylibUiLoop : IDisposable
         (KeyboardKey.Home, UiKey.Home), (KeyboardKey.End, UiKey.End),
     ];
 
-    private readonly List<UiKey> _caretKeys = new();
+    private readonly List<UiKey> caretKeys = new();
 
     // Pressed this frame or repeating while held, as a text field expects of a held arrow key.
     private List<UiKey> ReadCaretKeys()
     {
-        _caretKeys.Clear();
+        caretKeys.Clear();
         foreach (var (key, uiKey) in CaretKeys)
-            if (RL.IsKeyPressed(key) || RL.IsKeyPressedRepeat(key)) _caretKeys.Add(uiKey);
-        return _caretKeys;
+            if (RL.IsKeyPressed(key) || RL.IsKeyPressedRepeat(key)) caretKeys.Add(uiKey);
+        return caretKeys;
     }
 
     private void Render()
     {
-        if (!_drawing) return;
+        if (!this.drawing) return;
         var start = Stopwatch.GetTimestamp();
         Canvas.ResetCount();
         try
@@ -102,19 +102,19 @@ public sealed class RaylibUiLoop : IDisposable
         {
             // A panel that cannot be drawn must not close the app; it would fail again every frame, so say it once.
             var what = e.GetType().Name + ": " + e.Message;
-            if (what != _lastRenderError) Log.Error("UiRenderer-Exception " + e);
-            _lastRenderError = what;
+            if (what != lastRenderError) Log.Error("UiRenderer-Exception " + e);
+            lastRenderError = what;
         }
-        _renderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        renderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
-        _window.Pause.Paused -= _host.Pause;
-        _window.Pause.Resumed -= _host.Resume;
-        if (_host.Render == Render) _host.Render = null;
-        if (!_host.Context.IsEnded) using (_host.Enter()) UiSystem.TextMeasurer = ApproximateTextMeasurer.Instance;
+        if (disposed) return;
+        disposed = true;
+        this.window.Pause.Paused -= this.host.Pause;
+        this.window.Pause.Resumed -= this.host.Resume;
+        if (this.host.Render == Render) this.host.Render = null;
+        if (!this.host.Context.IsEnded) using (this.host.Enter()) UiSystem.TextMeasurer = ApproximateTextMeasurer.Instance;
     }
 }

@@ -10,7 +10,7 @@ namespace Engine.Raylib.Ui;
 /// </summary>
 public sealed class UiInputFeeder
 {
-    private bool _backHeld;
+    private bool backHeld;
 
     public void Feed(PointerState pointer, KeyboardState keyboard, bool escapeHeld, UiInput input, IReadOnlyList<UiKey>? caretKeys = null)
     {
@@ -26,16 +26,16 @@ public sealed class UiInputFeeder
         if (!string.IsNullOrEmpty(keyboard.Pasted)) input.Paste(keyboard.Pasted);
         if (keyboard.Enter) input.PressKey(UiKey.Enter);
 
-        if (escapeHeld && !_backHeld)
+        if (escapeHeld && !backHeld)
         {
-            _backHeld = true;
+            backHeld = true;
             input.PressBackKey();
         }
-        else if (!escapeHeld && (_backHeld || keyboard.Back))
+        else if (!escapeHeld && (backHeld || keyboard.Back))
         {
             // A tap shorter than a frame shows only as "pressed": it still counts as one press of the back key.
-            if (!_backHeld) input.PressBackKey();
-            _backHeld = false;
+            if (!backHeld) input.PressBackKey();
+            backHeld = false;
             input.ReleaseBackKey();
         }
     }

@@ -49,7 +49,7 @@ public sealed partial class RaylibWindow
     private Image GrabScreen()
     {
         CheckThread();
-        if (!_inFrame) throw new InvalidOperationException("The screen can only be captured between BeginFrame and EndFrame.");
+        if (!inFrame) throw new InvalidOperationException("The screen can only be captured between BeginFrame and EndFrame.");
         // Without a flush the pending batch is not in the back buffer yet and the image is blank.
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();

@@ -6,7 +6,7 @@ namespace Engine.Raylib.Window;
 
 public sealed partial class RaylibWindow
 {
-    private readonly StringBuilder _typed = new();
+    private readonly StringBuilder typed = new();
 
     /// <summary>The mouse as a single touch, in reference coordinates, for the current frame.</summary>
     public PointerState Pointer { get; private set; }
@@ -25,12 +25,12 @@ public sealed partial class RaylibWindow
             RL.GetMouseWheelMove(),
             Viewport.Contains(position));
 
-        _typed.Clear();
+        typed.Clear();
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
         {
             // Control characters come through the key events below, never as text.
             if (c < 0x20 || c == 0x7F || c > 0x10FFFF || c is >= 0xD800 and <= 0xDFFF) continue;
-            _typed.Append(char.ConvertFromUtf32(c));
+            typed.Append(char.ConvertFromUtf32(c));
         }
 
         var backspaces = (RL.IsKeyPressed(KeyboardKey.Backspace) ? 1 : 0) + (RL.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0);
@@ -38,7 +38,7 @@ public sealed partial class RaylibWindow
         var ctrl = RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl);
         var shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
         var paste = (ctrl && RL.IsKeyPressed(KeyboardKey.V)) || (shift && RL.IsKeyPressed(KeyboardKey.Insert));
-        Keyboard = new KeyboardState(_typed.ToString(), backspaces, enter, paste ? ReadClipboard() : null, RL.IsKeyPressed(KeyboardKey.Escape));
+        Keyboard = new KeyboardState(typed.ToString(), backspaces, enter, paste ? ReadClipboard() : null, RL.IsKeyPressed(KeyboardKey.Escape));
     }
 
     /// <summary>The clipboard's text, or the empty text where there is none or it cannot be read.</summary>

@@ -11,16 +11,16 @@ namespace Engine.Raylib.Window;
 /// </summary>
 public sealed partial class RaylibWindow : IDisposable
 {
-    private static RaylibWindow? _open;
-    private readonly int _threadId;
-    private readonly WindowOptions _options;
-    private bool _inFrame;
-    private bool _disposed;
+    private static RaylibWindow? open;
+    private readonly int threadId;
+    private readonly WindowOptions options;
+    private bool inFrame;
+    private bool disposed;
 
     private RaylibWindow(WindowOptions options)
     {
-        _options = options;
-        _threadId = Environment.CurrentManagedThreadId;
+        this.options = options;
+        threadId = Environment.CurrentManagedThreadId;
         Viewport = new ReferenceViewport(options.ReferenceWidth, options.ReferenceHeight);
         Viewport.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
         Canvas = new RaylibCanvas(Viewport);
@@ -42,7 +42,7 @@ public sealed partial class RaylibWindow : IDisposable
     internal static bool TryOpen(WindowOptions options, string? displayName, out RaylibWindow? window, out string message)
     {
         window = null;
-        if (_open is not null)
+        if (RaylibWindow.open is not null)
         {
             message = "A window is already open in this process.";
             return false;
@@ -68,7 +68,7 @@ public sealed partial class RaylibWindow : IDisposable
         RL.SetTargetFPS(options.TargetFps);
         if (options.Resizable) RL.SetWindowMinSize(options.Width / 4, options.Height / 4);
         window = new RaylibWindow(options);
-        _open = window;
+        RaylibWindow.open = window;
         message = "Window open.";
         return true;
     }
@@ -92,13 +92,13 @@ public sealed partial class RaylibWindow : IDisposable
     public bool BeginFrame(Color background)
     {
         CheckThread();
-        if (_inFrame) throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
+        if (inFrame) throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
         Pause.Update(RL.IsWindowMinimized());
         Viewport.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
         ReadInput();
         RL.BeginDrawing();
-        _inFrame = true;
-        RL.ClearBackground(_options.LetterboxColor);
+        inFrame = true;
+        RL.ClearBackground(this.options.LetterboxColor);
         if (Pause.IsPaused) return false;
         RL.DrawRectangleRec(Viewport.Area, background);
         Canvas.BeginFrame();
@@ -108,27 +108,27 @@ public sealed partial class RaylibWindow : IDisposable
     public void EndFrame()
     {
         CheckThread();
-        if (!_inFrame) throw new InvalidOperationException("EndFrame called without BeginFrame.");
+        if (!inFrame) throw new InvalidOperationException("EndFrame called without BeginFrame.");
         Canvas.EndFrame();
         RL.EndDrawing();
-        _inFrame = false;
+        inFrame = false;
     }
 
     public void Dispose()
     {
-        if (_disposed) return;
+        if (disposed) return;
         CheckThread();
-        if (_inFrame) EndFrame();
-        _disposed = true;
+        if (inFrame) EndFrame();
+        disposed = true;
         Canvas.Release();
-        _open = null;
+        RaylibWindow.open = null;
         RL.CloseWindow();
     }
 
     private void CheckThread()
     {
-        if (_disposed) throw new ObjectDisposedException(nameof(RaylibWindow));
-        if (Environment.CurrentManagedThreadId != _threadId)
+        if (disposed) throw new ObjectDisposedException(nameof(RaylibWindow));
+        if (Environment.CurrentManagedThreadId != threadId)
             throw new InvalidOperationException("The window is used from a thread other than the one that opened it.");
     }
 }

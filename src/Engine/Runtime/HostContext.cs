@@ -65,12 +65,12 @@ public sealed class HostContext
     public SceneManager? Scene { get; internal set; }
     public bool IsEnded { get; internal set; }
 
-    internal readonly LogSinks Log = new();
-    internal Random Random;
-    internal double StartReal;
-    internal double GameTime;
-    internal float DeltaTime;
-    internal int FrameCount;
+    internal LogSinks Log { get; } = new();
+    internal Random Random { get; set; }
+    internal double StartReal { get; }
+    internal double GameTime { get; set; }
+    internal float DeltaTime { get; set; }
+    internal int FrameCount { get; set; }
 
     internal static int AllocateSlot() => Interlocked.Increment(ref slotCount) - 1;
 

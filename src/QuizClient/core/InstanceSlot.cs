@@ -4,7 +4,7 @@ namespace QuizClient.Core;
 
 /// <summary>
 /// Where the one instance of a component type lives for each app: the last one that woke, until it is destroyed.
-/// The bases <see cref="SceneInstance{T}"/> and <see cref="UIScreen{T}"/> keep it; nothing else writes it.
+/// The bases <see cref="SceneInstance{T}"/> and <see cref="UI.UIScreen{T}"/> keep it; nothing else writes it.
 /// </summary>
 public static class InstanceSlot<T> where T : Component
 {

@@ -56,7 +56,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 var colon = line.IndexOf(':');
                 headers[line[..colon]] = line[(colon + 1)..].Trim();
             }
-            var body = new byte[headers.TryGetValue("Content-Length", out var n) ? int.Parse(n) : 0];
+            var body = new byte[headers.TryGetValue("Content-Length", out var n) ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : 0];
             stream.ReadExactly(body);
             var request = new Request(first[0], first[1], headers, body);
             Requests.Add(request);

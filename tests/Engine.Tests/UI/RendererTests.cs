@@ -75,8 +75,8 @@ public class RendererTests
         });
         var canvas = new RecordingCanvas();
         UiSystem.Render(canvas);
-        Assert.Equal(2, canvas.Calls.Count(c => c.StartsWith("text 'aaaa'") || c.StartsWith("text 'bbbb'")));
-        Assert.Contains(canvas.Calls, c => c.StartsWith("text 'aaaa'") && c.EndsWith("at 20,0"));
+        Assert.Equal(2, canvas.Calls.Count(c => c.StartsWith("text 'aaaa'", StringComparison.Ordinal) || c.StartsWith("text 'bbbb'", StringComparison.Ordinal)));
+        Assert.Contains(canvas.Calls, c => c.StartsWith("text 'aaaa'", StringComparison.Ordinal) && c.EndsWith("at 20,0", StringComparison.Ordinal));
         Assert.Equal(18, scene["Root/fit"].Get<Text>()!.SizeIn(scene["Root/fit"].Rect().rect));
     }
 
@@ -91,6 +91,6 @@ public class RendererTests
         scene.Host.Advance(0.6);
         canvas.Calls.Clear();
         UiSystem.Render(canvas);
-        Assert.DoesNotContain(canvas.Calls, c => c.StartsWith("rect (22"));
+        Assert.DoesNotContain(canvas.Calls, c => c.StartsWith("rect (22", StringComparison.Ordinal));
     }
 }

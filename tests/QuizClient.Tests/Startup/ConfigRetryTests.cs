@@ -25,7 +25,7 @@ public class ConfigRetryTests(StartupServer loopback) : IClassFixture<StartupSer
             Assert.True(app.LoadingShown);
         }
 
-        Assert.DoesNotContain(app.Journal, c => c.StartsWith("TopLayer.ShowToastMessage"));
+        Assert.DoesNotContain(app.Journal, c => c.StartsWith("TopLayer.ShowToastMessage", StringComparison.Ordinal));
         Assert.Equal(0, app.Requests("Login"));
 
         // Once the server is back, the next retry gets through and the start-up goes on.
@@ -121,7 +121,7 @@ public class ConfigRetryTests(StartupServer loopback) : IClassFixture<StartupSer
 
         Assert.Equal(suffixSet ? loopback.Server.Extension : null, Com.Project.Api.CommonData.SALT);
         Assert.Equal(0, QuizClient.Core.Config.GameConfig.Instance.GetAppSessionExpiredTimeOnMinimise());
-        Assert.DoesNotContain(app.Journal, c => c.StartsWith("LogoDownloader"));
+        Assert.DoesNotContain(app.Journal, c => c.StartsWith("LogoDownloader", StringComparison.Ordinal));
         Assert.DoesNotContain("--UpdateAppUpdateConfiguration--", app.Log.Lines);
         app.Advance(10);
         Assert.False(app.ConfigRetryPending);

@@ -26,7 +26,7 @@ public class ConfigSectionTests(StartupServer loopback) : IClassFixture<StartupS
         Assert.True(app.LoadingShown);
         Assert.False(app.ConfigRetryPending);
         // The holders after the gate still get their sections.
-        Assert.Contains(app.Journal, c => c.StartsWith("FirebaseController.Initialize"));
+        Assert.Contains(app.Journal, c => c.StartsWith("FirebaseController.Initialize", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class ConfigSectionTests(StartupServer loopback) : IClassFixture<StartupS
         app.Until(() => app.LanguageChoiceShown && app.ConfigIdle, "the language choice");
 
         app.Advance(5);
-        Assert.DoesNotContain(app.Journal, c => c.StartsWith("FirebaseController.Initialize"));
+        Assert.DoesNotContain(app.Journal, c => c.StartsWith("FirebaseController.Initialize", StringComparison.Ordinal));
         Assert.False(app.ConfigRetryPending);
     }
 

@@ -41,7 +41,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
             "UIJoinLobby.OnUserResume " + handed,
             "UIHome.UpdateSchudeledQuiz",
             "SocketInput.Ping",
-        ], app.Journal.Where(c => !c.StartsWith("SocketInput.UpdateInternetStatus")));
+        ], app.Journal.Where(c => !c.StartsWith("SocketInput.UpdateInternetStatus", StringComparison.Ordinal)));
         Assert.Contains("On Application Pause True", app.Log.Lines);
         Assert.Contains("resumeSeconds " + handed, app.Log.Lines);
         app.RunIdle();
@@ -56,7 +56,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         Minimise(app, 10);
 
         Assert.Contains("resumeSeconds 10", app.Log.Lines);
-        Assert.Equal(["UIQuestion.OnUserMinimise"], app.Journal.Where(c => !c.StartsWith("SocketInput.UpdateInternetStatus")));
+        Assert.Equal(["UIQuestion.OnUserMinimise"], app.Journal.Where(c => !c.StartsWith("SocketInput.UpdateInternetStatus", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         using var app = loopback.App().Start();
         app.Until(() => UILanguage.Instance!.parentObject.activeSelf, "the language choice");
         Minimise(app, 1000);
-        Assert.DoesNotContain(app.Log.Lines, l => l.StartsWith("resumeSeconds"));
+        Assert.DoesNotContain(app.Log.Lines, l => l.StartsWith("resumeSeconds", StringComparison.Ordinal));
         Assert.Contains("UIQuestion.OnUserMinimise", app.Journal);
         Assert.DoesNotContain(app.Journal, c => c.Contains("OnUserResume") || c == "SocketInput.Ping");
         app.RunIdle();
@@ -140,6 +140,6 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         using var app = SignedInApp();
         app.Host.Quit();
         Assert.Contains("On Application Quit", app.Log.Lines);
-        Assert.Equal(["SocketClient.Disconnect"], app.Journal.Where(c => c.StartsWith("SocketClient")));
+        Assert.Equal(["SocketClient.Disconnect"], app.Journal.Where(c => c.StartsWith("SocketClient", StringComparison.Ordinal)));
     }
 }

@@ -63,7 +63,7 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
         Assert.False(app.LoadingShown);
         var afterLogin = app.Journal.SkipWhile(c => c != "UIHome.Activate").ToList();
         Assert.Equal(["UIHome.Activate", "SocketClient.Connect", "UIProfile.DownloadMyProfilePicture", "VideoDownloader.StartDownloading"],
-            afterLogin.Where(c => !c.StartsWith("UIHome.Update") && !c.StartsWith("UIJoinLobby") && !c.StartsWith("UIMyGames")).Take(4));
+            afterLogin.Where(c => !c.StartsWith("UIHome.Update", StringComparison.Ordinal) && !c.StartsWith("UIJoinLobby", StringComparison.Ordinal) && !c.StartsWith("UIMyGames", StringComparison.Ordinal)).Take(4));
         Assert.DoesNotContain(app.Log.Lines, l => l.Contains(account.UserSecretPassword) || l.Contains(UserProfile.Instance.userAccessToken));
     }
 
@@ -76,8 +76,8 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
         app.Start();
         app.Until(() => app.HomeShown, "the home screen");
 
-        Assert.Contains(app.Journal, c => c.StartsWith("UIHome.UpdateQuizDetail ") && c.EndsWith("quizDetail"));
-        Assert.Contains(app.Journal, c => c.StartsWith("UIJoinLobby.UpdateFetchedQuiz ") && c.EndsWith("quizDetail"));
+        Assert.Contains(app.Journal, c => c.StartsWith("UIHome.UpdateQuizDetail ", StringComparison.Ordinal) && c.EndsWith("quizDetail", StringComparison.Ordinal));
+        Assert.Contains(app.Journal, c => c.StartsWith("UIJoinLobby.UpdateFetchedQuiz ", StringComparison.Ordinal) && c.EndsWith("quizDetail", StringComparison.Ordinal));
         Assert.Null(UserProfile.Instance.profilePicture);
 
         app.Advance(0.9);

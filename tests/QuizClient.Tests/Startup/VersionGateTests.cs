@@ -45,7 +45,7 @@ public class VersionGateTests(StartupServer loopback) : IClassFixture<StartupSer
         app.Until(() => app.ConfigIdle && app.TopLayer.maintenanceMode.activeSelf, "the maintenance popup");
 
         Assert.Equal(["LogoDownloader.StartDownloadLogo " + QuizClient.Core.Back.CategoryCatalogue.categoryConfigList.Count],
-            app.Journal.Where(c => c.StartsWith("LogoDownloader")));
+            app.Journal.Where(c => c.StartsWith("LogoDownloader", StringComparison.Ordinal)));
         Assert.NotEmpty(QuizClient.Core.Back.CategoryCatalogue.categoryConfigList);
         app.Advance(10);
         Assert.Equal(0, app.Requests("Login"));

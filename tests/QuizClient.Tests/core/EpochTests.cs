@@ -30,8 +30,8 @@ public class EpochTests
         var id = Epoch.GetRandomUniqueId("9876543210", DateTime.UnixEpoch.AddSeconds(1700000000), new Random(7));
         Assert.StartsWith("98765432101700000000", id);
         Assert.Equal(10 + 10 + 5 + 5, id.Length);
-        int first = int.Parse(id.Substring(20, 5));
-        int second = int.Parse(id.Substring(25, 5));
+        int first = int.Parse(id.Substring(20, 5), System.Globalization.CultureInfo.InvariantCulture);
+        int second = int.Parse(id.Substring(25, 5), System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(first, 11111, 99998);
         Assert.InRange(second, 11111, 99998);
     }

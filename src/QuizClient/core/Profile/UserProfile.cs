@@ -14,36 +14,30 @@ public sealed partial class UserProfile : Component
     /// <summary>The profile of the current app; the last one that woke, kept until another wakes after a restart.</summary>
     public static UserProfile Instance => InstanceSlot<UserProfile>.Current!;
 
-    private string _countryCode = KeyConstant.Api.Body.blank;
-    private string _mobileNumber = KeyConstant.Api.Body.blank;
-    private string _selection = KeyConstant.Api.Body.blank;
-    private object? _profilePicture;
-    private object? _panCardPicture;
-
     /// <summary>Dialling code without '+'.</summary>
-    public string countryCode { get => _countryCode; set => _countryCode = TrimPlus(value); }
+    public string countryCode { get; set => field = TrimPlus(value); } = KeyConstant.Api.Body.blank;
 
     /// <summary>Mobile number without '+'.</summary>
-    public string mobileNumber { get => _mobileNumber; set => _mobileNumber = TrimPlus(value); }
+    public string mobileNumber { get; set => field = TrimPlus(value); } = KeyConstant.Api.Body.blank;
 
     /// <summary>The server's lobby selection of the user for the live quiz ("selected" or another value).</summary>
     public string selection
     {
-        get => _selection;
+        get;
         set
         {
-            _selection = value;
+            field = value;
             UIQuestion.Instance.IfAlive()?.OnUserSelection();
         }
-    }
+    } = KeyConstant.Api.Body.blank;
 
     /// <summary>The user's own picture; the screens that show it are refreshed when it changes.</summary>
     public object? profilePicture
     {
-        get => _profilePicture;
+        get;
         set
         {
-            _profilePicture = value;
+            field = value;
             UIProfile.Instance.IfAlive()?.UpdateProfilePicture();
             UICreateProfile.Instance.IfAlive()?.UpdateProfilePicture();
         }
@@ -51,10 +45,10 @@ public sealed partial class UserProfile : Component
 
     public object? panCardPicture
     {
-        get => _panCardPicture;
+        get;
         set
         {
-            _panCardPicture = value;
+            field = value;
             UIVerification.Instance.IfAlive()?.UpdatePanCardPicture();
         }
     }

@@ -13,7 +13,9 @@ public sealed class ApplicationManager : SceneInstance<ApplicationManager>
 {
     /// <summary>When the app last went to the background (UTC).</summary>
     public DateTime startTime;
+#pragma warning disable IDE1006 // the system's own name for it
     bool _pause;
+#pragma warning restore IDE1006
 
     protected override void Awake()
     {

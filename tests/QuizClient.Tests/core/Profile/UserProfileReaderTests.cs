@@ -180,7 +180,7 @@ public class UserProfileReaderTests
         app.Profile.UpdateProfile(Node(Login()));
         Assert.Equal("-", app.Profile.userName);
         Assert.Empty(app.Profile.interestList);
-        Assert.DoesNotContain(app.Journal, c => c.StartsWith("UIMyGames") || c.StartsWith("UIJoinLobby"));
+        Assert.DoesNotContain(app.Journal, c => c.StartsWith("UIMyGames", StringComparison.Ordinal) || c.StartsWith("UIJoinLobby", StringComparison.Ordinal));
     }
 
     [Theory]
