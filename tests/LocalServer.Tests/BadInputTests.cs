@@ -41,7 +41,9 @@ public sealed class BadInputTests
         EnvelopeAssert.Shape(await test.PostAsync("api/login", huge), false, "RUNTIME_EXCEPTION");
         var recorded = test.Server.Requests.Single();
         Assert.True(recorded.BodyTruncated);
-        Assert.Equal(64 * 1024, recorded.Body.Length);
+        // The kept part ends inside the password, which the recording cuts rather than keep in clear.
+        Assert.StartsWith("{\"userId\":\"" + seeded.UserId + "\"", recorded.BodyText);
+        Assert.EndsWith("\"userSecretPassword\":[redacted]", recorded.BodyText);
 
         var login = await test.PostAsync("api/login", TestServer.Body(("userId", seeded.UserId), ("countryCode", "91"),
             ("mobileNumber", seeded.MobileNumber), ("userSecretPassword", seeded.UserSecretPassword)));

@@ -8,16 +8,17 @@ public sealed class MailOtpTests
         await using var test = await TestServer.StartAsync();
         var asha = test.Server.SeedAccount();
         var ravi = test.Server.SeedAccount();
-        var sent = await test.PostAsync("api/send-otp-mail", TestServer.Body(("userId", asha.UserId), ("email", "asha@example.com"), TestServer.Key));
+        var sent = await test.PostAsync("api/send-otp-mail", TestServer.Body(("userId", asha.UserId), ("email", "asha@example.com"), TestServer.Key),
+            asha.UserAccessToken);
         EnvelopeAssert.Shape(sent, true, "OTP_SENT");
         var otp = test.Server.LastMailOtp(asha.UserId, "asha@example.com")!;
         Assert.Contains("OTP for e-mail asha@example.com: " + otp, test.Console.ToString());
 
-        async Task<System.Text.Json.JsonElement> Verify(string userId, string email) => await test.PostAsync("api/verify-otp-mail",
-            TestServer.Body(("userId", userId), ("email", email), ("otp", otp), TestServer.Key));
-        EnvelopeAssert.Shape(await Verify(ravi.UserId, "asha@example.com"), false, "OTP_NOT_VERIFIED");
-        EnvelopeAssert.Shape(await Verify(asha.UserId, "other@example.com"), false, "OTP_NOT_VERIFIED");
-        EnvelopeAssert.Shape(await Verify(asha.UserId, "asha@example.com"), true, "MESSAGE");
+        async Task<System.Text.Json.JsonElement> Verify(SeededAccount who, string email) => await test.PostAsync("api/verify-otp-mail",
+            TestServer.Body(("userId", who.UserId), ("email", email), ("otp", otp), TestServer.Key), who.UserAccessToken);
+        EnvelopeAssert.Shape(await Verify(ravi, "asha@example.com"), false, "OTP_NOT_VERIFIED");
+        EnvelopeAssert.Shape(await Verify(asha, "other@example.com"), false, "OTP_NOT_VERIFIED");
+        EnvelopeAssert.Shape(await Verify(asha, "asha@example.com"), true, "MESSAGE");
         Assert.Equal("asha@example.com", test.Server.Accounts.FindById(asha.UserId)!.Email);
         Assert.Null(test.Server.Accounts.FindById(ravi.UserId)!.Email);
     }
@@ -29,7 +30,8 @@ public sealed class MailOtpTests
     {
         await using var test = await TestServer.StartAsync();
         var asha = test.Server.SeedAccount();
-        EnvelopeAssert.Shape(await test.PostAsync("api/send-otp-mail", TestServer.Body(("userId", asha.UserId), ("email", email), TestServer.Key)), false, code);
+        EnvelopeAssert.Shape(await test.PostAsync("api/send-otp-mail", TestServer.Body(("userId", asha.UserId), ("email", email), TestServer.Key),
+            asha.UserAccessToken), false, code);
         Assert.Equal("", test.Console.ToString());
     }
 }

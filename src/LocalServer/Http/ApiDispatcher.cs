@@ -5,9 +5,9 @@ using Microsoft.AspNetCore.Http;
 namespace LocalServer.Http;
 
 /// <summary>
-/// Every request that is not the control interface comes through here: it is recorded, the
-/// failure switches are applied, the body is checked and the operation answers. Whatever goes
-/// wrong, the client gets an envelope with HTTP 200 (error statuses only come from switches).
+/// Every request that is not the control interface comes through here: it is recorded (secrets as digests), the
+/// failure switches are applied, the body is checked and the operation answers. Whatever goes wrong, the client
+/// gets an envelope with HTTP 200 (error statuses only come from switches).
 /// </summary>
 internal sealed partial class ApiDispatcher
 {
@@ -16,16 +16,18 @@ internal sealed partial class ApiDispatcher
     private readonly ServerOptions _options;
     private readonly AccountStore _store;
     private readonly FailureControl _control;
-    private readonly RequestRecorder _recorder;
+    private readonly RequestRecorder? _recorder;
+    private readonly SecretRedactor _redactor;
     private readonly Func<DateTimeOffset> _clock;
 
     public ApiDispatcher(IEnumerable<Operation> operations, ServerOptions options, AccountStore store,
-        FailureControl control, RequestRecorder recorder, Func<DateTimeOffset> clock)
+        FailureControl control, RequestRecorder? recorder, SecretRedactor redactor, Func<DateTimeOffset> clock)
     {
         _options = options;
         _store = store;
         _control = control;
         _recorder = recorder;
+        _redactor = redactor;
         _clock = clock;
         foreach (var operation in operations)
         {
@@ -38,11 +40,11 @@ internal sealed partial class ApiDispatcher
     {
         var request = context.Request;
         var path = (request.Path.Value ?? "/").TrimStart('/');
-        var (body, truncated) = await ReadBodyAsync(request, _options.MaxBodyBytes, context.RequestAborted);
+        var (body, truncated) = await BodyReader.ReadAsync(request, _options.MaxBodyBytes, context.RequestAborted);
         var operation = Resolve(request.Method, path);
-        _recorder.Add(new RecordedRequest(request.Method, request.Path.Value + request.QueryString.Value,
-            request.Headers.SelectMany(h => h.Value.Select(v => new KeyValuePair<string, string>(h.Key, v ?? ""))).ToArray(),
-            body, truncated, operation?.Name, _clock()));
+        _recorder?.Add(new RecordedRequest(request.Method, request.Path.Value + request.QueryString.Value,
+            request.Headers.SelectMany(h => h.Value.Select(v => _redactor.Header(h.Key, v ?? ""))).ToArray(),
+            _redactor.Body(body, request.ContentType), truncated, operation?.Name, _clock()));
 
         var released = CancellationToken.None;
         var failure = operation is null ? null : _control.Take(operation.Name, out released);
@@ -56,7 +58,7 @@ internal sealed partial class ApiDispatcher
         else if (failure?.Mode == FailureMode.Refuse)
             reply = Reply.Of(Envelope.Failure(ResponseCodes.RUNTIME_EXCEPTION, failure.Error));
         else
-            reply = Run(operation, path, body, request);
+            reply = Run(operation, path, body, context);
 
         if (failure is not null && reply.Json is not null) ApplyAfter(failure, reply.Json);
         await WriteAsync(context, reply);
@@ -70,30 +72,7 @@ internal sealed partial class ApiDispatcher
             && string.Equals(o.Method, method, StringComparison.OrdinalIgnoreCase));
     }
 
-    private static async Task<(byte[] Body, bool Truncated)> ReadBodyAsync(HttpRequest request, int limit, CancellationToken cancel)
-    {
-        using var kept = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        long total = 0;
-        try
-        {
-            int read;
-            while ((read = await request.Body.ReadAsync(chunk, cancel)) > 0)
-            {
-                total += read;
-                var room = (int)Math.Max(0, limit - kept.Length);
-                if (room > 0) kept.Write(chunk, 0, Math.Min(room, read));
-            }
-        }
-        catch (Exception e) when (e is BadHttpRequestException or IOException or OperationCanceledException)
-        {
-            // Larger than the transport allows, or the client went away: answer as too large.
-            return (kept.ToArray(), true);
-        }
-        return (kept.ToArray(), total > limit);
-    }
-
-    private static async Task WriteAsync(HttpContext context, Reply reply)
+    public static async Task WriteAsync(HttpContext context, Reply reply)
     {
         if (context.RequestAborted.IsCancellationRequested) return;
         var bytes = reply.Json is not null ? Envelope.ToBytes(reply.Json) : reply.Bytes ?? [];

@@ -11,13 +11,22 @@ internal sealed partial class QuizOperations
         var mobileNumber = Digits(request.Text("mobileNumber"));
         if (countryCode is null || countryCode.Length > 4 || mobileNumber is null || mobileNumber.Length is < 6 or > 15)
             return Reply.Of(Envelope.Failure(ResponseCodes.CANNOT_SEND_OTP, "Please enter a valid mobile number"));
-        return SendCode(MobileBinding(countryCode, mobileNumber), $"+{countryCode} {mobileNumber}", request.Now);
+        var binding = MobileBinding(countryCode, mobileNumber);
+        return SendCode(binding, binding, $"+{countryCode} {mobileNumber}", request);
     }
 
-    /// <summary>Issues a code for the binding and prints it on the console, where the tester reads it instead of a message.</summary>
-    private Reply SendCode(string binding, string sentTo, DateTimeOffset now)
+    /// <summary>
+    /// Issues a code for the binding and prints it on the console, where the tester reads it instead of a message.
+    /// Sends count per subject (a number, or a user's e-mail) and per client address; a locked subject gets none.
+    /// </summary>
+    private Reply SendCode(string subject, string binding, string sentTo, OperationRequest request)
     {
-        var code = _otp.Issue(binding, now);
+        if (_otp.IsLocked(subject, request.Now))
+            return CannotSend("Too many wrong codes, please try again later");
+        if (!_otpSends.TryAdd(request.Now, (subject, _options.OtpSendsPerNumber), ("address:" + request.ClientAddress, _options.OtpSendsPerAddress)))
+            return CannotSend("Too many codes requested, please try again later");
+        if (_otp.Issue(subject, binding, request.Now) is not { } code)
+            return CannotSend("The server is busy, please try again later");
         lock (_console)
         {
             _console.WriteLine($"OTP for {sentTo}: {code}");
@@ -31,9 +40,9 @@ internal sealed partial class QuizOperations
     {
         var countryCode = Digits(request.Text("countryCode"));
         var mobileNumber = Digits(request.Text("mobileNumber"));
-        if (countryCode is null || mobileNumber is null
-            || !_otp.Verify(MobileBinding(countryCode, mobileNumber), request.Text("otp"), request.Now))
-            return Reply.Of(Envelope.Failure(ResponseCodes.OTP_NOT_VERIFIED, "The OTP is incorrect or has expired"));
+        if (countryCode is null || mobileNumber is null) return NotVerified();
+        var binding = MobileBinding(countryCode, mobileNumber);
+        if (!_otp.Verify(binding, binding, request.Text("otp"), request.Now)) return NotVerified();
         var (account, created) = _store.FindOrCreate(countryCode, mobileNumber, request.Now);
         var password = _store.ResetPassword(account.UserId);
         var token = _store.IssueToken(account.UserId, request.Now);
@@ -63,6 +72,10 @@ internal sealed partial class QuizOperations
         _store.RevokeToken(request.Token!);
         return Reply.Of(Envelope.Success(ResponseCodes.MESSAGE, new()));
     }
+
+    private static Reply CannotSend(string error) => Reply.Of(Envelope.Failure(ResponseCodes.CANNOT_SEND_OTP, error));
+
+    private static Reply NotVerified() => Reply.Of(Envelope.Failure(ResponseCodes.OTP_NOT_VERIFIED, "The OTP is incorrect or has expired"));
 
     private static string MobileBinding(string countryCode, string mobileNumber) => "mobile:" + countryCode + ":" + mobileNumber;
 

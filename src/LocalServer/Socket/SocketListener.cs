@@ -1,43 +1,56 @@
-using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using LocalServer.Http;
+using Microsoft.Extensions.Logging;
 
 namespace LocalServer.Socket;
 
 /// <summary>
-/// The live quiz socket on loopback: newline-terminated JSON messages. For now it greets each
-/// connection with "Connected", answers "Ping" and ends on "Closed"; the live show comes later.
+/// The live quiz socket on loopback: newline-terminated JSON messages. For now it greets each connection with
+/// "Connected", answers "Ping" and ends on "Closed"; the live show comes later. Connections are capped, a client
+/// that sends no line for a while is closed, and a failed accept is logged and retried, so that no client can end
+/// the listener for everyone.
 /// </summary>
-internal sealed class SocketListener : IAsyncDisposable
+internal sealed partial class SocketListener : IAsyncDisposable
 {
-    /// <summary>Longest line accepted; a client that sends more is disconnected.</summary>
-    public const int MaxLineBytes = 64 * 1024;
-
     private readonly TcpListener _listener;
+    private readonly ServerOptions _options;
     private readonly Func<string> _baseUrl;
+    private readonly Func<DateTimeOffset> _clock;
+    private readonly ILogger _log;
     private readonly CancellationTokenSource _stop = new();
-    private readonly List<Task> _connections = [];
+    private readonly Dictionary<SocketConnection, Task> _connections = [];
     private Task _acceptLoop = Task.CompletedTask;
+    private Task _idleLoop = Task.CompletedTask;
     private int _nextThreadId;
+    private bool _atCap;
 
-    public SocketListener(int port, Func<string> baseUrl)
+    public SocketListener(ServerOptions options, Func<string> baseUrl, Func<DateTimeOffset> clock, ILogger log)
     {
-        _listener = new TcpListener(IPAddress.Loopback, port);
+        _listener = new TcpListener(IPAddress.Loopback, options.SocketPort);
+        _options = options;
         _baseUrl = baseUrl;
+        _clock = clock;
+        _log = log;
+        Accept = cancel => _listener.AcceptTcpClientAsync(cancel);
     }
+
+    /// <summary>Takes the next client; tests put a failing one in front of the real one.</summary>
+    internal Func<CancellationToken, ValueTask<TcpClient>> Accept { get; set; }
 
     public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
 
-    public int ConnectionCount { get { lock (_connections) return _connections.Count(t => !t.IsCompleted); } }
+    public int ConnectionCount
+    {
+        get { lock (_connections) return _connections.Count; }
+    }
+
+    /// <summary>Binds the port; a port in use throws <see cref="SocketException"/> here, before anything runs.</summary>
+    public void Bind() => _listener.Start();
 
     public void Start()
     {
-        _listener.Start();
         _acceptLoop = AcceptLoopAsync();
+        _idleLoop = IdleLoopAsync();
     }
 
     private async Task AcceptLoopAsync()
@@ -45,66 +58,48 @@ internal sealed class SocketListener : IAsyncDisposable
         while (!_stop.IsCancellationRequested)
         {
             TcpClient client;
-            try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException) { return; }
-            lock (_connections)
+            try
             {
-                _connections.RemoveAll(t => t.IsCompleted);
-                _connections.Add(ServeAsync(client, Interlocked.Increment(ref _nextThreadId)));
+                client = await Accept(_stop.Token);
             }
-        }
-    }
-
-    private async Task ServeAsync(TcpClient client, int threadId)
-    {
-        using var _ = client;
-        try
-        {
-            var stream = client.GetStream();
-            var remote = (IPEndPoint)client.Client.RemoteEndPoint!;
-            await SendAsync(stream, new JsonObject
+            catch (Exception) when (_stop.IsCancellationRequested)
             {
-                ["action"] = "Connected",
-                ["port"] = Port.ToString(CultureInfo.InvariantCulture),
-                ["localPort"] = remote.Port.ToString(CultureInfo.InvariantCulture),
-                ["threadId"] = threadId.ToString(CultureInfo.InvariantCulture),
-                ["ip"] = _baseUrl(),
-            });
-            var reader = new LineReader(stream, MaxLineBytes);
-            while (await reader.ReadLineAsync(_stop.Token) is { } line)
-            {
-                if (Action(line) is not { } action) continue;
-                if (action == "Closed") return;
-                if (action == "Ping") await SendAsync(stream, new JsonObject { ["action"] = "OnMessage", ["message"] = "Pong" });
+                return;
             }
-        }
-        catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException or InvalidDataException)
-        {
-            // The client went away or broke the framing: drop the connection.
-        }
-    }
-
-    private static string? Action(string line)
-    {
-        try
-        {
-            using var message = JsonDocument.Parse(line);
-            return message.RootElement.ValueKind == JsonValueKind.Object
-                && message.RootElement.TryGetProperty("action", out var action) && action.ValueKind == JsonValueKind.String
-                ? action.GetString()
-                : null;
-        }
-        catch (JsonException)
-        {
-            return null;
+            catch (Exception e) when (e is SocketException or IOException or ObjectDisposedException or InvalidOperationException)
+            {
+                // Out of descriptors, or the peer gave up before we took it: the next accept may well work.
+                _log.LogWarning("Socket accept failed ({Reason}); accepting again shortly", e is SocketException s ? s.SocketErrorCode.ToString() : e.GetType().Name);
+                try { await Task.Delay(_options.AcceptRetryMilliseconds, _stop.Token); }
+                catch (OperationCanceledException) { return; }
+                continue;
+            }
+            Admit(client);
         }
     }
 
-    private async Task SendAsync(NetworkStream stream, JsonObject message)
+    private void Admit(TcpClient client)
     {
-        var bytes = Encoding.UTF8.GetBytes(message.ToJsonString(Envelope.WriteOptions) + "\n");
-        await stream.WriteAsync(bytes, _stop.Token);
-        await stream.FlushAsync(_stop.Token);
+        lock (_connections)
+        {
+            if (_connections.Count >= _options.MaxSocketConnections)
+            {
+                if (!_atCap) _log.LogWarning("Socket connections at the cap of {Cap}; turning new ones away", _options.MaxSocketConnections);
+                _atCap = true;
+                client.Dispose();
+                return;
+            }
+            if (_atCap) _log.LogInformation("Socket connections below the cap again");
+            _atCap = false;
+            var connection = new SocketConnection(client, Interlocked.Increment(ref _nextThreadId), _clock());
+            // Its removal at the end waits for this lock, so it always finds the entry made here.
+            _connections[connection] = Task.Run(() => ServeAsync(connection));
+        }
+    }
+
+    private void Forget(SocketConnection connection)
+    {
+        lock (_connections) _connections.Remove(connection);
     }
 
     public async ValueTask DisposeAsync()
@@ -112,7 +107,11 @@ internal sealed class SocketListener : IAsyncDisposable
         await _stop.CancelAsync();
         _listener.Stop();
         Task[] running;
-        lock (_connections) running = [.. _connections, _acceptLoop];
+        lock (_connections)
+        {
+            foreach (var connection in _connections.Keys) connection.Close();
+            running = [.. _connections.Values, _acceptLoop, _idleLoop];
+        }
         await Task.WhenAll(running);
         _stop.Dispose();
     }

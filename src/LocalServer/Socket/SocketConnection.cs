@@ -1,0 +1,25 @@
+using System.Net.Sockets;
+
+namespace LocalServer.Socket;
+
+/// <summary>One live socket client, with the time of the last line it sent (the server's clock), for the idle check.</summary>
+internal sealed class SocketConnection(TcpClient client, int threadId, DateTimeOffset connectedAt)
+{
+    private long _lastLineTicks = connectedAt.UtcTicks;
+
+    public TcpClient Client { get; } = client;
+
+    public int ThreadId { get; } = threadId;
+
+    public DateTimeOffset LastLine => new(Interlocked.Read(ref _lastLineTicks), TimeSpan.Zero);
+
+    public void Heard(DateTimeOffset now) => Interlocked.Exchange(ref _lastLineTicks, now.UtcTicks);
+
+    /// <summary>Ends the connection from outside; its read loop then ends on its own.</summary>
+    public void Close()
+    {
+        try { Client.Client.Shutdown(SocketShutdown.Both); }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
+        Client.Dispose();
+    }
+}
