@@ -4,9 +4,24 @@ namespace LocalServer.Data;
 
 public sealed partial class AccountStore
 {
-    /// <summary>Creates what is missing, brings older files up to date, and checks that the tables are ours and whole.</summary>
+    /// <summary>
+    /// Checks that the file is whole and that the tables it has are ours (before writing anything, so a file that is
+    /// not ours is set aside as it came), then creates what is missing and brings older files up to date.
+    /// </summary>
     private static void Prepare(SqliteConnection connection)
     {
+        var check = Scalar<string>(connection, "PRAGMA quick_check");
+        if (check != "ok") throw new SqliteException("quick check: " + check, 11);
+        foreach (var (table, columns) in Tables)
+        {
+            if (Scalar<long>(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name", ("$name", table)) == 0) continue;
+            try { Execute(connection, $"SELECT {columns} FROM {table} LIMIT 0"); }
+            catch (SqliteException e) when (e.SqliteErrorCode == 1)
+            {
+                throw new InvalidDataException("not this server's tables: " + e.Message, e);
+            }
+        }
+
         Execute(connection, """
             PRAGMA journal_mode = WAL;
             CREATE TABLE IF NOT EXISTS accounts (
@@ -47,24 +62,16 @@ public sealed partial class AccountStore
         if (!HasColumn(connection, "tokens", "expires_at"))
             Execute(connection, "ALTER TABLE tokens ADD COLUMN expires_at INTEGER NOT NULL DEFAULT 0");
         Execute(connection, "CREATE INDEX IF NOT EXISTS tokens_by_expiry ON tokens (expires_at)");
-
-        foreach (var probe in new[]
-        {
-            "SELECT id, country_code, mobile_number, user_name, ref_code, email, agree, free_game, lifeline, interests, password_hash, last_updated FROM accounts LIMIT 0",
-            "SELECT user_id, balance_1, balance_2, balance_3, balance_4 FROM wallets LIMIT 0",
-            "SELECT token_hash, user_id, issued_at, expires_at FROM tokens LIMIT 0",
-            "SELECT id, kind, label, status, message, tag, received_at FROM reports LIMIT 0",
-        })
-        {
-            try { Execute(connection, probe); }
-            catch (SqliteException e) when (e.SqliteErrorCode == 1)
-            {
-                throw new InvalidDataException("not this server's tables: " + e.Message, e);
-            }
-        }
-        var check = Scalar<string>(connection, "PRAGMA quick_check");
-        if (check != "ok") throw new SqliteException("quick check: " + check, 11);
     }
+
+    /// <summary>Each table with the columns this server reads (tokens without the column that older files lack).</summary>
+    private static readonly (string Table, string Columns)[] Tables =
+    [
+        ("accounts", "id, country_code, mobile_number, user_name, ref_code, email, agree, free_game, lifeline, interests, password_hash, last_updated"),
+        ("wallets", "user_id, balance_1, balance_2, balance_3, balance_4"),
+        ("tokens", "token_hash, user_id, issued_at"),
+        ("reports", "id, kind, label, status, message, tag, received_at"),
+    ];
 
     private static bool HasColumn(SqliteConnection connection, string table, string column)
     {
