@@ -6,6 +6,7 @@ namespace LocalServer.Socket;
 internal sealed class SocketConnection(TcpClient client, int threadId, DateTimeOffset connectedAt)
 {
     private long _lastLineTicks = connectedAt.UtcTicks;
+    private int _closed;
 
     public TcpClient Client { get; } = client;
 
@@ -15,9 +16,10 @@ internal sealed class SocketConnection(TcpClient client, int threadId, DateTimeO
 
     public void Heard(DateTimeOffset now) => Interlocked.Exchange(ref _lastLineTicks, now.UtcTicks);
 
-    /// <summary>Ends the connection from outside; its read loop then ends on its own.</summary>
+    /// <summary>Ends the connection (from its own loop, the idle check or the stop, whichever comes first); its read loop then ends.</summary>
     public void Close()
     {
+        if (Interlocked.Exchange(ref _closed, 1) != 0) return;
         try { Client.Client.Shutdown(SocketShutdown.Both); }
         catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
         Client.Dispose();
