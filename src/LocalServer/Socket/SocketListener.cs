@@ -66,9 +66,10 @@ internal sealed partial class SocketListener : IAsyncDisposable
             {
                 return;
             }
-            catch (Exception e) when (e is SocketException or IOException or ObjectDisposedException or InvalidOperationException)
+            catch (Exception e)
             {
-                // Out of descriptors, or the peer gave up before we took it: the next accept may well work.
+                // Out of descriptors, or the peer gave up before we took it: the next accept may well work, and
+                // ending this loop would shut the socket for every player.
                 _log.LogWarning("Socket accept failed ({Reason}); accepting again shortly", e is SocketException s ? s.SocketErrorCode.ToString() : e.GetType().Name);
                 try { await Task.Delay(_options.AcceptRetryMilliseconds, _stop.Token); }
                 catch (OperationCanceledException) { return; }

@@ -125,14 +125,15 @@ public sealed class SocketLimitTests
             new LineLoggerProvider(log).CreateLogger("LocalServer.Socket"));
         listener.Bind();
         var accept = listener.Accept;
-        var failures = 2;
-        listener.Accept = cancel => failures-- > 0 ? throw new SocketException((int)SocketError.TooManyOpenSockets) : accept(cancel);
+        var failures = new Queue<Exception>([new SocketException((int)SocketError.TooManyOpenSockets), new InvalidOperationException("odd")]);
+        listener.Accept = cancel => failures.TryDequeue(out var failure) ? throw failure : accept(cancel);
         listener.Start();
 
         var (client, reader, _) = await ConnectAsync(listener.Port);
         using var _ = client;
         Assert.Contains("Connected", await reader.ReadLineAsync().WaitAsync(Bound));
-        Assert.Equal(2, log.ToString().Split("Socket accept failed (TooManyOpenSockets)").Length - 1);
+        Assert.Contains("Socket accept failed (TooManyOpenSockets)", log.ToString());
+        Assert.Contains("Socket accept failed (InvalidOperationException)", log.ToString());
     }
 
     [Fact]
