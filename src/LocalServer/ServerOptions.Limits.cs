@@ -10,8 +10,9 @@ public sealed partial class ServerOptions
     [Description("Open live socket connections at most; more are closed as soon as they are accepted")]
     public int MaxSocketConnections { get; set; } = 2000;
 
-    [Description("Seconds without a line from a socket client before its connection is closed (the app pings every 10)")]
-    public int SocketIdleSeconds { get; set; } = 90;
+    // The app pings every 10 s while it runs, but not while minimised, and keeps its session for 300 s then.
+    [Description("Seconds without a line from a socket client before its connection is closed (over the app's 300 s minimised session)")]
+    public int SocketIdleSeconds { get; set; } = 330;
 
     [Description("Longest socket line in bytes; a client that sends more is disconnected")]
     public int MaxSocketLineBytes { get; set; } = 64 * 1024;
