@@ -68,6 +68,22 @@ public sealed class StandaloneProcessTests : IDisposable
         Assert.DoesNotContain("   at ", server.Error);
     }
 
+    [Theory]
+    [InlineData("HttpPort")]
+    [InlineData("SocketPort")]
+    public async Task A_taken_port_exits_with_code_four_and_frees_the_database(string setting)
+    {
+        using var taken = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        taken.Start();
+        var port = ((System.Net.IPEndPoint)taken.LocalEndpoint).Port;
+        using var server = StandaloneProcess.Start(Database, $"--LocalServer:{setting}={port}");
+        Assert.Equal(4, await server.WaitForExitAsync(Bound));
+        Assert.Contains($"port {port}", server.Error);
+        Assert.DoesNotContain("   at ", server.Error);
+        Assert.False(File.Exists(Database + ".control-token"));
+        await using var next = await TestServer.StartAsync(o => o.DatabasePath = Database);
+    }
+
     [Fact]
     public async Task A_damaged_database_is_set_aside_and_the_server_starts()
     {
