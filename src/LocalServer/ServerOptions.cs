@@ -1,47 +1,59 @@
+using System.ComponentModel;
+
 namespace LocalServer;
 
-/// <summary>How a <see cref="QuizServer"/> is started. Ports 0 pick free ones.</summary>
-public sealed class ServerOptions
+/// <summary>
+/// How a <see cref="QuizServer"/> is started. Ports 0 pick free ones. Every limit is here with its default; the
+/// stand-alone server's <c>--help</c> lists the settings with their descriptions.
+/// </summary>
+public sealed partial class ServerOptions
 {
     public const string DefaultSharedKey = "qz-app-fb11bd6ec9c33808ba12d3fa";
     public const string DefaultCredentials = "1UDW27mqmkz_kNKXh8LtBEllUOJ3zxpG5DyCO_90Tw6RRR";
     public const string DefaultExtension = "/v1";
 
+    [Description("REST port on 127.0.0.1 (0 picks a free one)")]
     public int HttpPort { get; set; } = 0;
+
+    [Description("Live socket port on 127.0.0.1 (0 picks a free one)")]
     public int SocketPort { get; set; } = 0;
 
-    /// <summary>SQLite file; null means a temporary file removed on dispose.</summary>
+    [Description("SQLite file; empty means a temporary one removed at the end")]
     public string? DatabasePath { get; set; }
 
-    /// <summary>The application key every body must carry.</summary>
+    [Description("The application key every body must carry")]
     public string SharedKey { get; set; } = DefaultSharedKey;
 
-    /// <summary>The fixed token every app-information record carries.</summary>
+    [Description("The fixed token every app-information record carries")]
     public string Credentials { get; set; } = DefaultCredentials;
 
     /// <summary>Null means the system clock; tests pass a manual one.</summary>
     public Func<DateTimeOffset>? Clock { get; set; }
 
-    /// <summary>Where one-time passwords are written; null means standard output.</summary>
+    /// <summary>Where one-time passwords and the server's notices are written; null means standard output.</summary>
     public TextWriter? Console { get; set; }
 
-    /// <summary>Path suffix handed out in the start-up configuration and required on every path but the start-up one.</summary>
+    [Description("Path suffix handed out at start-up and required on every path but the start-up one")]
     public string Extension { get; set; } = DefaultExtension;
 
-    /// <summary>Bodies larger than this get a failure envelope without being read further.</summary>
+    [Description("Bodies larger than this many bytes get a failure envelope without being read further")]
     public int MaxBodyBytes { get; set; } = 256 * 1024;
 
-    /// <summary>Minutes between two live quizzes of the generated schedule.</summary>
+    [Description("Minutes between two live quizzes of the generated schedule")]
     public int QuizIntervalMinutes { get; set; } = 5;
 
-    /// <summary>Seconds a one-time password stays valid.</summary>
-    public int OtpLifetimeSeconds { get; set; } = 300;
-
-    /// <summary>Version gate values handed out at start-up; changeable while running through <see cref="QuizServer.AppUpdate"/>.</summary>
+    [Description("Version below which the app must update")]
     public string ForceUpdateVersion { get; set; } = "0.1.0";
+
+    [Description("Latest version of the app")]
     public string UpdatedVersion { get; set; } = "0.1.0";
+
+    [Description("Whether the start-up reply announces maintenance")]
     public bool MaintenanceMode { get; set; }
 
-    /// <summary>Whether <c>/__control/</c> answers; an app that hosts the server for real play can switch it off.</summary>
+    [Description("Whether /__control/ answers and requests are recorded; off for real play")]
     public bool ControlInterface { get; set; } = true;
+
+    [Description("Seconds the server waits for requests in flight when it stops")]
+    public int ShutdownSeconds { get; set; } = 2;
 }

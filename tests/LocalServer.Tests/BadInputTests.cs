@@ -17,6 +17,12 @@ public sealed class BadInputTests
         { "api/submit-logs", Json(WithInformation(TestServer.AppInformation(sharedKey: "stolen"))), "DEPRECATED_API" },
         { "api/submit-logs", Json(WithInformation(TestServer.AppInformation(credentials: "x"))), "DEPRECATED_API" },
         { "api/submit-logs", Json(WithInformation("not an object")), "REQUEST_NOT_IN_JSON_FORMAT" },
+        { "api/submit-logs", Json(WithInformation(TestServer.AppInformation()).With("message", new JsonObject { ["nested"] = "x" })), "REQUEST_NOT_IN_JSON_FORMAT" },
+        { "api/submit-logs", Json(WithInformation(TestServer.AppInformation()).With("tag", new JsonArray("a", "b"))), "REQUEST_NOT_IN_JSON_FORMAT" },
+        { "api/submit-logs", Json(WithInformation(TestServer.AppInformation())).Replace("\"message\":\"m\"", "\"message\":\"\\ud800\""), "REQUEST_NOT_IN_JSON_FORMAT" },
+        { "api/send-otp", Json(TestServer.Body(("countryCode", "91"), TestServer.Key).With("mobileNumber", new JsonArray("98", "76"))), "REQUEST_NOT_IN_JSON_FORMAT" },
+        { "api/submit-logs", Json(WithInformation(TestServer.AppInformation().With("credentials", new JsonObject()))), "REQUEST_NOT_IN_JSON_FORMAT" },
+        { "api/submit-logs", "{\"userId\":" + new string('[', 40) + new string(']', 40) + "}", "REQUEST_NOT_IN_JSON_FORMAT" },
     };
 
     [Theory]
@@ -41,7 +47,9 @@ public sealed class BadInputTests
         EnvelopeAssert.Shape(await test.PostAsync("api/login", huge), false, "RUNTIME_EXCEPTION");
         var recorded = test.Server.Requests.Single();
         Assert.True(recorded.BodyTruncated);
-        Assert.Equal(64 * 1024, recorded.Body.Length);
+        // The kept part ends inside the password, which the recording cuts rather than keep in clear.
+        Assert.StartsWith("{\"userId\":\"" + seeded.UserId + "\"", recorded.BodyText);
+        Assert.EndsWith("\"userSecretPassword\":[redacted]", recorded.BodyText);
 
         var login = await test.PostAsync("api/login", TestServer.Body(("userId", seeded.UserId), ("countryCode", "91"),
             ("mobileNumber", seeded.MobileNumber), ("userSecretPassword", seeded.UserSecretPassword)));
@@ -69,6 +77,7 @@ public sealed class BadInputTests
     }
 
     private static string Json(JsonObject body) => body.ToJsonString();
+
 
     private static JsonObject WithInformation(JsonNode information) => new()
     {

@@ -87,26 +87,26 @@ public sealed class FailureSwitchTests
     public async Task Control_interface_over_http_switches_failures_and_shows_requests()
     {
         await using var test = await TestServer.StartAsync();
-        using var put = await test.Http.PutAsync("__control/failures/AppUpdate",
+        using var put = await test.ControlHttp.PutAsync("__control/failures/AppUpdate",
             new StringContent("{\"mode\":\"LogoutCode\",\"code\":\"MAPPING_NOT_FOUND\",\"success\":true}"));
         Assert.Equal(HttpStatusCode.NoContent, put.StatusCode);
         var reply = await Config(test);
         Assert.True(reply.GetProperty("success").GetBoolean());
         Assert.Equal("MAPPING_NOT_FOUND", reply.GetProperty("responseCode").GetString());
 
-        using var bad = await test.Http.PutAsync("__control/failures/AppUpdate", new StringContent("{\"mode\":\"Sometimes\"}"));
+        using var bad = await test.ControlHttp.PutAsync("__control/failures/AppUpdate", new StringContent("{\"mode\":\"Sometimes\"}"));
         Assert.Equal(HttpStatusCode.BadRequest, bad.StatusCode);
 
-        var seeded = JsonDocument.Parse(await (await test.Http.PostAsync("__control/accounts", new StringContent("{\"userName\":\"neha\"}")))
+        var seeded = JsonDocument.Parse(await (await test.ControlHttp.PostAsync("__control/accounts", new StringContent("{\"userName\":\"neha\"}")))
             .Content.ReadAsStringAsync()).RootElement;
         Assert.NotNull(test.Server.Accounts.FindById(seeded.GetProperty("userId").GetString()!));
 
-        var requests = JsonDocument.Parse(await test.Http.GetStringAsync("__control/requests")).RootElement;
+        var requests = JsonDocument.Parse(await test.ControlHttp.GetStringAsync("__control/requests")).RootElement;
         var only = Assert.Single(requests.EnumerateArray());
         Assert.Equal("AppUpdate", only.GetProperty("operation").GetString());
         Assert.Equal(test.Server.Requests[0].Body, Convert.FromBase64String(only.GetProperty("body").GetString()!));
 
-        using var reset = await test.Http.PostAsync("__control/reset", null);
+        using var reset = await test.ControlHttp.PostAsync("__control/reset", null);
         Assert.Empty(test.Server.Requests);
         Assert.Empty(test.Server.Control.Active);
     }

@@ -17,7 +17,7 @@ public sealed class RecordingTests
         var (fetch, unknown) = (test.Server.Requests[0], test.Server.Requests[1]);
         Assert.Equal(("POST", "/api/fetch-quiz/v1", "FetchQuiz"), (fetch.Method, fetch.Path, fetch.Operation));
         Assert.Equal(bytes, fetch.Body);
-        Assert.Equal(seeded.UserAccessToken, fetch.Header("authorization"));
+        Assert.Equal(test.Server.SecretDigest(seeded.UserAccessToken), fetch.Header("authorization"));
         Assert.Equal("application/Json", fetch.Header("Content-type"));
         Assert.Null(unknown.Operation);
         Assert.Equal(TestServer.Start, fetch.ReceivedAt);

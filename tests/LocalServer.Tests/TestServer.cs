@@ -2,34 +2,50 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using LocalServer.Hosting;
 
 namespace LocalServer.Tests;
 
-/// <summary>A server on ephemeral ports with a manual clock and a captured console, and a client that speaks to it as the app does.</summary>
+/// <summary>
+/// A server on ephemeral ports with a manual clock, a captured console and log, a client that speaks to it as the app
+/// does, and one for the control interface that carries the run's control token.
+/// </summary>
 public sealed class TestServer : IAsyncDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 3, 5, 10, 2, 0, TimeSpan.FromHours(5.5));
 
     public QuizServer Server { get; }
-    public ManualClock Clock { get; }
+    public ServerClock Clock { get; }
     public StringWriter Console { get; }
+    public StringWriter Log { get; }
     public HttpClient Http { get; }
+    public HttpClient ControlHttp { get; }
 
-    private TestServer(QuizServer server, ManualClock clock, StringWriter console)
+    private TestServer(QuizServer server, ServerClock clock, StringWriter console, StringWriter log)
     {
         Server = server;
         Clock = clock;
         Console = console;
+        Log = log;
         Http = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };
+        ControlHttp = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };
+        if (server.ControlToken is { } token) ControlHttp.DefaultRequestHeaders.Add("X-Control-Token", token);
     }
 
     public static async Task<TestServer> StartAsync(Action<ServerOptions>? configure = null)
     {
-        var clock = new ManualClock(Start);
+        var clock = new ServerClock(Start);
         var console = new StringWriter();
+        var log = new StringWriter();
         var options = new ServerOptions { Clock = () => clock.Now, Console = console };
         configure?.Invoke(options);
-        return new TestServer(await QuizServer.StartAsync(options), clock, console);
+        return new TestServer(await QuizServer.StartAsync(options, new LineLoggerProvider(log)), clock, console, log);
+    }
+
+    /// <summary>The captured log lines so far.</summary>
+    public string[] LogLines()
+    {
+        lock (Log) return Log.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
     }
 
     /// <summary>The record every body ends with, with the keys the server checks.</summary>
@@ -87,6 +103,7 @@ public sealed class TestServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         Http.Dispose();
+        ControlHttp.Dispose();
         await Server.DisposeAsync();
     }
 }

@@ -3,18 +3,18 @@ namespace LocalServer.Config;
 /// <summary>The version gate values handed out at start-up; tests change them while the server runs.</summary>
 public sealed class AppUpdateSettings
 {
-    private volatile string _forceUpdateVersion;
-    private volatile string _updatedVersion;
-    private volatile bool _maintenanceMode;
+    private volatile string forceUpdateVersion;
+    private volatile string updatedVersion;
+    private volatile bool maintenanceMode;
 
     public AppUpdateSettings(string forceUpdateVersion, string updatedVersion, bool maintenanceMode)
     {
-        _forceUpdateVersion = forceUpdateVersion;
-        _updatedVersion = updatedVersion;
-        _maintenanceMode = maintenanceMode;
+        this.forceUpdateVersion = forceUpdateVersion;
+        this.updatedVersion = updatedVersion;
+        this.maintenanceMode = maintenanceMode;
     }
 
-    public string ForceUpdateVersion { get => _forceUpdateVersion; set => _forceUpdateVersion = value; }
-    public string UpdatedVersion { get => _updatedVersion; set => _updatedVersion = value; }
-    public bool MaintenanceMode { get => _maintenanceMode; set => _maintenanceMode = value; }
+    public string ForceUpdateVersion { get => this.forceUpdateVersion; set => this.forceUpdateVersion = value; }
+    public string UpdatedVersion { get => this.updatedVersion; set => this.updatedVersion = value; }
+    public bool MaintenanceMode { get => this.maintenanceMode; set => this.maintenanceMode = value; }
 }

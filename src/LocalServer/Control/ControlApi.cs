@@ -1,26 +1,24 @@
-using System.Net;
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using LocalServer.Data;
 using LocalServer.Http;
 
 namespace LocalServer.Control;
 
 /// <summary>
-/// The control interface under <c>/__control/</c>, for tests in another process. Loopback callers
-/// only; its own requests are not recorded.
+/// The control interface under <c>/__control/</c>, for tests in this process or another. Only loopback callers that
+/// name a loopback host and carry the run's control token get in (see <see cref="ControlGuard"/>); its own requests
+/// are not recorded. A bad request answers 400 with <c>{"error": "..."}</c>.
 /// </summary>
-internal static class ControlApi
+internal static partial class ControlApi
 {
-    public static void Map(WebApplication app, QuizServer server)
+    private const int MaxControlBodyBytes = 64 * 1024;
+
+    public static void Map(WebApplication app, QuizServer server, ControlGuard guard)
     {
         var group = app.MapGroup("/" + Endpoints.CONTROL.TrimEnd('/'));
         group.AddEndpointFilter(async (context, next) =>
-            context.HttpContext.Connection.RemoteIpAddress is { } remote && IPAddress.IsLoopback(remote)
-                ? await next(context)
-                : Results.StatusCode(StatusCodes.Status403Forbidden));
+            guard.Refusal(context.HttpContext) is { } refusal ? Error(refusal, StatusCodes.Status403Forbidden) : await next(context));
 
-        group.MapGet("/requests", () => Json(Requests(server.Requests)));
+        group.MapGet("/requests", (HttpContext context) => WriteRequestsAsync(context, server));
         group.MapDelete("/requests", () => { server.ClearRequests(); return Results.NoContent(); });
 
         group.MapGet("/failures", () =>
@@ -29,24 +27,23 @@ internal static class ControlApi
             foreach (var (operation, failure) in server.Control.Active) active[operation] = FailureJson(failure);
             return Json(active);
         });
-        group.MapPut("/failures/{operation}", async (string operation, HttpRequest request) =>
+        group.MapPut("/failures/{operation}", (string operation, HttpRequest request) => WithBodyAsync(request, body =>
         {
-            if (await ReadAsync(request) is not JsonObject body || ParseFailure(body) is not { } failure)
-                return Results.BadRequest("expected {\"mode\": one of " + string.Join(", ", Enum.GetNames<FailureMode>()) + "}");
+            if (ParseFailure(body) is not { } failure) return Error(body.Error!);
             server.Control.Set(operation, failure);
             return Results.NoContent();
-        });
+        }));
         group.MapDelete("/failures/{operation}", (string operation) => { server.Control.Clear(operation); return Results.NoContent(); });
         group.MapDelete("/failures", () => { server.Control.Reset(); return Results.NoContent(); });
         group.MapPost("/reset", () => { server.Control.Reset(); server.ClearRequests(); return Results.NoContent(); });
 
         group.MapGet("/otp/{mobileNumber}", (string mobileNumber) =>
-            server.LastOtp(mobileNumber) is { } otp ? Json(new JsonObject { ["otp"] = otp }) : Results.NotFound());
+            server.LastOtp(mobileNumber) is { } otp ? Json(new JsonObject { ["otp"] = otp }) : Error("no code is pending for that number", 404));
 
-        group.MapPost("/accounts", async (HttpRequest request) =>
+        group.MapPost("/accounts", (HttpRequest request) => WithBodyAsync(request, body =>
         {
-            var body = await ReadAsync(request) as JsonObject ?? new JsonObject();
-            var seeded = server.SeedAccount(ParseSeed(body));
+            if (ParseSeed(body) is not { } seed) return Error(body.Error!);
+            var seeded = server.SeedAccount(seed);
             return Json(new JsonObject
             {
                 ["userId"] = seeded.UserId,
@@ -55,83 +52,37 @@ internal static class ControlApi
                 ["countryCode"] = seeded.CountryCode,
                 ["mobileNumber"] = seeded.MobileNumber,
             });
-        });
+        }));
 
-        group.MapPut("/app-update", async (HttpRequest request) =>
+        group.MapPut("/app-update", (HttpRequest request) => WithBodyAsync(request, body =>
         {
-            if (await ReadAsync(request) is not JsonObject body) return Results.BadRequest();
-            if (body["forceUpdateVersion"]?.GetValue<string>() is { } force) server.AppUpdate.ForceUpdateVersion = force;
-            if (body["updatedVersion"]?.GetValue<string>() is { } updated) server.AppUpdate.UpdatedVersion = updated;
-            if (body["maintenanceMode"]?.GetValue<bool>() is { } maintenance) server.AppUpdate.MaintenanceMode = maintenance;
+            body.Allow("forceUpdateVersion", "updatedVersion", "maintenanceMode");
+            var (force, updated, maintenance) = (body.Text("forceUpdateVersion"), body.Text("updatedVersion"), body.Flag("maintenanceMode"));
+            if (body.Error is { } error) return Error(error);
+            if (force is not null) server.AppUpdate.ForceUpdateVersion = force;
+            if (updated is not null) server.AppUpdate.UpdatedVersion = updated;
+            if (maintenance is { } on) server.AppUpdate.MaintenanceMode = on;
             return Results.NoContent();
-        });
-    }
+        }));
 
-    private static JsonArray Requests(IReadOnlyList<RecordedRequest> requests)
-    {
-        var array = new JsonArray();
-        foreach (var r in requests)
+        group.MapPost("/digest", (HttpRequest request) => WithBodyAsync(request, body =>
         {
-            var headers = new JsonArray();
-            foreach (var (name, value) in r.Headers) headers.Add(new JsonArray(name, value));
-            array.Add(new JsonObject
-            {
-                ["method"] = r.Method,
-                ["path"] = r.Path,
-                ["operation"] = r.Operation,
-                ["headers"] = headers,
-                ["body"] = Convert.ToBase64String(r.Body),
-                ["bodyText"] = r.BodyText,
-                ["bodyTruncated"] = r.BodyTruncated,
-                ["receivedAt"] = r.ReceivedAt.ToString("O"),
-            });
-        }
-        return array;
+            body.Allow("value");
+            var value = body.Text("value");
+            if (body.Error is { } error) return Error(error);
+            if (value is null) return Error("\"value\" is required");
+            return Json(new JsonObject { ["digest"] = server.SecretDigest(value) });
+        }));
     }
 
-    private static Failure? ParseFailure(JsonObject body)
+    private static async Task<IResult> WithBodyAsync(HttpRequest request, Func<ControlBody, IResult> handle)
     {
-        if (!Enum.TryParse<FailureMode>(body["mode"]?.GetValue<string>(), ignoreCase: true, out var mode)) return null;
-        var failure = new Failure(mode);
-        if (body["error"]?.GetValue<string>() is { } error) failure = failure with { Error = error };
-        if (body["key"]?.GetValue<string>() is { } key) failure = failure with { Key = key };
-        if (body["code"]?.GetValue<string>() is { } code) failure = failure with { Code = code };
-        if (body["server"]?.GetValue<string>() is { } serverName) failure = failure with { Server = serverName };
-        if (body["success"]?.GetValue<bool>() is { } success) failure = failure with { Success = success };
-        if (body["times"]?.GetValue<int>() is { } times) failure = failure with { Times = times };
-        return failure;
+        var (bytes, truncated) = await BodyReader.ReadAsync(request, MaxControlBodyBytes, request.HttpContext.RequestAborted);
+        return ControlBody.Parse(bytes, truncated, out var error) is { } body ? handle(body) : Error(error!);
     }
 
-    private static JsonObject FailureJson(Failure f) => new()
-    {
-        ["mode"] = f.Mode.ToString(),
-        ["error"] = f.Error,
-        ["key"] = f.Key,
-        ["code"] = f.Code,
-        ["server"] = f.Server,
-        ["success"] = f.Success,
-        ["times"] = f.Times,
-    };
+    private static IResult Json(JsonNode node, int status = StatusCodes.Status200OK) =>
+        Results.Text(node.ToJsonString(Envelope.WriteOptions), "application/json; charset=utf-8", System.Text.Encoding.UTF8, status);
 
-    private static AccountSeed ParseSeed(JsonObject body)
-    {
-        var seed = new AccountSeed();
-        if (body["countryCode"]?.GetValue<string>() is { } cc) seed = seed with { CountryCode = cc };
-        if (body["mobileNumber"]?.GetValue<string>() is { } mobile) seed = seed with { MobileNumber = mobile };
-        if (body.ContainsKey("userName")) seed = seed with { UserName = body["userName"]?.GetValue<string>() };
-        if (body["email"]?.GetValue<string>() is { } email) seed = seed with { Email = email };
-        if (body["agree"]?.GetValue<int>() is { } agree) seed = seed with { Agree = agree };
-        if (body["interests"] is JsonArray interests) seed = seed with { Interests = interests.Select(i => i!.GetValue<string>()).ToArray() };
-        if (body["wallet"] is JsonArray { Count: 4 } w)
-            seed = seed with { Wallet = new Wallet(w[0]!.GetValue<decimal>(), w[1]!.GetValue<decimal>(), w[2]!.GetValue<decimal>(), w[3]!.GetValue<decimal>()) };
-        return seed;
-    }
-
-    private static async Task<JsonNode?> ReadAsync(HttpRequest request)
-    {
-        try { return await JsonNode.ParseAsync(request.Body); }
-        catch (JsonException) { return null; }
-    }
-
-    private static IResult Json(JsonNode node) => Results.Bytes(Envelope.ToBytes(node), "application/json; charset=utf-8");
+    private static IResult Error(string error, int status = StatusCodes.Status400BadRequest) => Json(new JsonObject { ["error"] = error }, status);
 }

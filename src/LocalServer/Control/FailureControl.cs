@@ -8,36 +8,36 @@ public sealed class FailureControl
 {
     public const string AnyOperation = "*";
 
-    private readonly object _gate = new();
-    private readonly Dictionary<string, (Failure Failure, int? Left)> _failures = new(StringComparer.Ordinal);
-    private CancellationTokenSource _reset = new();
+    private readonly object gate = new();
+    private readonly Dictionary<string, (Failure Failure, int? Left)> failures = new(StringComparer.Ordinal);
+    private CancellationTokenSource reset = new();
 
     public void Set(string operation, Failure failure)
     {
-        lock (_gate) _failures[operation] = (failure, failure.Times);
+        lock (gate) failures[operation] = (failure, failure.Times);
     }
 
     public void Clear(string operation)
     {
-        lock (_gate) _failures.Remove(operation);
+        lock (gate) failures.Remove(operation);
     }
 
     /// <summary>Switches every failure off and releases requests held by <see cref="FailureMode.NoReply"/>.</summary>
     public void Reset()
     {
         CancellationTokenSource old;
-        lock (_gate)
+        lock (gate)
         {
-            _failures.Clear();
-            old = _reset;
-            _reset = new CancellationTokenSource();
+            failures.Clear();
+            old = this.reset;
+            this.reset = new CancellationTokenSource();
         }
         old.Cancel();
     }
 
     public IReadOnlyDictionary<string, Failure> Active
     {
-        get { lock (_gate) return _failures.ToDictionary(p => p.Key, p => p.Value.Failure); }
+        get { lock (gate) return failures.ToDictionary(p => p.Key, p => p.Value.Failure); }
     }
 
     /// <summary>
@@ -46,16 +46,16 @@ public sealed class FailureControl
     /// </summary>
     internal Failure? Take(string operation, out CancellationToken released)
     {
-        lock (_gate)
+        lock (gate)
         {
-            released = _reset.Token;
+            released = this.reset.Token;
             foreach (var key in new[] { operation, AnyOperation })
             {
-                if (!_failures.TryGetValue(key, out var entry)) continue;
+                if (!failures.TryGetValue(key, out var entry)) continue;
                 if (entry.Left is { } left)
                 {
-                    if (left <= 1) _failures.Remove(key);
-                    else _failures[key] = (entry.Failure, left - 1);
+                    if (left <= 1) failures.Remove(key);
+                    else failures[key] = (entry.Failure, left - 1);
                 }
                 return entry.Failure;
             }

@@ -1,29 +1,56 @@
 namespace LocalServer.Control;
 
-/// <summary>Keeps every request received, oldest first, up to a cap so a long run cannot exhaust memory.</summary>
-public sealed class RequestRecorder
+/// <summary>Keeps the requests received, oldest first, up to a total size so a long run cannot exhaust memory.</summary>
+public sealed class RequestRecorder(long maxBytes)
 {
-    public const int Capacity = 10_000;
+    private readonly object gate = new();
+    private readonly LinkedList<RecordedRequest> requests = [];
+    private long bytes;
 
-    private readonly object _gate = new();
-    private readonly List<RecordedRequest> _requests = [];
+    public int Count
+    {
+        get { lock (gate) return this.requests.Count; }
+    }
+
+    /// <summary>Bytes held now: bodies, paths and headers.</summary>
+    public long Bytes
+    {
+        get { lock (gate) return bytes; }
+    }
 
     public IReadOnlyList<RecordedRequest> Snapshot()
     {
-        lock (_gate) return _requests.ToArray();
+        lock (gate) return this.requests.ToArray();
+    }
+
+    /// <summary>At most <paramref name="take"/> requests from the <paramref name="skip"/>th oldest on, and how many are held.</summary>
+    public (IReadOnlyList<RecordedRequest> Page, int Total) Page(int skip, int take)
+    {
+        lock (gate) return (this.requests.Skip(skip).Take(take).ToArray(), this.requests.Count);
     }
 
     public void Clear()
     {
-        lock (_gate) _requests.Clear();
+        lock (gate)
+        {
+            this.requests.Clear();
+            bytes = 0;
+        }
     }
 
     internal void Add(RecordedRequest request)
     {
-        lock (_gate)
+        var size = request.Size;
+        lock (gate)
         {
-            if (_requests.Count >= Capacity) _requests.RemoveAt(0);
-            _requests.Add(request);
+            while (this.requests.Count > 0 && bytes + size > maxBytes)
+            {
+                bytes -= this.requests.First!.Value.Size;
+                this.requests.RemoveFirst();
+            }
+            if (size > maxBytes) return;
+            this.requests.AddLast(request);
+            bytes += size;
         }
     }
 }

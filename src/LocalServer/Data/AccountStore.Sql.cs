@@ -7,7 +7,7 @@ public sealed partial class AccountStore
 {
     /// <summary>Changes the parts of an account that sign-up screens set; used by seeding until those operations exist.</summary>
     public void Update(string userId, string? userName = null, string? email = null, int? agree = null,
-        IReadOnlyList<string>? interests = null, Wallet? wallet = null) => Locked(connection =>
+        IReadOnlyList<string>? interests = null, Wallet? wallet = null) => Write(connection =>
     {
         using var tx = connection.BeginTransaction();
         if (userName is not null) Execute(connection, "UPDATE accounts SET user_name = $v WHERE id = $id", ("$v", userName), ("$id", userId));
@@ -23,20 +23,28 @@ public sealed partial class AccountStore
         tx.Commit();
     });
 
-    private T Locked<T>(Func<SqliteConnection, T> work)
+    /// <summary>Runs on a pooled connection of its own, side by side with other reads.</summary>
+    private T Read<T>(Func<SqliteConnection, T> work)
     {
-        lock (_gate)
+        using var connection = Open();
+        return work(connection);
+    }
+
+    /// <summary>Runs after the writes before it have finished; SQLite has one writer at a time anyway.</summary>
+    private T Write<T>(Func<SqliteConnection, T> work)
+    {
+        lock (writeGate)
         {
             using var connection = Open();
             return work(connection);
         }
     }
 
-    private void Locked(Action<SqliteConnection> work) => Locked(connection => { work(connection); return 0; });
+    private void Write(Action<SqliteConnection> work) => Write(connection => { work(connection); return 0; });
 
     private SqliteConnection Open()
     {
-        var connection = new SqliteConnection(_connectionString);
+        var connection = new SqliteConnection(this.file.ConnectionString);
         connection.Open();
         return connection;
     }

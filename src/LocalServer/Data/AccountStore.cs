@@ -1,76 +1,46 @@
 using System.Globalization;
 using LocalServer.Security;
-using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Data;
 
 /// <summary>
-/// Accounts, wallets, access tokens and reports in SQLite. Secrets are kept as digests only.
-/// Every statement is parameterised.
+/// Accounts, wallets, access tokens and reports in SQLite. Secrets are kept as digests only. Every statement is
+/// parameterised. Reads run side by side on pooled connections (the file is in WAL mode); writes take turns
+/// behind one gate, each change that spans statements in one transaction.
 /// </summary>
-public sealed partial class AccountStore
+public sealed partial class AccountStore : IDisposable
 {
-    private readonly string _connectionString;
-    private readonly object _gate = new();
+    private readonly DatabaseFile file;
+    private readonly object writeGate = new();
+    private readonly Func<DateTimeOffset> clock;
+    private readonly TimeSpan tokenLifetime;
+    private readonly long maxReportBytes;
 
-    public AccountStore(string path)
+    internal AccountStore(string path, TextWriter console, Func<DateTimeOffset> clock, TimeSpan tokenLifetime, long maxReportBytes)
     {
-        _connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString();
-        using var connection = Open();
-        Execute(connection, """
-            PRAGMA journal_mode = WAL;
-            CREATE TABLE IF NOT EXISTS accounts (
-                id INTEGER PRIMARY KEY AUTOINCREMENT,
-                country_code TEXT NOT NULL,
-                mobile_number TEXT NOT NULL,
-                user_name TEXT,
-                ref_code TEXT NOT NULL,
-                email TEXT,
-                agree INTEGER NOT NULL DEFAULT 0,
-                free_game INTEGER NOT NULL DEFAULT 3,
-                lifeline INTEGER NOT NULL DEFAULT 1,
-                interests TEXT NOT NULL DEFAULT '',
-                password_hash TEXT,
-                last_updated TEXT NOT NULL,
-                UNIQUE (country_code, mobile_number));
-            CREATE TABLE IF NOT EXISTS wallets (
-                user_id INTEGER PRIMARY KEY REFERENCES accounts(id),
-                balance_1 TEXT NOT NULL DEFAULT '0',
-                balance_2 TEXT NOT NULL DEFAULT '0',
-                balance_3 TEXT NOT NULL DEFAULT '0',
-                balance_4 TEXT NOT NULL DEFAULT '0');
-            CREATE TABLE IF NOT EXISTS tokens (
-                token_hash TEXT PRIMARY KEY,
-                user_id INTEGER NOT NULL REFERENCES accounts(id),
-                issued_at TEXT NOT NULL);
-            CREATE TABLE IF NOT EXISTS reports (
-                id INTEGER PRIMARY KEY AUTOINCREMENT,
-                kind TEXT NOT NULL,
-                label TEXT NOT NULL,
-                status TEXT NOT NULL,
-                message TEXT NOT NULL,
-                tag TEXT NOT NULL,
-                received_at TEXT NOT NULL);
-            """);
+        this.file = DatabaseFile.Open(path, console, Prepare);
+        this.clock = clock;
+        this.tokenLifetime = tokenLifetime;
+        this.maxReportBytes = maxReportBytes;
+        reportBytes = Read(connection => StoredReportBytes(connection));
+        PruneTokens(clock());
     }
 
-    public Account? FindByMobile(string countryCode, string mobileNumber) => Locked(connection =>
+    /// <summary>The full path of the file in use.</summary>
+    public string DatabasePath => this.file.Path;
+
+    public Account? FindByMobile(string countryCode, string mobileNumber) => Read(connection =>
         ReadAccount(connection, "SELECT * FROM accounts WHERE country_code = $cc AND mobile_number = $mobile",
             ("$cc", countryCode), ("$mobile", mobileNumber)));
 
     public Account? FindById(string userId)
     {
-        if (!long.TryParse(userId, NumberStyles.None, CultureInfo.InvariantCulture, out var id)) return null;
-        return Locked(connection => ReadAccount(connection, "SELECT * FROM accounts WHERE id = $id", ("$id", id)));
+        if (Id(userId) is not { } id) return null;
+        return Read(connection => ReadAccount(connection, "SELECT * FROM accounts WHERE id = $id", ("$id", id)));
     }
 
     /// <summary>Creates the account of a mobile number with an empty wallet, or returns the one it has.</summary>
-    public (Account Account, bool Created) FindOrCreate(string countryCode, string mobileNumber, DateTimeOffset now) => Locked(connection =>
+    public (Account Account, bool Created) FindOrCreate(string countryCode, string mobileNumber, DateTimeOffset now) => Write(connection =>
     {
         var existing = ReadAccount(connection, "SELECT * FROM accounts WHERE country_code = $cc AND mobile_number = $mobile",
             ("$cc", countryCode), ("$mobile", mobileNumber));
@@ -92,52 +62,28 @@ public sealed partial class AccountStore
     public string ResetPassword(string userId)
     {
         var password = Secrets.NewToken(24);
-        Locked(connection => Execute(connection, "UPDATE accounts SET password_hash = $hash WHERE id = $id",
+        Write(connection => Execute(connection, "UPDATE accounts SET password_hash = $hash WHERE id = $id",
             ("$hash", Secrets.Hash(password)), ("$id", userId)));
         return password;
     }
 
     public PasswordCheck CheckPassword(string userId, string password)
     {
-        var account = FindById(userId);
-        if (account is null) return PasswordCheck.UnknownUser;
-        var hash = Locked(connection => Scalar<string?>(connection, "SELECT password_hash FROM accounts WHERE id = $id", ("$id", userId)));
+        if (Id(userId) is not { } id) return PasswordCheck.UnknownUser;
+        var (found, hash) = Read(connection =>
+        {
+            using var command = Command(connection, "SELECT password_hash FROM accounts WHERE id = $id", ("$id", id));
+            using var reader = command.ExecuteReader();
+            return reader.Read() ? (true, reader.IsDBNull(0) ? null : reader.GetString(0)) : (false, (string?)null);
+        });
+        if (!found) return PasswordCheck.UnknownUser;
         return hash is not null && Secrets.FixedTimeEquals(hash, Secrets.Hash(password)) ? PasswordCheck.Ok : PasswordCheck.WrongPassword;
     }
 
-    /// <summary>Issues a new access token for the user; several may be valid at once (one per device).</summary>
-    public string IssueToken(string userId, DateTimeOffset now)
-    {
-        var token = Secrets.NewToken();
-        Locked(connection => Execute(connection, "INSERT INTO tokens (token_hash, user_id, issued_at) VALUES ($hash, $id, $now)",
-            ("$hash", Secrets.Hash(token)), ("$id", userId), ("$now", Stamp(now))));
-        return token;
-    }
-
-    /// <summary>The user an access token was issued to, or null for an unknown or revoked token.</summary>
-    public string? UserOfToken(string token) => Locked(connection =>
-        Scalar<long?>(connection, "SELECT user_id FROM tokens WHERE token_hash = $hash", ("$hash", Secrets.Hash(token)))
-            ?.ToString(CultureInfo.InvariantCulture));
-
-    public void RevokeToken(string token) => Locked(connection =>
-        Execute(connection, "DELETE FROM tokens WHERE token_hash = $hash", ("$hash", Secrets.Hash(token))));
-
-    public void AddReport(StoredReport report) => Locked(connection => Execute(connection, """
-        INSERT INTO reports (kind, label, status, message, tag, received_at)
-        VALUES ($kind, $label, $status, $message, $tag, $at)
-        """, ("$kind", report.Kind), ("$label", report.Label), ("$status", report.Status),
-        ("$message", report.Message), ("$tag", report.Tag), ("$at", report.ReceivedAt.ToString("O", CultureInfo.InvariantCulture))));
-
-    public IReadOnlyList<StoredReport> Reports() => Locked(connection =>
-    {
-        using var command = Command(connection, "SELECT kind, label, status, message, tag, received_at FROM reports ORDER BY id");
-        using var reader = command.ExecuteReader();
-        var list = new List<StoredReport>();
-        while (reader.Read())
-            list.Add(new StoredReport(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3),
-                reader.GetString(4), DateTimeOffset.Parse(reader.GetString(5), CultureInfo.InvariantCulture)));
-        return (IReadOnlyList<StoredReport>)list;
-    });
-
     internal static string Stamp(DateTimeOffset time) => time.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+
+    private static long? Id(string userId) =>
+        long.TryParse(userId, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null;
+
+    public void Dispose() => this.file.Dispose();
 }

@@ -8,14 +8,17 @@ internal sealed partial class ApiDispatcher
     public const string AppInformation = "appInformation";
     public const string SharedKeyName = "sharedSecretKey_App";
 
+    private static readonly string[] InformationKeys = [SharedKeyName, "credentials"];
+
     /// <summary>Checks the body and the sign-in in a fixed order, then runs the operation; each check has its own failure code.</summary>
-    private Reply Run(Operation operation, string path, byte[] bytes, HttpRequest request)
+    private Reply Run(Operation operation, string path, byte[] bytes, HttpContext context)
     {
-        var token = request.Headers["authorization"].FirstOrDefault();
+        var token = context.Request.Headers["authorization"].FirstOrDefault();
+        var address = context.Connection.RemoteIpAddress?.ToString() ?? "-";
         try
         {
             if (!operation.JsonBody)
-                return operation.Handle(new OperationRequest(default, path, token, null, _clock()));
+                return operation.Handle(new OperationRequest(default, path, token, null, this.clock(), address));
 
             JsonDocument document;
             try
@@ -36,13 +39,13 @@ internal sealed partial class ApiDispatcher
                 string? userId = null;
                 if (operation.Authorized)
                 {
-                    userId = string.IsNullOrEmpty(token) ? null : _store.UserOfToken(token);
+                    userId = string.IsNullOrEmpty(token) ? null : this.store.UserOfToken(token);
                     if (userId is null)
                         return Fail(ResponseCodes.USER_ACCESS_TOKEN_NOT_VALID, "Your session has expired, please sign in again");
-                    if (_store.FindById(userId) is null)
+                    if (this.store.FindById(userId) is null)
                         return Fail(ResponseCodes.USER_NOT_FOUND, "User not found");
                 }
-                return operation.Handle(new OperationRequest(body, path, token, userId, _clock()));
+                return operation.Handle(new OperationRequest(body, path, token, userId, this.clock(), address));
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -58,19 +61,43 @@ internal sealed partial class ApiDispatcher
         {
             if (info.ValueKind != JsonValueKind.Object)
                 return Fail(ResponseCodes.REQUEST_NOT_IN_JSON_FORMAT, "appInformation is not a JSON object");
-            missing.AddRange(new[] { SharedKeyName, "credentials" }.Where(k => !info.TryGetProperty(k, out _)).Select(k => AppInformation + "." + k));
+            missing.AddRange(InformationKeys.Where(k => !info.TryGetProperty(k, out _)).Select(k => AppInformation + "." + k));
         }
         if (missing.Count > 0) return Fail(ResponseCodes.MISSING_BODY_KEYS, "Missing body keys: " + string.Join(", ", missing));
+
+        var unreadable = operation.Keys.Where(k => !IsText(body.GetProperty(k)))
+            .Concat(InformationKeys.Where(k => !IsText(info.GetProperty(k))).Select(k => AppInformation + "." + k)).ToList();
+        if (unreadable.Count > 0)
+            return Fail(ResponseCodes.REQUEST_NOT_IN_JSON_FORMAT, "Body keys that must be single values: " + string.Join(", ", unreadable));
 
         var empty = (operation.NonEmpty ?? []).Where(k => OperationRequest.JsonText(body, k).Length == 0).ToList();
         if (empty.Count > 0) return Fail(ResponseCodes.EMPTY_BODY_KEYS, "Empty body keys: " + string.Join(", ", empty));
 
         var keys = new List<string> { OperationRequest.JsonText(info, SharedKeyName) };
         if (operation.Keys.Contains(SharedKeyName)) keys.Add(OperationRequest.JsonText(body, SharedKeyName));
-        if (!keys.All(k => Secrets.FixedTimeEquals(k, _options.SharedKey))
-            || !Secrets.FixedTimeEquals(OperationRequest.JsonText(info, "credentials"), _options.Credentials))
+        if (!keys.All(k => Secrets.FixedTimeEquals(k, this.options.SharedKey))
+            || !Secrets.FixedTimeEquals(OperationRequest.JsonText(info, "credentials"), this.options.Credentials))
             return Fail(ResponseCodes.DEPRECATED_API, "This app is not recognised, please update it");
         return null;
+    }
+
+    /// <summary>
+    /// A value the operations can read as text: a string, number, flag or null, not an object or array. A string with
+    /// a lone surrogate escape parses but cannot be read (it throws InvalidOperationException), so it counts as neither.
+    /// </summary>
+    private static bool IsText(JsonElement value)
+    {
+        if (value.ValueKind is JsonValueKind.Object or JsonValueKind.Array) return false;
+        if (value.ValueKind != JsonValueKind.String) return true;
+        try
+        {
+            value.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static Reply Fail(string code, string error) => Reply.Of(Envelope.Failure(code, error));

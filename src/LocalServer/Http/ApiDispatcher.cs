@@ -4,32 +4,34 @@ using LocalServer.Data;
 namespace LocalServer.Http;
 
 /// <summary>
-/// Every request that is not the control interface comes through here: it is recorded, the
-/// failure switches are applied, the body is checked and the operation answers. Whatever goes
-/// wrong, the client gets an envelope with HTTP 200 (error statuses only come from switches).
+/// Every request that is not the control interface comes through here: it is recorded (secrets as digests), the
+/// failure switches are applied, the body is checked and the operation answers. Whatever goes wrong, the client
+/// gets an envelope with HTTP 200 (error statuses only come from switches).
 /// </summary>
 internal sealed partial class ApiDispatcher
 {
-    private readonly Dictionary<string, Operation> _exact = new(StringComparer.Ordinal);
-    private readonly List<Operation> _prefixed = [];
-    private readonly ServerOptions _options;
-    private readonly AccountStore _store;
-    private readonly FailureControl _control;
-    private readonly RequestRecorder _recorder;
-    private readonly Func<DateTimeOffset> _clock;
+    private readonly Dictionary<string, Operation> exact = new(StringComparer.Ordinal);
+    private readonly List<Operation> prefixed = [];
+    private readonly ServerOptions options;
+    private readonly AccountStore store;
+    private readonly FailureControl control;
+    private readonly RequestRecorder? recorder;
+    private readonly SecretRedactor redactor;
+    private readonly Func<DateTimeOffset> clock;
 
     public ApiDispatcher(IEnumerable<Operation> operations, ServerOptions options, AccountStore store,
-        FailureControl control, RequestRecorder recorder, Func<DateTimeOffset> clock)
+        FailureControl control, RequestRecorder? recorder, SecretRedactor redactor, Func<DateTimeOffset> clock)
     {
-        _options = options;
-        _store = store;
-        _control = control;
-        _recorder = recorder;
-        _clock = clock;
+        this.options = options;
+        this.store = store;
+        this.control = control;
+        this.recorder = recorder;
+        this.redactor = redactor;
+        this.clock = clock;
         foreach (var operation in operations)
         {
-            if (operation.PathPrefix) _prefixed.Add(operation);
-            else _exact[operation.Path + (operation.Suffixed ? options.Extension : "")] = operation;
+            if (operation.PathPrefix) prefixed.Add(operation);
+            else this.exact[operation.Path + (operation.Suffixed ? options.Extension : "")] = operation;
         }
     }
 
@@ -37,14 +39,14 @@ internal sealed partial class ApiDispatcher
     {
         var request = context.Request;
         var path = (request.Path.Value ?? "/").TrimStart('/');
-        var (body, truncated) = await ReadBodyAsync(request, _options.MaxBodyBytes, context.RequestAborted);
+        var (body, truncated) = await BodyReader.ReadAsync(request, this.options.MaxBodyBytes, context.RequestAborted);
         var operation = Resolve(request.Method, path);
-        _recorder.Add(new RecordedRequest(request.Method, request.Path.Value + request.QueryString.Value,
-            request.Headers.SelectMany(h => h.Value.Select(v => new KeyValuePair<string, string>(h.Key, v ?? ""))).ToArray(),
-            body, truncated, operation?.Name, _clock()));
+        this.recorder?.Add(new RecordedRequest(request.Method, request.Path.Value + request.QueryString.Value,
+            request.Headers.SelectMany(h => h.Value.Select(v => this.redactor.Header(h.Key, v ?? ""))).ToArray(),
+            this.redactor.Body(body, request.ContentType), truncated, operation?.Name, this.clock()));
 
         var released = CancellationToken.None;
-        var failure = operation is null ? null : _control.Take(operation.Name, out released);
+        var failure = operation is null ? null : this.control.Take(operation.Name, out released);
         if (failure is not null && !await ApplyBeforeAsync(failure, context, released)) return;
 
         Reply reply;
@@ -55,7 +57,7 @@ internal sealed partial class ApiDispatcher
         else if (failure?.Mode == FailureMode.Refuse)
             reply = Reply.Of(Envelope.Failure(ResponseCodes.RUNTIME_EXCEPTION, failure.Error));
         else
-            reply = Run(operation, path, body, request);
+            reply = Run(operation, path, body, context);
 
         if (failure is not null && reply.Json is not null) ApplyAfter(failure, reply.Json);
         await WriteAsync(context, reply);
@@ -63,36 +65,13 @@ internal sealed partial class ApiDispatcher
 
     private Operation? Resolve(string method, string path)
     {
-        if (_exact.TryGetValue(path, out var exact))
+        if (this.exact.TryGetValue(path, out var exact))
             return string.Equals(exact.Method, method, StringComparison.OrdinalIgnoreCase) ? exact : null;
-        return _prefixed.FirstOrDefault(o => path.StartsWith(o.Path, StringComparison.Ordinal) && path.Length > o.Path.Length
+        return prefixed.FirstOrDefault(o => path.StartsWith(o.Path, StringComparison.Ordinal) && path.Length > o.Path.Length
             && string.Equals(o.Method, method, StringComparison.OrdinalIgnoreCase));
     }
 
-    private static async Task<(byte[] Body, bool Truncated)> ReadBodyAsync(HttpRequest request, int limit, CancellationToken cancel)
-    {
-        using var kept = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        long total = 0;
-        try
-        {
-            int read;
-            while ((read = await request.Body.ReadAsync(chunk, cancel)) > 0)
-            {
-                total += read;
-                var room = (int)Math.Max(0, limit - kept.Length);
-                if (room > 0) kept.Write(chunk, 0, Math.Min(room, read));
-            }
-        }
-        catch (Exception e) when (e is BadHttpRequestException or IOException or OperationCanceledException)
-        {
-            // Larger than the transport allows, or the client went away: answer as too large.
-            return (kept.ToArray(), true);
-        }
-        return (kept.ToArray(), total > limit);
-    }
-
-    private static async Task WriteAsync(HttpContext context, Reply reply)
+    public static async Task WriteAsync(HttpContext context, Reply reply)
     {
         if (context.RequestAborted.IsCancellationRequested) return;
         var bytes = reply.Json is not null ? Envelope.ToBytes(reply.Json) : reply.Bytes ?? [];

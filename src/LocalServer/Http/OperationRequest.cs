@@ -2,8 +2,11 @@ using System.Text.Json;
 
 namespace LocalServer.Http;
 
-/// <summary>A request that passed the envelope checks. <see cref="UserId"/> comes from the access token, never from the body.</summary>
-internal sealed record OperationRequest(JsonElement Body, string Path, string? Token, string? UserId, DateTimeOffset Now)
+/// <summary>
+/// A request that passed the envelope checks. <see cref="UserId"/> comes from the access token, never from the body;
+/// <see cref="ClientAddress"/> is the address the connection came from, which limits count per sender.
+/// </summary>
+internal sealed record OperationRequest(JsonElement Body, string Path, string? Token, string? UserId, DateTimeOffset Now, string ClientAddress)
 {
     /// <summary>A body value as text: strings unquoted, anything else as its JSON text.</summary>
     public string Text(string key) => JsonText(Body, key);

@@ -11,17 +11,26 @@ internal sealed partial class QuizOperations
         var mobileNumber = Digits(request.Text("mobileNumber"));
         if (countryCode is null || countryCode.Length > 4 || mobileNumber is null || mobileNumber.Length is < 6 or > 15)
             return Reply.Of(Envelope.Failure(ResponseCodes.CANNOT_SEND_OTP, "Please enter a valid mobile number"));
-        return SendCode(MobileBinding(countryCode, mobileNumber), $"+{countryCode} {mobileNumber}", request.Now);
+        var binding = MobileBinding(countryCode, mobileNumber);
+        return SendCode(binding, binding, $"+{countryCode} {mobileNumber}", request);
     }
 
-    /// <summary>Issues a code for the binding and prints it on the console, where the tester reads it instead of a message.</summary>
-    private Reply SendCode(string binding, string sentTo, DateTimeOffset now)
+    /// <summary>
+    /// Issues a code for the binding and prints it on the console, where the tester reads it instead of a message.
+    /// Sends count per subject (a number, or a user's e-mail) and per client address; a locked subject gets none.
+    /// </summary>
+    private Reply SendCode(string subject, string binding, string sentTo, OperationRequest request)
     {
-        var code = _otp.Issue(binding, now);
-        lock (_console)
+        if (this.otp.IsLocked(subject, request.Now))
+            return CannotSend("Too many wrong codes, please try again later");
+        if (!otpSends.TryAdd(request.Now, (subject, this.options.OtpSendsPerNumber), ("address:" + request.ClientAddress, this.options.OtpSendsPerAddress)))
+            return CannotSend("Too many codes requested, please try again later");
+        if (this.otp.Issue(subject, binding, request.Now) is not { } code)
+            return CannotSend("The server is busy, please try again later");
+        lock (this.console)
         {
-            _console.WriteLine($"OTP for {sentTo}: {code}");
-            _console.Flush();
+            this.console.WriteLine($"OTP for {sentTo}: {code}");
+            this.console.Flush();
         }
         return Reply.Of(Envelope.Success(ResponseCodes.OTP_SENT, new()));
     }
@@ -31,12 +40,12 @@ internal sealed partial class QuizOperations
     {
         var countryCode = Digits(request.Text("countryCode"));
         var mobileNumber = Digits(request.Text("mobileNumber"));
-        if (countryCode is null || mobileNumber is null
-            || !_otp.Verify(MobileBinding(countryCode, mobileNumber), request.Text("otp"), request.Now))
-            return Reply.Of(Envelope.Failure(ResponseCodes.OTP_NOT_VERIFIED, "The OTP is incorrect or has expired"));
-        var (account, created) = _store.FindOrCreate(countryCode, mobileNumber, request.Now);
-        var password = _store.ResetPassword(account.UserId);
-        var token = _store.IssueToken(account.UserId, request.Now);
+        if (countryCode is null || mobileNumber is null) return NotVerified();
+        var binding = MobileBinding(countryCode, mobileNumber);
+        if (!this.otp.Verify(binding, binding, request.Text("otp"), request.Now)) return NotVerified();
+        var (account, created) = this.store.FindOrCreate(countryCode, mobileNumber, request.Now);
+        var password = this.store.ResetPassword(account.UserId);
+        var token = this.store.IssueToken(account.UserId, request.Now);
         var code = created ? ResponseCodes.SIGN_UP : ResponseCodes.LOGIN_WITH_MOBILE_VERIFICATION;
         return Reply.Of(Envelope.Success(code, LoginBody(account, password, token, created, request.Now)));
     }
@@ -46,23 +55,27 @@ internal sealed partial class QuizOperations
     {
         var userId = request.Text("userId");
         var password = request.Text("userSecretPassword");
-        switch (_store.CheckPassword(userId, password))
+        switch (this.store.CheckPassword(userId, password))
         {
             case PasswordCheck.UnknownUser:
                 return Reply.Of(Envelope.Failure(ResponseCodes.USER_NOT_FOUND, "User not found"));
             case PasswordCheck.WrongPassword:
                 return Reply.Of(Envelope.Failure(ResponseCodes.WRONG_PASSWORD, "Wrong password, please sign in again"));
         }
-        var account = _store.FindById(userId)!;
-        var token = _store.IssueToken(account.UserId, request.Now);
+        var account = this.store.FindById(userId)!;
+        var token = this.store.IssueToken(account.UserId, request.Now);
         return Reply.Of(Envelope.Success(ResponseCodes.AUTO_LOGIN, LoginBody(account, password, token, false, request.Now)));
     }
 
     private Reply Logout(OperationRequest request)
     {
-        _store.RevokeToken(request.Token!);
+        this.store.RevokeToken(request.Token!);
         return Reply.Of(Envelope.Success(ResponseCodes.MESSAGE, new()));
     }
+
+    private static Reply CannotSend(string error) => Reply.Of(Envelope.Failure(ResponseCodes.CANNOT_SEND_OTP, error));
+
+    private static Reply NotVerified() => Reply.Of(Envelope.Failure(ResponseCodes.OTP_NOT_VERIFIED, "The OTP is incorrect or has expired"));
 
     private static string MobileBinding(string countryCode, string mobileNumber) => "mobile:" + countryCode + ":" + mobileNumber;
 

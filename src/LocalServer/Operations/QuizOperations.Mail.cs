@@ -5,27 +5,34 @@ namespace LocalServer.Operations;
 
 internal sealed partial class QuizOperations
 {
-    /// <summary>These two carry no access token: the code is bound to the user id and the address it was sent to.</summary>
+    /// <summary>
+    /// The e-mail pair acts for the user of the access token only: a body naming another user is refused, so knowing
+    /// a user id is not enough to change that user's address. The code is bound to the user and the address.
+    /// </summary>
     private Reply SendOtpAtMail(OperationRequest request)
     {
-        var userId = request.Text("userId");
         var email = request.Text("email");
-        if (_store.FindById(userId) is null)
-            return Reply.Of(Envelope.Failure(ResponseCodes.USER_NOT_FOUND, "User not found"));
+        if (NotTheTokensUser(request) is { } refused) return refused;
         if (!IsEmail(email))
             return Reply.Of(Envelope.Failure(ResponseCodes.CANNOT_SEND_OTP, "Please enter a valid e-mail address"));
-        return SendCode(MailBinding(userId, email), $"e-mail {email}", request.Now);
+        return SendCode(MailSubject(request.UserId!), MailBinding(request.UserId!, email), $"e-mail {email}", request);
     }
 
     private Reply VerifyOtpAtMail(OperationRequest request)
     {
-        var userId = request.Text("userId");
         var email = request.Text("email");
-        if (!_otp.Verify(MailBinding(userId, email), request.Text("otp"), request.Now))
-            return Reply.Of(Envelope.Failure(ResponseCodes.OTP_NOT_VERIFIED, "The OTP is incorrect or has expired"));
-        _store.Update(userId, email: email);
+        if (NotTheTokensUser(request) is { } refused) return refused;
+        if (!this.otp.Verify(MailSubject(request.UserId!), MailBinding(request.UserId!, email), request.Text("otp"), request.Now))
+            return NotVerified();
+        this.store.Update(request.UserId!, email: email);
         return Reply.Of(Envelope.Success(ResponseCodes.MESSAGE, new()));
     }
+
+    private static Reply? NotTheTokensUser(OperationRequest request) => request.Text("userId") == request.UserId
+        ? null
+        : Reply.Of(Envelope.Failure(ResponseCodes.MAPPING_NOT_FOUND, "This session belongs to another user"));
+
+    private static string MailSubject(string userId) => "mail:" + userId;
 
     private static string MailBinding(string userId, string email) => "mail:" + userId + ":" + email;
 

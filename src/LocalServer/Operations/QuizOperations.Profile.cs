@@ -51,7 +51,7 @@ internal sealed partial class QuizOperations
             body["interest"] = Attributes(new JsonObject { ["interestList"] = Strings(account.Interests) });
         body["todayQuizRegistration"] = Attributes(new JsonObject { ["quizRegistrationList"] = new JsonArray() });
         body["nextDayQuizRegistration"] = Attributes(new JsonObject { ["quizRegistrationList"] = new JsonArray() });
-        body["quizDetail"] = _schedule.Build(now);
+        body["quizDetail"] = this.schedule.Build(now);
         body["bumperQuizDetail"] = NoBumperQuiz();
         return body;
     }

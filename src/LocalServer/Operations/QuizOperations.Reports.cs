@@ -3,25 +3,35 @@ using LocalServer.Http;
 
 namespace LocalServer.Operations;
 
+/// <summary>
+/// Reports need no sign-in, so they are bounded: per sender (the client address, and the user id the report names)
+/// over a sliding window, and in total by the bytes stored. Past either bound the report is refused with a failure
+/// envelope and nothing is written; stored reports are never dropped to make room.
+/// </summary>
 internal sealed partial class QuizOperations
 {
-    /// <summary>Longest report text kept; a runaway client cannot fill the disk.</summary>
-    public const int MaxReportText = 4000;
-
-    private Reply SubmitAnalytics(OperationRequest request)
-    {
-        _store.AddReport(new StoredReport("analytics", Cap(request.Text("id")), Cap(request.Text("status")),
-            Cap(request.Text("logs")), Cap(request.Text("timeStamp")), request.Now));
-        return Reply.Of(Envelope.Success(ResponseCodes.MESSAGE, new()));
-    }
+    private Reply SubmitAnalytics(OperationRequest request) => Store(request, new StoredReport("analytics", Cap(request.Text("id")),
+        Cap(request.Text("status")), Cap(request.Text("logs")), Cap(request.Text("timeStamp")), request.Now));
 
     /// <summary>The user id of a report is only a label: reports need no sign-in.</summary>
-    private Reply SubmitReport(string kind, OperationRequest request)
+    private Reply SubmitReport(string kind, OperationRequest request) => Store(request, new StoredReport(kind, Cap(request.Text("userId")),
+        "-", Cap(request.Text("message")), Cap(request.Text("tag")), request.Now));
+
+    private Reply Store(OperationRequest request, StoredReport report)
     {
-        _store.AddReport(new StoredReport(kind, Cap(request.Text("userId")), "-", Cap(request.Text("message")),
-            Cap(request.Text("tag")), request.Now));
+        var limit = this.options.ReportsPerSender;
+        if (!this.reports.TryAdd(request.Now, ("address:" + request.ClientAddress, limit), ("label:" + report.Label, limit)))
+            return Reply.Of(Envelope.Failure(ResponseCodes.RUNTIME_EXCEPTION, "Too many reports, please try again later"));
+        if (!this.store.AddReport(report))
+            return Reply.Of(Envelope.Failure(ResponseCodes.RUNTIME_EXCEPTION, "The report store is full"));
         return Reply.Of(Envelope.Success(ResponseCodes.MESSAGE, new()));
     }
 
-    private static string Cap(string text) => text.Length <= MaxReportText ? text : text[..MaxReportText];
+    /// <summary>The text cut to the setting's length, never between the halves of a surrogate pair.</summary>
+    private string Cap(string text)
+    {
+        var max = this.options.MaxReportTextChars;
+        if (text.Length <= max) return text;
+        return text[..(char.IsHighSurrogate(text[max - 1]) ? max - 1 : max)];
+    }
 }

@@ -7,12 +7,12 @@ namespace LocalServer.Operations;
 internal sealed partial class QuizOperations
 {
     private Reply AppUpdate(OperationRequest request) =>
-        Reply.Of(Envelope.Success(ResponseCodes.RUNNING, new StartupConfig(_baseUrl(), _extension, _appUpdate).Build()));
+        Reply.Of(Envelope.Success(ResponseCodes.RUNNING, new StartupConfig(this.baseUrl(), this.options.Extension, this.appUpdate).Build()));
 
     private Reply FetchQuiz(OperationRequest request) =>
         Reply.Of(Envelope.Success(ResponseCodes.MESSAGE, new JsonObject
         {
-            ["quizDetail"] = _schedule.Build(request.Now),
+            ["quizDetail"] = this.schedule.Build(request.Now),
             ["bumperQuizDetail"] = NoBumperQuiz(),
         }));
 }

@@ -1,6 +1,7 @@
 using LocalServer.Config;
 using LocalServer.Data;
 using LocalServer.Http;
+using LocalServer.Limits;
 using LocalServer.Schedule;
 
 namespace LocalServer.Operations;
@@ -8,28 +9,33 @@ namespace LocalServer.Operations;
 /// <summary>The operations this server answers, by name and path.</summary>
 internal sealed partial class QuizOperations
 {
-    private readonly AccountStore _store;
-    private readonly OtpStore _otp;
-    private readonly QuizScheduleBuilder _schedule;
-    private readonly AppUpdateSettings _appUpdate;
-    private readonly TextWriter _console;
-    private readonly string _extension;
-    private readonly Func<string> _baseUrl;
+    private readonly AccountStore store;
+    private readonly ServerOptions options;
+    private readonly OtpStore otp;
+    private readonly SlidingWindow otpSends;
+    private readonly SlidingWindow reports;
+    private readonly QuizScheduleBuilder schedule;
+    private readonly AppUpdateSettings appUpdate;
+    private readonly TextWriter console;
+    private readonly Func<string> baseUrl;
 
     public QuizOperations(AccountStore store, ServerOptions options, AppUpdateSettings appUpdate, TextWriter console, Func<string> baseUrl)
     {
-        _store = store;
-        _otp = new OtpStore(TimeSpan.FromSeconds(options.OtpLifetimeSeconds));
-        _schedule = new QuizScheduleBuilder(options.QuizIntervalMinutes);
-        _appUpdate = appUpdate;
-        _console = console;
-        _extension = options.Extension;
-        _baseUrl = baseUrl;
+        this.store = store;
+        this.options = options;
+        this.otp = new OtpStore(TimeSpan.FromSeconds(options.OtpLifetimeSeconds), options.OtpMaxFailures,
+            TimeSpan.FromSeconds(options.OtpLockoutSeconds), options.MaxPendingOtps);
+        otpSends = new SlidingWindow(TimeSpan.FromSeconds(options.OtpSendWindowSeconds), options.MaxTrackedSenders);
+        this.reports = new SlidingWindow(TimeSpan.FromSeconds(options.ReportWindowSeconds), options.MaxTrackedSenders);
+        this.schedule = new QuizScheduleBuilder(options.QuizIntervalMinutes);
+        this.appUpdate = appUpdate;
+        this.console = console;
+        this.baseUrl = baseUrl;
     }
 
-    public OtpStore Otp => _otp;
+    public OtpStore Otp => this.otp;
 
-    public QuizScheduleBuilder Schedule => _schedule;
+    public QuizScheduleBuilder Schedule => this.schedule;
 
     public IReadOnlyList<Operation> All() =>
     [
@@ -39,9 +45,9 @@ internal sealed partial class QuizOperations
         new("SendOTP", Endpoints.SEND_OTP, SendOtp, ["countryCode", "mobileNumber", "sharedSecretKey_App"]),
         new("VerifyOTP", Endpoints.VERIFY_OTP, VerifyOtp, ["countryCode", "mobileNumber", "otp", "sharedSecretKey_App"],
             NonEmpty: ["mobileNumber", "otp"]),
-        new("SendOTPAtMail", Endpoints.SEND_OTP_MAIL, SendOtpAtMail, ["userId", "email", "sharedSecretKey_App"]),
+        new("SendOTPAtMail", Endpoints.SEND_OTP_MAIL, SendOtpAtMail, ["userId", "email", "sharedSecretKey_App"], Authorized: true),
         new("VerifyOTPAtMail", Endpoints.VERIFY_OTP_MAIL, VerifyOtpAtMail, ["userId", "email", "otp", "sharedSecretKey_App"],
-            NonEmpty: ["otp"]),
+            Authorized: true, NonEmpty: ["otp"]),
         new("FetchQuiz", Endpoints.FETCH_QUIZ, FetchQuiz, ["userId"], Authorized: true),
         new("Logout", Endpoints.LOGOUT, Logout, ["userId"], Authorized: true),
         new("SubmitAnalytics", Endpoints.SUBMIT_ANALYTICS, SubmitAnalytics, ["id", "timeStamp", "status", "logs", "sharedSecretKey_App"]),

@@ -13,20 +13,20 @@ public sealed class QuizScheduleBuilder(int intervalMinutes)
 {
     public const int MaxEntriesPerDay = 8;
 
-    private readonly TimeSpan _interval = TimeSpan.FromMinutes(Math.Max(1, intervalMinutes));
+    private readonly TimeSpan interval = TimeSpan.FromMinutes(Math.Max(1, intervalMinutes));
 
     /// <summary>Seconds a quiz counts as running after its start.</summary>
-    public int RunningSeconds => (int)Math.Min(120, _interval.TotalSeconds / 2);
+    public int RunningSeconds => (int)Math.Min(120, interval.TotalSeconds / 2);
 
     /// <summary>Seconds before its start at which a quiz's lobby opens.</summary>
-    public int LobbySeconds => (int)Math.Min(130, _interval.TotalSeconds / 2);
+    public int LobbySeconds => (int)Math.Min(130, interval.TotalSeconds / 2);
 
     /// <summary>Start time of the quiz the lobby leads to at <paramref name="now"/>.</summary>
     public DateTimeOffset NextQuizStart(DateTimeOffset now)
     {
         var midnight = Midnight(now);
-        var slot = midnight + _interval * Math.Floor((now - midnight) / _interval);
-        return now - slot < TimeSpan.FromSeconds(RunningSeconds) ? slot : slot + _interval;
+        var slot = midnight + interval * Math.Floor((now - midnight) / interval);
+        return now - slot < TimeSpan.FromSeconds(RunningSeconds) ? slot : slot + interval;
     }
 
     /// <summary>The "quizDetail" object of the schedule and login replies.</summary>
@@ -39,11 +39,11 @@ public sealed class QuizScheduleBuilder(int intervalMinutes)
         var tomorrow = today.AddDays(1);
 
         var todayList = new JsonArray();
-        for (var start = next; start < tomorrow && todayList.Count < MaxEntriesPerDay; start += _interval)
+        for (var start = next; start < tomorrow && todayList.Count < MaxEntriesPerDay; start += interval)
             todayList.Add(Entry(start, now));
         var nextList = new JsonArray();
         var from = next > tomorrow ? next : tomorrow;
-        for (var start = from; start < tomorrow.AddDays(1) && nextList.Count < MaxEntriesPerDay; start += _interval)
+        for (var start = from; start < tomorrow.AddDays(1) && nextList.Count < MaxEntriesPerDay; start += interval)
             nextList.Add(Entry(start, now));
 
         return new JsonObject
@@ -69,7 +69,7 @@ public sealed class QuizScheduleBuilder(int intervalMinutes)
 
     private JsonObject Entry(DateTimeOffset start, DateTimeOffset now)
     {
-        var slot = (int)((start - Midnight(start)) / _interval);
+        var slot = (int)((start - Midnight(start)) / interval);
         var category = CategoryCatalogue.Active[slot % CategoryCatalogue.Active.Count];
         var paid = slot % 3 == 2;
         var quizId = start.ToString("yyyyMMddHHmm", CultureInfo.InvariantCulture);

@@ -1,119 +1,118 @@
-using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using LocalServer.Http;
 
 namespace LocalServer.Socket;
 
 /// <summary>
-/// The live quiz socket on loopback: newline-terminated JSON messages. For now it greets each
-/// connection with "Connected", answers "Ping" and ends on "Closed"; the live show comes later.
+/// The live quiz socket on loopback: newline-terminated JSON messages. For now it greets each connection with
+/// "Connected", answers "Ping" and ends on "Closed"; the live show comes later. Connections are capped, a client
+/// that sends no line for a while is closed, and a failed accept is logged and retried, so that no client can end
+/// the listener for everyone.
 /// </summary>
-internal sealed class SocketListener : IAsyncDisposable
+internal sealed partial class SocketListener : IAsyncDisposable
 {
-    /// <summary>Longest line accepted; a client that sends more is disconnected.</summary>
-    public const int MaxLineBytes = 64 * 1024;
+    private readonly TcpListener listener;
+    private readonly ServerOptions options;
+    private readonly Func<string> baseUrl;
+    private readonly Func<DateTimeOffset> clock;
+    private readonly ILogger log;
+    private readonly CancellationTokenSource stop = new();
+    private readonly Dictionary<SocketConnection, Task> connections = [];
+    private Task acceptLoop = Task.CompletedTask;
+    private Task idleLoop = Task.CompletedTask;
+    private int nextThreadId;
+    private bool atCap;
 
-    private readonly TcpListener _listener;
-    private readonly Func<string> _baseUrl;
-    private readonly CancellationTokenSource _stop = new();
-    private readonly List<Task> _connections = [];
-    private Task _acceptLoop = Task.CompletedTask;
-    private int _nextThreadId;
-
-    public SocketListener(int port, Func<string> baseUrl)
+    public SocketListener(ServerOptions options, Func<string> baseUrl, Func<DateTimeOffset> clock, ILogger log)
     {
-        _listener = new TcpListener(IPAddress.Loopback, port);
-        _baseUrl = baseUrl;
+        this.listener = new TcpListener(IPAddress.Loopback, options.SocketPort);
+        this.options = options;
+        this.baseUrl = baseUrl;
+        this.clock = clock;
+        this.log = log;
+        Accept = cancel => this.listener.AcceptTcpClientAsync(cancel);
     }
 
-    public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
+    /// <summary>Takes the next client; tests put a failing one in front of the real one.</summary>
+    internal Func<CancellationToken, ValueTask<TcpClient>> Accept { get; set; }
 
-    public int ConnectionCount { get { lock (_connections) return _connections.Count(t => !t.IsCompleted); } }
+    public int Port => ((IPEndPoint)this.listener.LocalEndpoint).Port;
+
+    public int ConnectionCount
+    {
+        get { lock (this.connections) return this.connections.Count; }
+    }
+
+    /// <summary>Binds the port; a port in use throws <see cref="SocketException"/> here, before anything runs.</summary>
+    public void Bind() => this.listener.Start();
 
     public void Start()
     {
-        _listener.Start();
-        _acceptLoop = AcceptLoopAsync();
+        acceptLoop = AcceptLoopAsync();
+        idleLoop = IdleLoopAsync();
     }
 
     private async Task AcceptLoopAsync()
     {
-        while (!_stop.IsCancellationRequested)
+        while (!this.stop.IsCancellationRequested)
         {
             TcpClient client;
-            try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException) { return; }
-            lock (_connections)
+            try
             {
-                _connections.RemoveAll(t => t.IsCompleted);
-                _connections.Add(ServeAsync(client, Interlocked.Increment(ref _nextThreadId)));
+                client = await Accept(this.stop.Token);
             }
-        }
-    }
-
-    private async Task ServeAsync(TcpClient client, int threadId)
-    {
-        using var _ = client;
-        try
-        {
-            var stream = client.GetStream();
-            var remote = (IPEndPoint)client.Client.RemoteEndPoint!;
-            await SendAsync(stream, new JsonObject
+            catch (Exception) when (this.stop.IsCancellationRequested)
             {
-                ["action"] = "Connected",
-                ["port"] = Port.ToString(CultureInfo.InvariantCulture),
-                ["localPort"] = remote.Port.ToString(CultureInfo.InvariantCulture),
-                ["threadId"] = threadId.ToString(CultureInfo.InvariantCulture),
-                ["ip"] = _baseUrl(),
-            });
-            var reader = new LineReader(stream, MaxLineBytes);
-            while (await reader.ReadLineAsync(_stop.Token) is { } line)
-            {
-                if (Action(line) is not { } action) continue;
-                if (action == "Closed") return;
-                if (action == "Ping") await SendAsync(stream, new JsonObject { ["action"] = "OnMessage", ["message"] = "Pong" });
+                return;
             }
-        }
-        catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException or InvalidDataException)
-        {
-            // The client went away or broke the framing: drop the connection.
-        }
-    }
-
-    private static string? Action(string line)
-    {
-        try
-        {
-            using var message = JsonDocument.Parse(line);
-            return message.RootElement.ValueKind == JsonValueKind.Object
-                && message.RootElement.TryGetProperty("action", out var action) && action.ValueKind == JsonValueKind.String
-                ? action.GetString()
-                : null;
-        }
-        catch (JsonException)
-        {
-            return null;
+            catch (Exception e)
+            {
+                // Out of descriptors, or the peer gave up before we took it: the next accept may well work, and
+                // ending this loop would shut the socket for every player.
+                this.log.LogWarning("Socket accept failed ({Reason}); accepting again shortly", e is SocketException s ? s.SocketErrorCode.ToString() : e.GetType().Name);
+                try { await Task.Delay(this.options.AcceptRetryMilliseconds, this.stop.Token); }
+                catch (OperationCanceledException) { return; }
+                continue;
+            }
+            Admit(client);
         }
     }
 
-    private async Task SendAsync(NetworkStream stream, JsonObject message)
+    private void Admit(TcpClient client)
     {
-        var bytes = Encoding.UTF8.GetBytes(message.ToJsonString(Envelope.WriteOptions) + "\n");
-        await stream.WriteAsync(bytes, _stop.Token);
-        await stream.FlushAsync(_stop.Token);
+        lock (this.connections)
+        {
+            if (this.connections.Count >= this.options.MaxSocketConnections)
+            {
+                if (!atCap) this.log.LogWarning("Socket connections at the cap of {Cap}; turning new ones away", this.options.MaxSocketConnections);
+                atCap = true;
+                client.Dispose();
+                return;
+            }
+            if (atCap) this.log.LogInformation("Socket connections below the cap again");
+            atCap = false;
+            var connection = new SocketConnection(client, Interlocked.Increment(ref nextThreadId), this.clock());
+            // Its removal at the end waits for this lock, so it always finds the entry made here.
+            this.connections[connection] = Task.Run(() => ServeAsync(connection));
+        }
+    }
+
+    private void Forget(SocketConnection connection)
+    {
+        lock (this.connections) this.connections.Remove(connection);
     }
 
     public async ValueTask DisposeAsync()
     {
-        await _stop.CancelAsync();
-        _listener.Stop();
+        await this.stop.CancelAsync();
+        this.listener.Stop();
         Task[] running;
-        lock (_connections) running = [.. _connections, _acceptLoop];
+        lock (this.connections)
+        {
+            foreach (var connection in this.connections.Keys) connection.Close();
+            running = [.. this.connections.Values, acceptLoop, idleLoop];
+        }
         await Task.WhenAll(running);
-        _stop.Dispose();
+        this.stop.Dispose();
     }
 }

@@ -40,7 +40,7 @@ public class RequestTableTests(LoopbackServer loopback) : IClassFixture<Loopback
         { nameof(RandomQuiz), "random-quiz", true, "userId randomQuizId userName" },
         { nameof(RazorPayDetail), "razor-pay-detail", true, "userId TXN_AMOUNT" },
         { nameof(SendOTP), "send-otp", false, "countryCode mobileNumber sharedSecretKey_App" },
-        { nameof(SendOTPAtMail), "send-otp-mail", false, "userId email sharedSecretKey_App" },
+        { nameof(SendOTPAtMail), "send-otp-mail", true, "userId email sharedSecretKey_App" },
         { nameof(SubmitAnalytics), "submit-analytics", false, "id timeStamp status logs sharedSecretKey_App" },
         { nameof(SubmitExceptions), "submit-exception", false, "userId sharedSecretKey_App message tag" },
         { nameof(SubmitLogs), "submit-logs", false, "userId sharedSecretKey_App message tag" },
@@ -50,7 +50,7 @@ public class RequestTableTests(LoopbackServer loopback) : IClassFixture<Loopback
         { nameof(UserProfileKYCBANK), "user-profile-kyc-bank", true, "userId userName" },
         { nameof(UserStats), "user-stats", true, "userId userName" },
         { nameof(VerifyOTP), "verify-otp", false, "countryCode mobileNumber otp sharedSecretKey_App" },
-        { nameof(VerifyOTPAtMail), "verify-otp-mail", false, "userId email otp sharedSecretKey_App" },
+        { nameof(VerifyOTPAtMail), "verify-otp-mail", true, "userId email otp sharedSecretKey_App" },
     };
 
     public static IApi Of(string name) => RequestClasses.Instance(name);
@@ -69,7 +69,7 @@ public class RequestTableTests(LoopbackServer loopback) : IClassFixture<Loopback
         var suffix = name == nameof(AppUpdate) ? "" : loopback.Server.Extension;
         Assert.Equal(("POST", "/api/" + path + suffix), (sent.Method, sent.Path));
         Assert.Equal("application/Json", sent.Header("Content-type"));
-        Assert.Equal(authorized ? "tok-1" : null, sent.Header("authorization"));
+        Assert.Equal(authorized ? loopback.Server.SecretDigest("tok-1") : null, sent.Header("authorization"));
         Assert.NotEqual(0xEF, sent.Body[0]);
         using var body = JsonDocument.Parse(sent.Body);
         Assert.Equal([.. keys.Split(' '), "appInformation"], body.RootElement.EnumerateObject().Select(m => m.Name));

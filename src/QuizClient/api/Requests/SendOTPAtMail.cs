@@ -14,7 +14,6 @@ public sealed class SendOTPAtMail : JsonPostRequest<SendOTPAtMail>
     }
 
     protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.SEND_OTP_MAIL;
-    protected override bool Authorized => false;
 
     protected override object CreateBody(UserProfile profile) => new Body
     {

@@ -15,7 +15,6 @@ public sealed class VerifyOTPAtMail : JsonPostRequest<VerifyOTPAtMail>
     }
 
     protected override string Url => APIConst.BASEURL + APIConst.Extension.POST.VERIFY_OTP_MAIL;
-    protected override bool Authorized => false;
 
     protected override object CreateBody(UserProfile profile) => new Body
     {

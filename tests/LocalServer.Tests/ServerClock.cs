@@ -1,6 +1,7 @@
 namespace LocalServer.Tests;
 
-public sealed class ManualClock(DateTimeOffset start)
+/// <summary>The server's clock in tests: it moves only when told.</summary>
+public sealed class ServerClock(DateTimeOffset start)
 {
     public DateTimeOffset Now { get; private set; } = start;
 

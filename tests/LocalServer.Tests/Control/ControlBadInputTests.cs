@@ -1,0 +1,91 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
+
+namespace LocalServer.Tests.Control;
+
+public sealed class ControlBadInputTests
+{
+    public static TheoryData<string, string, string, string> Requests() => new()
+    {
+        { "PUT", "failures/Login", "{\"mode\":3}", "\"mode\" must be a string" },
+        { "PUT", "failures/Login", "{\"mode\":\"99\"}", "\"mode\" must be one of" },
+        { "PUT", "failures/Login", "{\"mode\":\"Refuse\",\"times\":\"2\"}", "\"times\" must be a whole number" },
+        { "PUT", "failures/Login", "{\"mode\":\"Refuse\",\"times\":0}", "\"times\" must be a whole number from 1" },
+        { "PUT", "failures/Login", "{\"mode\":\"Refuse\",\"times\":1.5}", "\"times\" must be a whole number" },
+        { "PUT", "failures/Login", "{\"mode\":\"LogoutCode\",\"success\":\"yes\"}", "\"success\" must be true or false" },
+        { "PUT", "failures/Login", "{\"mode\":\"Refuse\",\"error\":{\"a\":1}}", "\"error\" must be a string" },
+        { "PUT", "failures/Login", "{\"mode\":\"Refuse\",\"eror\":\"x\"}", "unknown key \"eror\"" },
+        { "PUT", "failures/Login", "{\"mode\":\"Refuse\",\"error\":\"\\ud800\"}", "\"error\" is not valid text" },
+        { "PUT", "failures/Login", "[\"Refuse\"]", "must be a JSON object" },
+        { "PUT", "failures/Login", "{\"mode\":", "not JSON" },
+        { "PUT", "failures/Login", new string('[', 100) + new string(']', 100), "not JSON" },
+        { "POST", "accounts", "{\"countryCode\":91}", "\"countryCode\" must be a string" },
+        { "POST", "accounts", "{\"mobileNumber\":\"98' OR 1=1 --\"}", "\"mobileNumber\" must be 6 to 15 digits" },
+        { "POST", "accounts", "{\"agree\":\"1\"}", "\"agree\" must be a whole number from 0 to 1" },
+        { "POST", "accounts", "{\"interests\":\"2,4\"}", "\"interests\" must be an array of strings" },
+        { "POST", "accounts", "{\"interests\":[2,4]}", "\"interests[]\" must be a string" },
+        { "POST", "accounts", "{\"wallet\":[1,2]}", "\"wallet\" must be an array of 4 numbers" },
+        { "POST", "accounts", "{\"wallet\":[\"1\",\"2\",\"3\",\"4\"]}", "\"wallet\" must be an array of 4 numbers" },
+        { "POST", "accounts", "{\"userName\":5}", "\"userName\" must be a string" },
+        { "POST", "accounts", "{\"userName\":\"\\udc00x\"}", "\"userName\" is not valid text" },
+        { "PUT", "app-update", "{\"maintenanceMode\":\"true\"}", "\"maintenanceMode\" must be true or false" },
+        { "PUT", "app-update", "{\"forceUpdateVersion\":2}", "\"forceUpdateVersion\" must be a string" },
+        { "PUT", "app-update", "true", "must be a JSON object" },
+        { "POST", "digest", "{\"value\":5}", "\"value\" must be a string" },
+        { "POST", "digest", "{}", "\"value\" is required" },
+        { "GET", "requests?skip=-1", "", "skip and take must be whole numbers" },
+        { "GET", "requests?take=100000", "", "skip and take must be whole numbers" },
+        { "GET", "requests?take=x&take=y", "", "skip and take must be whole numbers" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public async Task A_wrong_body_gets_400_with_a_short_reason_and_changes_nothing(string method, string path, string body, string said)
+    {
+        await using var test = await TestServer.StartAsync(o => o.ControlInterface = true);
+        var accounts = test.Server.Accounts.FindByMobile("91", "9000000001");
+        using var request = new HttpRequestMessage(new HttpMethod(method), "__control/" + path);
+        if (method != "GET") request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
+        using var response = await test.ControlHttp.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        var text = await response.Content.ReadAsStringAsync();
+        var reply = JsonDocument.Parse(text).RootElement;
+        Assert.Equal(["error"], reply.EnumerateObject().Select(p => p.Name));
+        Assert.Contains(said, reply.GetProperty("error").GetString());
+        Assert.DoesNotContain("   at ", text);
+        Assert.Empty(test.Server.Control.Active);
+        Assert.Null(test.Server.Accounts.FindById("1"));
+        Assert.Equal(("0.1.0", false), (test.Server.AppUpdate.ForceUpdateVersion, test.Server.AppUpdate.MaintenanceMode));
+        Assert.DoesNotContain(test.LogLines(), l => l.StartsWith("error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_body_past_the_control_limit_is_refused()
+    {
+        await using var test = await TestServer.StartAsync();
+        using var response = await test.ControlHttp.PutAsync("__control/failures/Login",
+            new StringContent("{\"mode\":\"Refuse\",\"error\":\"" + new string('e', 100_000) + "\"}"));
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Empty(test.Server.Control.Active);
+    }
+
+    [Fact]
+    public async Task Right_bodies_still_work_and_the_digest_matches_the_servers()
+    {
+        await using var test = await TestServer.StartAsync();
+        using var put = await test.ControlHttp.PutAsync("__control/failures/Login", new StringContent("{\"mode\":\"refuse\",\"times\":2,\"error\":\"no\"}"));
+        Assert.Equal(HttpStatusCode.NoContent, put.StatusCode);
+        Assert.Equal(2, test.Server.Control.Active["Login"].Times);
+
+        using var seeded = await test.ControlHttp.PostAsync("__control/accounts",
+            new StringContent("{\"countryCode\":\"91\",\"mobileNumber\":\"9811111111\",\"userName\":null,\"interests\":[\"2\"],\"wallet\":[1,2.5,0,0],\"agree\":0}"));
+        Assert.Equal(HttpStatusCode.OK, seeded.StatusCode);
+        var account = test.Server.Accounts.FindByMobile("91", "9811111111")!;
+        Assert.Equal((null, 2.5m, 0), (account.UserName, account.Wallet.Balance2, account.Agree));
+
+        using var digest = await test.ControlHttp.PostAsync("__control/digest", new StringContent("{\"value\":\"tok-1\"}"));
+        Assert.Equal(test.Server.SecretDigest("tok-1"), JsonDocument.Parse(await digest.Content.ReadAsStringAsync()).RootElement.GetProperty("digest").GetString());
+    }
+}
