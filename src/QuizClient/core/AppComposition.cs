@@ -54,6 +54,7 @@ public static class AppComposition
     /// </summary>
     static void ConnectHooks()
     {
+        ApiHooks.TopLayer = new TopLayerFeedback();
         ApiHooks.ForcedLogout = () => LoginController.Instance.Logout();
         AnalyticsInfo.ConnectApi();
     }

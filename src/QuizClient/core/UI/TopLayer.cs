@@ -110,18 +110,6 @@ public sealed partial class TopLayer : SceneInstance<TopLayer>, IApiFeedback
     public int loadingCount;
     public int toastWaitTime = 3;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        ApiHooks.TopLayer = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (ReferenceEquals(ApiHooks.TopLayer, this)) ApiHooks.TopLayer = new SilentFeedback();
-    }
-
     public void Init()
     {
         apiLoading.SetActive(false);

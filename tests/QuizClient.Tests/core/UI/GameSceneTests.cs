@@ -50,7 +50,9 @@ public class GameSceneTests
         Assert.NotSame(before, app.TopLayer);
         Assert.False(app.IsShown("TopLayer/toast"));
         app.Advance(seconds: 4);
-        Assert.Same(app.TopLayer, Com.Project.Api.ApiHooks.TopLayer);
+        // the API client's feedback reaches the rebuilt layer
+        Com.Project.Api.ApiHooks.TopLayer.ShowServerError();
+        Assert.True(app.IsShown("TopLayer/serverError"));
     }
 
     [Fact]

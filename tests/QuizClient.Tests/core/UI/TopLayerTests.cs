@@ -65,7 +65,6 @@ public class TopLayerTests
     public void The_api_client_shows_its_overlay_toasts_and_server_error_on_this_layer()
     {
         using var app = TestApp.Start();
-        Assert.Same(app.TopLayer, ApiHooks.TopLayer);
         ApiHooks.TopLayer.ShowApiLoading();
         Assert.True(app.IsShown("TopLayer/apiLoading"));
         ApiHooks.TopLayer.ShowServerError();

@@ -1,21 +1,17 @@
 using System.Numerics;
+using Engine.Runtime;
 using Engine.UI.Building;
 using QuizClient.Account;
 using QuizClient.Core.Session;
+using QuizClient.Core.UI;
 using QuizClient.Home;
 
 namespace QuizClient.Tests.Core.UI;
 
 public class UIControllerTests
 {
-    /// <summary>Every screen the scene builds (all of the 28 but the language screen, which brings its own).</summary>
-    static readonly string[] Screens =
-    {
-        "UILoading", "UIOnBoarding", "UILogin", "UICreateProfile", "UIInterests", "UIHome", "UIMyGames", "UISelectMode",
-        "UIProfile", "UIWallet", "UILeaderboard", "UIMenu", "UIHowToPlay", "UINotify", "UIJoinLobby", "UIQuestion",
-        "UITopTen", "UILastGameLeadeboard", "UIwin", "UIwin2", "UIBottom", "UIPayment", "UIPrizeDistribution",
-        "UITutorial", "UIVerification", "UIJoiningGame", "UIExtraQuizDetail",
-    };
+    /// <summary>Every screen hidden with the others (all but the language screen, which brings its own look).</summary>
+    static readonly string[] Screens = ScreenList.InHideTurn.Select(e => e.Name).Where(n => n != "UILanguage").ToArray();
 
     public static TheoryData<string> ScreenNames => new(Screens);
 
@@ -32,6 +28,17 @@ public class UIControllerTests
         app.Draw(drawn);
         Assert.NotEmpty(drawn.Texts);
         Assert.True(drawn.Balanced);
+    }
+
+    [Fact]
+    public void The_list_holds_every_screen_the_scene_builds_and_hides_all_but_the_quit_popup()
+    {
+        using var app = TestApp.Start();
+        var built = app.Run(() => SceneManager.Current!.Roots.SelectMany(r => r.GetAllInChildren<Component>(includeInactive: true))
+            .OfType<IScreen>().Select(s => s.GetType().Name).ToList());
+        Assert.Equal(ScreenList.All.Select(e => e.Name).Order(), built.Order());
+        Assert.Equal(["UIQuit"], ScreenList.All.Where(e => e.HideTurn == null).Select(e => e.Name));
+        Assert.Equal(Enumerable.Range(1, ScreenList.All.Count - 1), ScreenList.InHideTurn.Select(e => e.HideTurn!.Value));
     }
 
     [Fact]
