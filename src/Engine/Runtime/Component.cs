@@ -14,6 +14,7 @@ public abstract partial class Component
     internal bool awoken;
     internal bool started;
     internal bool inActiveList;
+    internal int updateSlot = -1, lateUpdateSlot = -1;
     bool destroying;
 
     public SceneObject gameObject { get; private set; } = null!;
