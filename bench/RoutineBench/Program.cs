@@ -18,7 +18,8 @@ foreach (var count in counts)
     using var host = new HeadlessHost(_ => worker = new SceneObject("bench").Add<Worker>());
     host.RunFrames(1);
     for (var i = 0; i < count; i++) worker.StartRoutine(Worker.Mixed(i));
-    host.RunFrames(120);
+    // Long enough for every list to have grown to its size.
+    host.RunFrames(1200);
     var samples = new double[frames];
     var before = GC.GetAllocatedBytesForCurrentThread();
     for (var f = 0; f < frames; f++)
