@@ -42,6 +42,19 @@ public abstract partial class Component
 
     internal void Attach(SceneObject owner) => gameObject = owner;
 
+    /// <summary>A setting the UI's layout reads changed (a component may be set up before it is added to an object).</summary>
+    internal void MarkLayoutDirty()
+    {
+        if (gameObject is { } o) o.MarkLayoutDirty();
+    }
+
+    internal void SetLayoutValue<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkLayoutDirty();
+    }
+
     protected virtual void Awake() { }
     internal void CallAwake() => Awake();
     protected virtual void OnEnable() { }

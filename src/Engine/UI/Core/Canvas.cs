@@ -22,9 +22,14 @@ public sealed class Canvas : Component
         scene = SceneManager.Current;
         shown.Add(this);
         UiSystem.Current.EnsureTicker();
+        MarkLayoutDirty();
     }
 
-    protected override void OnDisable() => shown.Remove(this);
+    protected override void OnDisable()
+    {
+        shown.Remove(this);
+        MarkLayoutDirty();
+    }
 
     protected override void OnDestroy() => shown.Remove(this);
 
@@ -34,9 +39,18 @@ public sealed class Canvas : Component
     /// <summary>The active canvases of the running scene (not of another host's), bottom first.</summary>
     public static IReadOnlyList<Canvas> ActiveCanvases()
     {
-        shown.RemoveAll(c => !c.isActiveAndEnabled);
-        var list = shown.Where(c => c.scene == SceneManager.Current).ToList();
-        list.Sort((a, b) => a.sortOrder != b.sortOrder ? a.sortOrder.CompareTo(b.sortOrder) : a.shownAt.CompareTo(b.shownAt));
+        var list = new List<Canvas>();
+        CollectActive(list);
         return list;
+    }
+
+    /// <summary>The same, into a list the caller keeps, so that a frame's walks allocate nothing.</summary>
+    internal static void CollectActive(List<Canvas> into)
+    {
+        into.Clear();
+        shown.RemoveAll(c => !c.isActiveAndEnabled);
+        foreach (var c in shown)
+            if (c.scene == SceneManager.Current) into.Add(c);
+        into.Sort((a, b) => a.sortOrder != b.sortOrder ? a.sortOrder.CompareTo(b.sortOrder) : a.shownAt.CompareTo(b.shownAt));
     }
 }

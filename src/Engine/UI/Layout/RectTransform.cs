@@ -12,14 +12,19 @@ namespace Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 anchorMin = Vector2.Zero;
-    public Vector2 anchorMax = Vector2.One;
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition;
-    public Vector2 sizeDelta;
-    public Vector3 localScale = Vector3.One;
+    Vector2 minAnchor = Vector2.Zero, maxAnchor = Vector2.One, pivotValue = new(0.5f, 0.5f), positionValue, sizeValue;
+    Vector3 scaleValue = Vector3.One;
+    float rotationValue;
+
+    // Sizes, anchors and the pivot are what layout groups and fitters read; a move, a scale or a turn is not.
+    public Vector2 anchorMin { get => minAnchor; set { if (minAnchor != value) { minAnchor = value; MarkLayoutDirty(); } } }
+    public Vector2 anchorMax { get => maxAnchor; set { if (maxAnchor != value) { maxAnchor = value; MarkLayoutDirty(); } } }
+    public Vector2 pivot { get => pivotValue; set { if (pivotValue != value) { pivotValue = value; MarkLayoutDirty(); } } }
+    public Vector2 sizeDelta { get => sizeValue; set { if (sizeValue != value) { sizeValue = value; MarkLayoutDirty(); } } }
+    public Vector2 anchoredPosition { get => positionValue; set => positionValue = value; }
+    public Vector3 localScale { get => scaleValue; set => scaleValue = value; }
     /// <summary>Rotation about Z in degrees, counter-clockwise.</summary>
-    public float rotation;
+    public float rotation { get => rotationValue; set => rotationValue = value; }
 
     public Vector2 offsetMin
     {

@@ -10,15 +10,20 @@ public sealed class Text : Graphic
 {
     public const string DefaultFont = "default";
 
-    public string text = "";
-    public string font = DefaultFont;
-    public float fontSize = 40;
+    string content = "", fontId = DefaultFont;
+    float size = 40, spacing = 1;
+    bool wrapping = true;
+
+    // What the text's own size depends on marks layout when it changes; alignment and best fit change only the drawing.
+    public string text { get => content; set => SetLayoutValue(ref content, value ?? ""); }
+    public string font { get => fontId; set => SetLayoutValue(ref fontId, value); }
+    public float fontSize { get => size; set => SetLayoutValue(ref size, value); }
+    public bool wrap { get => wrapping; set => SetLayoutValue(ref wrapping, value); }
+    public float lineSpacing { get => spacing; set => SetLayoutValue(ref spacing, value); }
     public TextAnchor alignment = TextAnchor.UpperLeft;
-    public bool wrap = true;
     public bool bestFit;
     public float minSize = 10;
     public float maxSize = 40;
-    public float lineSpacing = 1;
 
     // The last layout, reused while nothing it depends on changes: labels are laid out every frame.
     (string value, Rect rect, string font, float size, float min, float max, bool fit, TextAnchor align, bool wrap, float spacing, ITextMeasurer m) cacheKey;
