@@ -48,6 +48,12 @@ public abstract partial class Component
         if (gameObject is { } o) o.MarkLayoutDirty();
     }
 
+    /// <summary>Where this component's object lies or what clips it changed, for the renderer's boxes.</summary>
+    internal void InvalidateExtent(bool own = false)
+    {
+        if (gameObject is { } o) o.InvalidateExtent(own);
+    }
+
     internal void SetLayoutValue<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;

@@ -21,6 +21,7 @@ public sealed partial class SceneObject
         if (parent != null) { Parent = parent; parent.children.Add(this); }
         else SceneManager.Current?.AddRoot(this);
         MarkLayoutDirty();
+        InvalidateExtent();
     }
 
     public string Name { get; set; }
@@ -64,6 +65,7 @@ public sealed partial class SceneObject
         var wasActive = activeInHierarchy;
         selfActive = value;
         MarkLayoutDirty();
+        InvalidateExtent();
         var isActive = activeInHierarchy;
         if (wasActive == isActive) return;
         if (isActive) Lifecycle.Activated(this); else Lifecycle.Deactivated(this);
@@ -83,10 +85,12 @@ public sealed partial class SceneObject
         if (IsDestroyed || parent == Parent) return;
         var wasActive = activeInHierarchy;
         Parent?.MarkLayoutDirty();
+        InvalidateExtent();
         if (Parent != null) Parent.children.Remove(this); else SceneManager.Current?.RemoveRoot(this);
         Parent = parent;
         laidOutSize = new Vector2(float.NaN);
         MarkLayoutDirty();
+        InvalidateExtent();
         if (parent != null) { parent.children.Add(this); KeptAcrossLoads = false; }
         else SceneManager.Current?.AddRoot(this);
         var isActive = activeInHierarchy;
@@ -101,6 +105,7 @@ public sealed partial class SceneObject
         if (wasActive) Lifecycle.Deactivated(this);
         MarkDestroyed();
         Parent?.MarkLayoutDirty();
+        InvalidateExtent();
         if (Parent != null) Parent.children.Remove(this); else SceneManager.Current?.RemoveRoot(this);
     }
 
@@ -119,6 +124,7 @@ public sealed partial class SceneObject
         components.Add(component);
         component.Attach(this);
         MarkLayoutDirty();
+        InvalidateExtent(own: true);
         if (activeInHierarchy) Lifecycle.ComponentAdded(component);
         return component;
     }
@@ -127,6 +133,7 @@ public sealed partial class SceneObject
     {
         components.Remove(component);
         MarkLayoutDirty();
+        InvalidateExtent(own: true);
     }
 
     public T? Get<T>() where T : class

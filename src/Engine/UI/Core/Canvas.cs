@@ -23,12 +23,14 @@ public sealed class Canvas : Component
         shown.Add(this);
         UiSystem.Current.EnsureTicker();
         MarkLayoutDirty();
+        InvalidateExtent(own: true);
     }
 
     protected override void OnDisable()
     {
         shown.Remove(this);
         MarkLayoutDirty();
+        InvalidateExtent(own: true);
     }
 
     protected override void OnDestroy() => shown.Remove(this);
