@@ -10,10 +10,12 @@ namespace Engine.UI;
 public static class UiRaycast
 {
     [ThreadStatic] static List<Canvas>? canvases;
+    [ThreadStatic] static List<SceneObject>? coverPath;
 
     public static SceneObject? Hit(Vector2 point)
     {
         var list = canvases ??= new List<Canvas>();
+        var path = coverPath ??= new List<SceneObject>();
         Canvas.CollectActive(list);
         try
         {
@@ -21,15 +23,21 @@ public static class UiRaycast
             {
                 var root = list[i].gameObject;
                 if (PassedThroughAbove(root)) continue;
-                var hit = HitNode(root, UiLayout.ParentRect(root), UiLayout.WorldMatrixAbove(root), null, point);
+                UiCover.Find(root, path);
+                var hit = HitNode(root, UiLayout.ParentRect(root), UiLayout.WorldMatrixAbove(root), null, point, path.Count > 0 ? 0 : -1);
                 if (hit != null) return hit;
             }
             return null;
         }
-        finally { list.Clear(); }
+        finally
+        {
+            list.Clear();
+            path.Clear();
+        }
     }
 
-    static SceneObject? HitNode(SceneObject o, Rect parentRect, Matrix3x2 m, Rect? clip, Vector2 p)
+    /// <param name="depth">Where the object is on the way down to a cover of its canvas, or -1 when it is off it.</param>
+    static SceneObject? HitNode(SceneObject o, Rect parentRect, Matrix3x2 m, Rect? clip, Vector2 p, int depth)
     {
         if (!o.activeSelf || o.IsDestroyed) return null;
         if (o.Get<CanvasGroup>() is { enabled: true, blocksRaycasts: false }) return null;
@@ -45,19 +53,27 @@ public static class UiRaycast
             if (!clip.Value.Contains(p)) return null;
         }
         var children = o.ChildList;
+        // On the way to a cover: what lies before it, this object's own graphics included, is hidden by it.
+        var path = coverPath!;
+        var next = depth >= 0 && depth < path.Count - 1 ? path[depth + 1] : null;
+        var start = next == null ? 0 : children.IndexOf(next);
         if (UiRenderer.Indexed(o, rect, m) is { } boxes)
         {
             var (from, to) = boxes.Within(UiRenderer.Band(rect, m, new Rect(p.X - Slack, p.Y - Slack, 2 * Slack, 2 * Slack)));
             for (var k = to - 1; k >= from; k--)
-                if (HitNode(children[boxes.IndexAt(k)], rect, m, clip, p) is { } hit) return hit;
+            {
+                var i = boxes.IndexAt(k);
+                if (i >= start && HitNode(children[i], rect, m, clip, p, children[i] == next ? depth + 1 : -1) is { } hit) return hit;
+            }
         }
         else
-            for (var i = children.Count - 1; i >= 0; i--)
+            for (var i = children.Count - 1; i >= start; i--)
             {
                 if (Canvas.IsOwnLayer(children[i])) continue;
-                var hit = HitNode(children[i], rect, m, clip, p);
+                var hit = HitNode(children[i], rect, m, clip, p, children[i] == next ? depth + 1 : -1);
                 if (hit != null) return hit;
             }
+        if (next != null) return null;
         if (clip is { } cl && !cl.Contains(p)) return null;
         foreach (var c in o.ComponentList)
             if (c is Graphic { enabled: true, raycastTarget: true, IsAlive: true } && Contains(rect, m, p)) return o;
