@@ -72,7 +72,7 @@ public sealed partial class AppUpdateConfig : Singleton<AppUpdateConfig>
             _ => "appUpdate",
         }];
 
-        CommonData.SALT = resultBody["extension"].Value;
+        CommonData.SALT = PathSuffix.Checked(resultBody["extension"].Value);
         GameConfig.Instance.UpdateGameConfiguration(Attributes(gameConfig));
         NotificationConfig.Instance.UpdateNotificationConfiguration(Attributes(notificationConfig));
         ServerConfig.Instance.UpdateServerConfig(Attributes(serverConfig));
