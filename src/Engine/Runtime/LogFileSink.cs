@@ -67,8 +67,16 @@ public sealed class LogFileSink : IDisposable
         }
     }
 
-    public static string Format(DateTime utc, LogEntry entry) => string.Create(CultureInfo.InvariantCulture,
-        $"{utc:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {Level(entry.Level),-5} {entry.Channel}: {entry.Text}\n");
+    /// <summary>Longer texts are cut: a server value in an error line can be megabytes, and the file is for reading.</summary>
+    public const int MaxLineChars = 8 * 1024;
+
+    public static string Format(DateTime utc, LogEntry entry)
+    {
+        var text = entry.Text.Length <= MaxLineChars ? entry.Text
+            : string.Create(CultureInfo.InvariantCulture, $"{entry.Text.AsSpan(0, MaxLineChars)}... ({entry.Text.Length - MaxLineChars} more characters)");
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{utc:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {Level(entry.Level),-5} {entry.Channel}: {text}\n");
+    }
 
     static string Level(LogLevel level) => level switch
     {

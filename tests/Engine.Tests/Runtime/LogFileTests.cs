@@ -77,6 +77,11 @@ public sealed class LogFileTests : IDisposable
             .Select(l => int.Parse(l[^3..], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(Enumerable.Range(200 - kept.Length, kept.Length), kept);
 
+        // A huge line is cut to a readable length and says how much it left out.
+        using (var file = new LogFileSink(path, LogLevel.Debug, () => At, maxBytes: 64 * 1024, keep: 2))
+            file.Write(new LogEntry(LogLevel.Error, new string('x', 100_000)));
+        Assert.EndsWith("... (" + (100_000 - LogFileSink.MaxLineChars) + " more characters)", File.ReadAllLines(path)[^1]);
+
         // A new start goes on appending to the same file.
         using (var again = new LogFileSink(path, LogLevel.Debug, () => At, maxBytes: 2048, keep: 2))
             again.Write(new LogEntry(LogLevel.Info, "line 200"));
