@@ -68,10 +68,13 @@ public class UserProfileReaderTests
     {
         using var app = TestApp.ProfileScreens();
         app.ExpectError("no value at $.result.resultBody.profile.dashboard.attributes.mobileNumber");
+        app.ExpectError("Login reply not stored, the stored profile is kept: $.result.resultBody.profile.dashboard.attributes.mobileNumber is absent");
         app.Profile.isEmailVerified = true;
         app.Profile.UpdateProfile(Node(Login(ProfileText.Replace(DashboardOf(ProfileText), "{\"countryCode\":\"+44\",\"email\":\"x@y\"}"))));
         Assert.Equal(("44", "-", true), (app.Profile.countryCode, app.Profile.mobileNumber, app.Profile.isEmailVerified));
         Assert.Contains(app.Log.Errors, e => e.Contains("mobileNumber"));
+        // A profile that reads only in part would not load at the next start: it is not stored.
+        Assert.False(app.Profile.HasProfile());
     }
 
     [Theory]
