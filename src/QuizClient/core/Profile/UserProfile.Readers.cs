@@ -42,6 +42,11 @@ public sealed partial class UserProfile
             UIJoinLobby.Instance.IfAlive()?.UpdateFetchedQuiz(quizDetail);
         }
 
+        if (ProblemOf(profile) is { } problem)
+        {
+            Log.Error("Login reply not stored, the stored profile is kept: " + problem);
+            return;
+        }
         SaveProfile(profile.Text);
     }
 
@@ -114,12 +119,17 @@ public sealed partial class UserProfile
         UIWallet.Instance.IfAlive()?.UpdateWallet();
     }
 
+    /// <summary>A password that is null, empty or no text never replaces the one the profile has.</summary>
     private void UpdateCredentials(JSONNode attributes)
     {
         LogFailure(() =>
         {
             userId = attributes["userId"].Value;
-            userSecretPassword = attributes["userSecretPassword"].Value;
+            var password = attributes["userSecretPassword"];
+            // An absent member fails here, as every missing member does.
+            var text = password.Value;
+            if (password.Kind == JSONKind.String && text.Length > 0) userSecretPassword = text;
+            else Log.Warning("The reply's password is empty or no text; the one held is kept");
         });
     }
 

@@ -38,9 +38,10 @@ public sealed class LoginController : Singleton<LoginController>
         OnTransportError = _ =>
         {
             Log.Error("Error at api");
-            StopRoutine(RetryRoutine);
-            StartRoutine(RetryRoutine);
+            RestartRetry();
         },
+        // A reply that cannot be read is retried as a transport error is, or the app stays on the loading screen.
+        OnUnreadable = _ => RestartRetry(),
         OnSuccess = reply =>
         {
             UserProfile.Instance.UpdateProfile(reply.json);
@@ -53,6 +54,12 @@ public sealed class LoginController : Singleton<LoginController>
         // A refusal shows its error text and stays on the loading screen: no retry.
         Toast = HitToast.Always,
     });
+
+    void RestartRetry()
+    {
+        StopRoutine(RetryRoutine);
+        StartRoutine(RetryRoutine);
+    }
 
     IEnumerator WaitAndTryLoginAgain()
     {

@@ -68,10 +68,13 @@ public class UserProfileReaderTests
     {
         using var app = TestApp.ProfileScreens();
         app.ExpectError("no value at $.result.resultBody.profile.dashboard.attributes.mobileNumber");
+        app.ExpectError("Login reply not stored, the stored profile is kept: $.result.resultBody.profile.dashboard.attributes.mobileNumber is absent");
         app.Profile.isEmailVerified = true;
         app.Profile.UpdateProfile(Node(Login(ProfileText.Replace(DashboardOf(ProfileText), "{\"countryCode\":\"+44\",\"email\":\"x@y\"}"))));
         Assert.Equal(("44", "-", true), (app.Profile.countryCode, app.Profile.mobileNumber, app.Profile.isEmailVerified));
         Assert.Contains(app.Log.Errors, e => e.Contains("mobileNumber"));
+        // A profile that reads only in part would not load at the next start: it is not stored.
+        Assert.False(app.Profile.HasProfile());
     }
 
     [Theory]
@@ -79,6 +82,12 @@ public class UserProfileReaderTests
     [InlineData("""{"balance_1":"5","balance_2":6.5}""", 5f, 6.5f, 3f, 4f, false)]
     [InlineData("""{"balance_1":"5","balance_2":"six","balance_3":"7"}""", 5f, 2f, 3f, 4f, false)]
     [InlineData("""{"balance_1":"1,5"}""", 1f, 2f, 3f, 4f, false)]
+    [InlineData("""{"balance_1":"5","balance_2":"NaN","balance_3":"7"}""", 5f, 2f, 3f, 4f, false)]
+    [InlineData("""{"balance_1":"Infinity"}""", 1f, 2f, 3f, 4f, false)]
+    [InlineData("""{"balance_1":"5","balance_2":1e309}""", 5f, 2f, 3f, 4f, false)]
+    [InlineData("""{"balance_1":"-Infinity"}""", 1f, 2f, 3f, 4f, false)]
+    [InlineData("""{"balance_1":"5","balance_2":"6","balance_3":3.5e38}""", 5f, 6f, 3f, 4f, false)]
+    [InlineData("""{"balance_1":"1.0E7","balance_2":2.5e-1,"balance_3":"7","balance_4":"-8E0"}""", 1e7f, 0.25f, 7f, -8f, true)]
     public void Wallet_reads_balances_in_order_and_refreshes_only_when_all_four_came(
         string attributes, float b1, float b2, float b3, float b4, bool refreshed)
     {
