@@ -93,6 +93,7 @@ public sealed partial class DesktopApp : IDisposable
             {
                 Scene = sceneBuilder,
                 Http = queue => http = new DesktopHttpService(queue.Post),
+                Tcp = queue => new DesktopTcpService(queue.Post),
                 Device = new DesktopDeviceInfo(new AppBuildInfo(AppVersion, "com.project.quiz", "Quiz", "Project", "desktop")),
                 Reachability = new LoopbackServerReachability(new DesktopNetworkReachability(), server.IsLocal),
                 OpenBrowser = BrowserLink.SystemBrowser,

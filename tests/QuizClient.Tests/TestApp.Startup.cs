@@ -32,6 +32,7 @@ public sealed partial class TestApp
                 Device = app.Device,
                 Reachability = app.Reachability,
                 Http = queue => app.Own(new DesktopHttpService(queue.Post)),
+                Tcp = queue => new DesktopTcpService(queue.Post),
                 Server = new ServerAddress(server.BaseUrl, "127.0.0.1", server.SocketPort),
                 OpenBrowser = app.Opened.Add,
                 AlsoBuild = _ => new SceneObject("JournalHook").Add<JournalHook>().journal = app.Journal,

@@ -20,6 +20,7 @@ public sealed class TestApps : IDisposable
             Credentials = data.credentials,
             Console = TextWriter.Null,
             Clock = () => new DateTimeOffset(Clock.UtcNow),
+            ScheduledShows = false,
         }).GetAwaiter().GetResult();
         var apps = new List<TestApp>();
         for (var i = 0; i < count; i++)

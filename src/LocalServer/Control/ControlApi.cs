@@ -65,6 +65,8 @@ internal static partial class ControlApi
             return Results.NoContent();
         }));
 
+        MapLive(group, server);
+
         group.MapPost("/digest", (HttpRequest request) => WithBodyAsync(request, body =>
         {
             body.Allow("value");

@@ -4,7 +4,7 @@ namespace LocalServer.Control;
 /// Failures switched on per operation (by request class name, such as "Login" or "AppUpdate";
 /// "*" stands for every operation). Thread-safe: requests read it while tests write it.
 /// </summary>
-public sealed class FailureControl
+public sealed partial class FailureControl
 {
     public const string AnyOperation = "*";
 
@@ -22,13 +22,14 @@ public sealed class FailureControl
         lock (gate) failures.Remove(operation);
     }
 
-    /// <summary>Switches every failure off and releases requests held by <see cref="FailureMode.NoReply"/>.</summary>
+    /// <summary>Switches every failure off, the socket ones too, and releases requests held by <see cref="FailureMode.NoReply"/>.</summary>
     public void Reset()
     {
         CancellationTokenSource old;
         lock (gate)
         {
             failures.Clear();
+            socketFailures.Clear();
             old = this.reset;
             this.reset = new CancellationTokenSource();
         }

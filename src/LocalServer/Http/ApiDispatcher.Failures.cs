@@ -47,6 +47,12 @@ internal sealed partial class ApiDispatcher
                 envelope["responseCode"] = failure.Code;
                 envelope["error"] = "Your session has ended, please sign in again";
                 break;
+            case FailureMode.NotYet:
+                RemovePath(envelope, "result.resultBody.dataIdBody");
+                break;
+            case FailureMode.SuccessAsText:
+                envelope["success"] = envelope["success"]?.GetValue<bool>() == true ? "true" : "false";
+                break;
         }
     }
 

@@ -25,6 +25,8 @@ public static class ResponseCodes
 
     public const string JOIN_LOBBY_SELECTED = "JOIN_LOBBY_SELECTED";
     public const string JOIN_LOBBY_NOT_STARTED = "JOIN_LOBBY_NOT_STARTED";
+    public const string JOIN_LOBBY_WAIT_FOR_NEXT = "JOIN_LOBBY_WAIT_FOR_NEXT";
+    public const string JOIN_LOBBY_REJECTED = "JOIN_LOBBY_REJECTED";
 
     /// <summary>The four codes that make the app sign the user out.</summary>
     public static readonly IReadOnlyList<string> LogoutCodes = [USER_NOT_FOUND, WRONG_PASSWORD, USER_ACCESS_TOKEN_NOT_VALID, MAPPING_NOT_FOUND];

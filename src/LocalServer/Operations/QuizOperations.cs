@@ -3,6 +3,7 @@ using LocalServer.Data;
 using LocalServer.Http;
 using LocalServer.Limits;
 using LocalServer.Schedule;
+using LocalServer.Show;
 
 namespace LocalServer.Operations;
 
@@ -14,12 +15,12 @@ internal sealed partial class QuizOperations
     private readonly OtpStore otp;
     private readonly SlidingWindow otpSends;
     private readonly SlidingWindow reports;
-    private readonly QuizScheduleBuilder schedule;
+    private readonly ShowEngine shows;
     private readonly AppUpdateSettings appUpdate;
     private readonly TextWriter console;
     private readonly Func<string> baseUrl;
 
-    public QuizOperations(AccountStore store, ServerOptions options, AppUpdateSettings appUpdate, TextWriter console, Func<string> baseUrl)
+    public QuizOperations(AccountStore store, ServerOptions options, AppUpdateSettings appUpdate, TextWriter console, Func<string> baseUrl, ShowEngine shows)
     {
         this.store = store;
         this.options = options;
@@ -27,7 +28,7 @@ internal sealed partial class QuizOperations
             TimeSpan.FromSeconds(options.OtpLockoutSeconds), options.MaxPendingOtps);
         otpSends = new SlidingWindow(TimeSpan.FromSeconds(options.OtpSendWindowSeconds), options.MaxTrackedSenders);
         this.reports = new SlidingWindow(TimeSpan.FromSeconds(options.ReportWindowSeconds), options.MaxTrackedSenders);
-        this.schedule = new QuizScheduleBuilder(options.QuizIntervalMinutes);
+        this.shows = shows;
         this.appUpdate = appUpdate;
         this.console = console;
         this.baseUrl = baseUrl;
@@ -35,7 +36,7 @@ internal sealed partial class QuizOperations
 
     public OtpStore Otp => this.otp;
 
-    public QuizScheduleBuilder Schedule => this.schedule;
+    public QuizScheduleBuilder Schedule => this.shows.Schedule;
 
     public IReadOnlyList<Operation> All() =>
     [
@@ -55,5 +56,10 @@ internal sealed partial class QuizOperations
         new("SubmitLogs", Endpoints.SUBMIT_LOGS, r => SubmitReport("log", r), ["userId", "sharedSecretKey_App", "message", "tag"]),
         new("DownloadProfilePicture", Endpoints.DP_URL, ProfilePicture, [], Suffixed: false, Method: "GET", PathPrefix: true, JsonBody: false),
         new("CategoryLogo", "logo/", CategoryLogo, [], Suffixed: false, Method: "GET", PathPrefix: true, JsonBody: false),
+        new("LiveQuizData", Endpoints.FETCH_LIVE_QUIZ_DATA, LiveQuizData, ["userId", "userName", "dataId", "quiz_id", "quizCompleteIdWithTime", "tryCount"],
+            Authorized: true, NonEmpty: ["dataId", "quiz_id"]),
+        new("CheckQuizQuestionRemaining", Endpoints.JOINING_GAME, CheckQuizQuestionRemaining, ["userId", "userName", "quiz_id", "quizCompleteIdWithTime"],
+            Authorized: true, NonEmpty: ["quiz_id"]),
+        new("OnlinePlayers", Endpoints.ONLINE_PLAYERS_COUNT, OnlinePlayers, ["sharedSecretKey_App"]),
     ];
 }

@@ -36,6 +36,7 @@ public static class AppComposition
         AppServices.Credentials = options.Credentials ?? new MemoryCredentialStore();
         AppServices.Files = options.Files;
         if (options.Http is { } http) ApiSender.Http = http(host.MainThread);
+        if (options.Tcp is { } tcp) LiveQuiz.SocketClient.Tcp = tcp(host.MainThread);
         if (options.Device is { } device) AppInformation.Device = device;
         if (options.Reachability is { } reachability) InternetManager.Reachability = reachability;
         if (options.ImageEncoder is { } encoder) RequestSources.ImageEncoder = encoder;

@@ -18,6 +18,8 @@ public sealed record AppOptions
     public IFileStorage? Files { get; init; }
     /// <summary>The HTTP client, made with the app's main-thread queue so its replies come back in a frame.</summary>
     public Func<MainThreadQueue, IHttpService>? Http { get; init; }
+    /// <summary>The live socket's TCP clients, made with the app's main-thread queue so their connects finish in a frame.</summary>
+    public Func<MainThreadQueue, ITcpService>? Tcp { get; init; }
     public IDeviceInfo? Device { get; init; }
     public INetworkReachability? Reachability { get; init; }
     public IImageEncoder? ImageEncoder { get; init; }

@@ -31,6 +31,8 @@ public static class GameScene
         app.AddChild("ContainerController").Add<ContainerController>();
         app.AddChild("SocketClient").Add<SocketClient>();
         app.AddChild("SocketInput").Add<SocketInput>();
+        app.AddChild("SocketOutput").Add<SocketOutput>();
+        app.AddChild("FC").Add<FC>();
         app.AddChild("AudioVideoManager").Add<AudioVideoManager>();
         // Its start runs once every component of the scene has woken, and starts the start-up.
         if (startUp) app.AddChild("GameLoader").Add<GameLoader>();

@@ -23,7 +23,9 @@ public static class Layering
         ["core"] = [.. AppBase, "account", "home", "livequiz", "localisation", "media"],
         ["account"] = AppBase,
         ["home"] = [.. AppBase, "localisation"],
-        ["livequiz"] = AppBase,
+        // The socket's dispatch marks the home card live and hands a wallet top-up to the payment screen; the answer
+        // goes out in the server's letter, which the question's language switch keeps.
+        ["livequiz"] = [.. AppBase, "account", "home", "localisation"],
         // The language screen goes on to onboarding; the question's language switch redraws the question screen.
         ["localisation"] = [.. AppBase, "account", "livequiz"],
         // Category logos land on the interests screen.

@@ -69,7 +69,7 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
         app.Until(() => app.Journal.Contains("UICreateProfile.Activate"), "profile creation");
         app.RunIdle();
         Assert.DoesNotContain("UIHome.Activate", app.Journal);
-        Assert.DoesNotContain("SocketClient.Connect", app.Journal);
+        Assert.Empty(app.Lines("SOCKET CON "));
         Assert.False(UserProfile.Instance.GetLogin());
     }
 
@@ -80,7 +80,7 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
         app.Until(() => app.Journal.Contains("UICreateProfile.ShowTermsAndConditions"), "the terms panel");
         Assert.Equal(app.Journal.IndexOf("UICreateProfile.Activate") + 1, app.Journal.IndexOf("UICreateProfile.ShowTermsAndConditions"));
         Assert.DoesNotContain("UIHome.Activate", app.Journal);
-        Assert.Contains("SocketClient.Connect", app.Journal);
+        Assert.Equal([app.ConnectLine], app.Lines("SOCKET CON "));
         Assert.True(UserProfile.Instance.GetLogin());
     }
 
@@ -96,19 +96,19 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
         app.StoreProfile(loopback.Server.SeedAccount());
         app.Start();
         app.Until(() => app.Log.Contains("Logout"), "the forced logout");
-        var sequence = app.Journal.Skip(app.Journal.IndexOf("AudioVideoManager.StopGameMusic")).Take(7).ToList();
+        var sequence = app.Journal.Skip(app.Journal.IndexOf("AudioVideoManager.StopGameMusic")).Take(5).ToList();
         Assert.True(NotificationConfig.Instance.clearAtLogout);
 
+        // The login failed, so no socket was opened and there is none to close (a live one: LiveSocketTests).
         Assert.Equal(
         [
             "AudioVideoManager.StopGameMusic",
-            "SocketClient.Disconnect",
             "Preferences.DeleteKey " + ProfileKey,
             "QuizLocalNotification.OnLogout",
             "QuizLocalNotification.CancelAllNotification",
             "GameController.StopCheckConnectionCountInLoop",
-            "SocketClient.Disconnect",
         ], sequence);
+        Assert.Empty(app.Lines("SOCKET CON "));
         Assert.False(AppServices.Preferences.HasKey(ProfileKey));
         Assert.Null(AppServices.Credentials.Get(ProfileKey));
 

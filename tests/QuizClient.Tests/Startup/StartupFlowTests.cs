@@ -61,8 +61,8 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
         Assert.True(UserProfile.Instance.GetLogin());
         Assert.Equal("player", UserProfile.Instance.userName);
         Assert.False(app.LoadingShown);
-        var afterLogin = app.Journal.SkipWhile(c => c != "UIHome.Activate").ToList();
-        Assert.Equal(["UIHome.Activate", "SocketClient.Connect", "UIProfile.DownloadMyProfilePicture", "VideoDownloader.StartDownloading"],
+        var afterLogin = app.CallsSince(0, "SOCKET CON ").SkipWhile(c => c != "UIHome.Activate").ToList();
+        Assert.Equal(["UIHome.Activate", app.ConnectLine, "UIProfile.DownloadMyProfilePicture", "VideoDownloader.StartDownloading"],
             afterLogin.Where(c => !c.StartsWith("UIHome.Update", StringComparison.Ordinal) && !c.StartsWith("UIJoinLobby", StringComparison.Ordinal) && !c.StartsWith("UIMyGames", StringComparison.Ordinal)).Take(4));
         Assert.DoesNotContain(app.Log.Lines, l => l.Contains(account.UserSecretPassword) || l.Contains(UserProfile.Instance.userAccessToken));
     }
