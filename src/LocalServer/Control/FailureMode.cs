@@ -16,4 +16,6 @@ public enum FailureMode
     MissingKey,
     /// <summary>The normal reply with <see cref="Failure.Code"/> as its response code (one of the four logout codes).</summary>
     LogoutCode,
+    /// <summary>In place of the operation, an envelope with <see cref="Failure.Success"/>, <see cref="Failure.Code"/> and <see cref="Failure.Error"/>.</summary>
+    Answer,
 }
