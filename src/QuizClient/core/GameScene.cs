@@ -32,6 +32,7 @@ public static class GameScene
         app.AddChild("SocketClient").Add<SocketClient>();
         app.AddChild("SocketInput").Add<SocketInput>();
         app.AddChild("AudioVideoManager").Add<AudioVideoManager>();
+        app.AddChild("Share").Add<Share>();
         // Its start runs once every component of the scene has woken, and starts the start-up.
         if (startUp) app.AddChild("GameLoader").Add<GameLoader>();
 

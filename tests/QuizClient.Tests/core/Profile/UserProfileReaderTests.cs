@@ -1,4 +1,5 @@
 using Engine.Runtime;
+using QuizClient.Account;
 using QuizClient.Core.Profile;
 using QuizClient.Home;
 using static QuizClient.Tests.Core.Profile.Replies;
@@ -90,7 +91,8 @@ public class UserProfileReaderTests
         app.Profile.UpdateWallet(Node(attributes));
         Assert.Equal((b1, b2, b3, b4), (app.Profile.balance_1, app.Profile.balance_2, app.Profile.balance_3, app.Profile.balance_4));
         Assert.Equal(b1 + b2 + b3 + b4, app.Profile.totalBalance);
-        Assert.Equal(refreshed ? ["UIWallet.UpdateWallet", "UIProfile.UpdateWallet"] : [], app.Journal);
+        Assert.Equal(refreshed ? ["UIWallet.UpdateWallet"] : [], app.Journal);
+        Assert.Equal(refreshed ? "26" : "0", app.ProfileBalance);
         Assert.Equal(refreshed, app.Log.Contains("Wallet Updated"));
         Assert.Equal(refreshed ? 0 : 1, app.Log.Errors.Count);
     }
@@ -159,8 +161,9 @@ public class UserProfileReaderTests
         Assert.Equal(("quizzer", 3, 2), (p.userName, p.freeGame, p.lifeline));
         Assert.Equal(["7", "9"], p.interestList);
         Assert.Equal(["q1", "q2", "q3"], p.quizRegistrationList);
+        Assert.Equal("31.75", app.ProfileBalance);
         Assert.Equal([
-            "UIWallet.UpdateWallet", "UIProfile.UpdateWallet",
+            "UIWallet.UpdateWallet",
             "UIHome.UpdateBumperQuizDetail $.result.resultBody",
             "UIHome.UpdateQuizDetail $.result.resultBody.quizDetail",
             "UIMyGames.UpdateMyGamesList",
@@ -250,10 +253,17 @@ public class UserProfileReaderTests
         using var app = TestApp.ProfileScreens();
         app.Journal.Clear();
         app.Profile.selection = "selected";
+        app.Run(() => UICreateProfile.Instance!.OnStartProfilePictureLoading());
+        app.Run(() => UIProfile.Instance!.OnStartProfilePictureLoading());
         app.Profile.profilePicture = new object();
         app.Profile.panCardPicture = new object();
-        Assert.Equal(["UIQuestion.OnUserSelection", "UIProfile.UpdateProfilePicture", "UICreateProfile.UpdateProfilePicture",
-            "UIVerification.UpdatePanCardPicture"], app.Journal);
+        Assert.Equal(["UIQuestion.OnUserSelection", "UIVerification.UpdatePanCardPicture"], app.Journal);
+        // Both profile screens were told: their loading rings are gone, and what is no picture file shows nothing.
+        foreach (var picture in new[] { "App/Screens/UIProfile/panel/avatar/picture", "App/Screens/UICreateProfile/panel/avatar/picture" })
+        {
+            Assert.False(app.IsShown(picture + "/loadingProfilePic"));
+            Assert.False(app.IsShown(picture + "/profilePicture"));
+        }
 
         app.Profile.AddInterest("3");
         app.Profile.AddInterest("3");

@@ -19,6 +19,9 @@ public class UIControllerTests
 
     public static TheoryData<string> ScreenNames => new(Screens);
 
+    /// <summary>Screens whose hiding hides an inner panel too, which their own opening shows again.</summary>
+    static readonly Dictionary<string, string> InnerPanels = new() { ["UILogin"] = "panelSendOTP" };
+
     [Theory]
     [MemberData(nameof(ScreenNames))]
     public void Each_screen_shows_and_draws_over_the_backdrop(string screen)
@@ -27,6 +30,7 @@ public class UIControllerTests
         app.Controller.DeactivateAll();
         app.Advance(seconds: 1);
         app[$"Screens/{screen}/panel"].SetActive(true);
+        if (InnerPanels.TryGetValue(screen, out var inner)) app[$"Screens/{screen}/panel/{inner}"].SetActive(true);
         app.Advance(seconds: 1);
         var drawn = new DrawLog();
         app.Draw(drawn);
