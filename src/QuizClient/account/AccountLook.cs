@@ -84,12 +84,13 @@ public static class AccountLook
     public static SceneObject PictureFrame(this SceneObject parent, Theme theme, float size, Action onPlus)
     {
         var c = theme.Colors;
-        var frame = parent.AddChild("picture").Size(size, size).Fill(c.SurfaceRaised, size / 2).Outline(c.Accent, 6);
+        // Square with a small radius: a picture draws square, and a round frame would show its corners.
+        var frame = parent.AddChild("picture").Size(size, size).Fill(c.SurfaceRaised, theme.Radius.Small).Outline(c.Accent, 6);
         frame.AddChild("initial").Stretch().Text("?", size * 0.45f, c.TextMuted, font: theme.FontBold);
-        frame.AddChild("profilePicture").Stretch(8, 8, 8, 8).Image(null).Get<Image>()!.cornerRadius = size / 2 - 8;
+        frame.AddChild("profilePicture").Stretch(10, 10, 10, 10).Image(null);
         frame.AddChild("loadingProfilePic").Anchor(AnchorPreset.Center).Spinner(theme, size * 0.5f, 14);
-        var plus = frame.AddChild("plusButton").Anchor(AnchorPreset.BottomRight).Size(size * 0.32f, size * 0.32f)
-            .Fill(c.Accent, size * 0.16f).Outline(c.BackgroundBottom, 6).Button(onPlus);
+        var plus = frame.AddChild("plusButton").Anchor(AnchorPreset.BottomRight).Size(size * 0.3f, size * 0.3f).At(size * 0.1f, -size * 0.1f)
+            .Fill(c.Accent, size * 0.15f).Outline(c.BackgroundBottom, 6).Button(onPlus);
         plus.AddChild("plus").Stretch().Text("+", size * 0.22f, c.OnAccent, font: theme.FontBold);
         return frame;
     }

@@ -20,7 +20,8 @@ public sealed partial class UIInterests : UIScreen<UIInterests>
         ui.back = panel.BackButton(theme, ui.Back);
         panel.Title(theme, Row.ID_CHOSE_INTEREST, 200);
         panel.Note(theme, "hint", 370).Row(Row.ID_3ORMORE);
-        var lists = panel.AddChild("interests").Stretch(theme.Space.XL, 500, theme.Space.XL, 380).Row(theme.Space.M, stretchHeight: true);
+        var lists = panel.AddChild("interests").Stretch(theme.Space.L, 500, theme.Space.L, 380)
+            .Row(theme.Space.M, default, TextAnchor.UpperCenter, stretchHeight: true);
         ui.oddParent = lists.AddChild("odd").Size(440, 0).Column(theme.Space.S + 8);
         ui.evenParent = lists.AddChild("even").Size(440, 0).Column(theme.Space.S + 8);
         ui.NextBtn = panel.MainButton(theme, "NextBtn", Row.ID_NEXT, ui.Next);

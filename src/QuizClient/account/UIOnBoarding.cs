@@ -29,9 +29,9 @@ public sealed class UIOnBoarding : UIScreen<UIOnBoarding>
         var video = panel.AddChild("video").Anchor(AnchorPreset.Top).Size(AccountLook.ContentWidth, 220).At(0, -1000).Card(theme)
             .Button(ui.PlayPause);
         var play = video.AddChild("play").Anchor(AnchorPreset.Left).Size(140, 140).At(theme.Space.M, 0).Fill(c.Live, 70);
-        play.AddChild("bar").Anchor(AnchorPreset.Center).Size(20, 60).At(-14, 0).Fill(c.OnLive, 4);
-        play.AddChild("bar2").Anchor(AnchorPreset.Center).Size(20, 44).At(8, 0).Fill(c.OnLive, 4);
-        play.AddChild("bar3").Anchor(AnchorPreset.Center).Size(20, 24).At(28, 0).Fill(c.OnLive, 4);
+        // A play mark of narrowing strips: the fonts have no triangle.
+        for (var i = 0; i < PlayStrips; i++)
+            play.AddChild("strip " + i).Anchor(AnchorPreset.Center).Size(4.5f, 64f * (PlayStrips - i) / PlayStrips).At(-16 + i * 4, 0).Fill(c.OnLive);
         video.AddChild("label").Anchor(AnchorPreset.Left).Size(560, 160).At(220, 0)
             .Text("", theme.Type.Heading, c.TextPrimary, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).Row(Row.ID_INTRO);
 
@@ -45,6 +45,8 @@ public sealed class UIOnBoarding : UIScreen<UIOnBoarding>
         ui.parentObject = panel;
         return screen;
     }
+
+    const int PlayStrips = 14;
 
     public void GetStarted()
     {
