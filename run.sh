@@ -15,5 +15,7 @@ if ! command -v ffmpeg >/dev/null 2>&1; then
   fi
 fi
 
+command -v zenity >/dev/null 2>&1 || { [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1 && apt-get update -qq >/dev/null 2>&1 \
+  && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends zenity >/dev/null 2>&1; } || echo "zenity is missing: picking a profile picture needs it (sudo apt-get install zenity)"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 exec dotnet run --project src/QuizClient.Desktop -c Release -- "$@"

@@ -47,6 +47,9 @@ public sealed partial class ServerOptions
     [Description("Wrong codes for one number (or one user's e-mail) before it is locked; resends keep the count")]
     public int OtpMaxFailures { get; set; } = 5;
 
+    [Description("Wrong tries that void one code; the count towards the lock goes on across resends")]
+    public int OtpTriesPerCode { get; set; } = 3;
+
     [Description("Seconds a number stays locked after too many wrong codes")]
     public int OtpLockoutSeconds { get; set; } = 900;
 
@@ -97,6 +100,8 @@ public sealed partial class ServerOptions
             (nameof(OtpLifetimeSeconds), OtpLifetimeSeconds), (nameof(OtpSendWindowSeconds), OtpSendWindowSeconds),
             (nameof(OtpSendsPerNumber), OtpSendsPerNumber), (nameof(OtpSendsPerAddress), OtpSendsPerAddress),
             (nameof(OtpMaxFailures), OtpMaxFailures), (nameof(OtpLockoutSeconds), OtpLockoutSeconds),
+            (nameof(OtpTriesPerCode), OtpTriesPerCode), (nameof(MaxPictureBytes), MaxPictureBytes),
+            (nameof(DuplicateUploadSeconds), DuplicateUploadSeconds),
             (nameof(MaxPendingOtps), MaxPendingOtps), (nameof(ReportWindowSeconds), ReportWindowSeconds),
             (nameof(ReportsPerSender), ReportsPerSender), (nameof(MaxReportStoreBytes), MaxReportStoreBytes),
             (nameof(MaxReportTextChars), MaxReportTextChars), (nameof(MaxTrackedSenders), MaxTrackedSenders),

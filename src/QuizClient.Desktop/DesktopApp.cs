@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.Raylib.Textures;
 using Engine.Raylib.Ui;
 using Engine.Raylib.Window;
 using Engine.Runtime;
@@ -24,6 +25,7 @@ public sealed partial class DesktopApp : IDisposable
     private readonly EngineHost host;
     private readonly RaylibUiLoop loop;
     private readonly DesktopHttpService http;
+    private ZenityImagePicker? picker;
     private bool disposed;
     private bool quitRequested;
 
@@ -89,6 +91,7 @@ public sealed partial class DesktopApp : IDisposable
             var fade = SoftGlow.Upload(textures, SoftGlow.FadePng());
             DesktopApp? app = null;
             DesktopHttpService? http = null;
+            ZenityImagePicker? picker = null;
             host = AppComposition.Compose(() => WithStores(new AppOptions
             {
                 Scene = sceneBuilder,
@@ -98,13 +101,15 @@ public sealed partial class DesktopApp : IDisposable
                 Reachability = new LoopbackServerReachability(new DesktopNetworkReachability(), server.IsLocal),
                 OpenBrowser = BrowserLink.SystemBrowser,
                 ImageEncoder = new SkiaJpegEncoder(),
+                ImagePicker = queue => picker = new ZenityImagePicker(queue.Post),
+                ImageDecoder = new RaylibImageDecoder(textures),
                 Quit = () => app?.RequestQuit(),
                 Server = server.Address,
                 GlowTexture = glow,
                 FadeTexture = fade,
             }, options.ProfileDir), scene => new EngineHost(new SystemClock(), scene));
             var loop = new RaylibUiLoop(window!, host, fonts, Background);
-            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures);
+            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures) { picker = picker };
             Current = app;
             host.Start();
             return app;
@@ -172,6 +177,7 @@ public sealed partial class DesktopApp : IDisposable
         if (disposed) return;
         disposed = true;
         this.loop.Dispose();
+        this.picker?.Dispose();
         this.host.Dispose();
         Textures.Dispose();
         this.fonts.Dispose();

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -33,20 +34,9 @@ public static class TextureLoader
         return image;
     }
 
-    /// <summary>True when the data ends the way a whole file of its format ends (IEND chunk, end-of-image marker).</summary>
-    public static bool IsComplete(ReadOnlySpan<byte> data, string format)
-    {
-        if (format == ".png")
-        {
-            ReadOnlySpan<byte> iend = [0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82];
-            return data.Length >= 20 && data[^Math.Min(data.Length, 64)..].IndexOf(iend) >= 0;
-        }
-        // Some writers pad after the end-of-image marker: look for it near the end.
-        var tail = data[^Math.Min(data.Length, 64)..];
-        for (var i = tail.Length - 2; i >= 0; i--)
-            if (tail[i] == 0xFF && tail[i + 1] == 0xD9) return true;
-        return false;
-    }
+    /// <summary>True when the file is all there (see <see cref="ImageFile.IsWhole"/>).</summary>
+    public static bool IsComplete(ReadOnlySpan<byte> data, string format) =>
+        ImageFile.IsWhole(data, format == ".png" ? ImageFormat.Png : ImageFormat.Jpeg);
 
     private static string Name(string format) => format == ".png" ? "PNG" : "JPEG";
 

@@ -100,6 +100,12 @@ public sealed class RaylibUiCanvas(RaylibCanvas canvas, UiFonts fonts) : IUiCanv
         Rlgl.PushMatrix();
         Rlgl.Translatef(p.X, p.Y, 0);
         if (rotation != 0) Rlgl.Rotatef(rotation, 0, 0, 1);
+        if (scale.X * scale.Y < 0)
+        {
+            // A mirror turns the triangles' winding, which raylib's face culling would drop: a flat UI has no back faces.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+        }
         if (scale != Vector2.One) Rlgl.Scalef(scale.X, scale.Y, 1);
         Rlgl.Translatef(-p.X, -p.Y, 0);
         transforms++;

@@ -54,6 +54,8 @@ internal static partial class ControlApi
             });
         }));
 
+        MapResults(group, server);
+
         group.MapPut("/app-update", (HttpRequest request) => WithBodyAsync(request, body =>
         {
             body.Allow("forceUpdateVersion", "updatedVersion", "maintenanceMode");

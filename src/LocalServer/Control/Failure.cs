@@ -20,4 +20,5 @@ public sealed record Failure(
     public static Failure LogoutCode(string code, bool success = false) => new(FailureMode.LogoutCode, Code: code, Success: success);
     public static Failure NotYet(int times) => new(FailureMode.NotYet, Times: times);
     public static Failure SuccessAsText() => new(FailureMode.SuccessAsText);
+    public static Failure Answer(bool success, string code, string error = "") => new(FailureMode.Answer, Error: error, Code: code, Success: success);
 }

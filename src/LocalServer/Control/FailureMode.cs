@@ -20,4 +20,6 @@ public enum FailureMode
     NotYet,
     /// <summary>The normal reply with <c>success</c> as the text "true" or "false" in place of the JSON flag.</summary>
     SuccessAsText,
+    /// <summary>In place of the operation, an envelope with <see cref="Failure.Success"/>, <see cref="Failure.Code"/> and <see cref="Failure.Error"/>.</summary>
+    Answer,
 }

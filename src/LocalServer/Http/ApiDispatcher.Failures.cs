@@ -56,6 +56,14 @@ internal sealed partial class ApiDispatcher
         }
     }
 
+    /// <summary>The envelope a test asked for, with an empty result; the operation does not run.</summary>
+    private static JsonObject Answer(Failure failure)
+    {
+        var envelope = failure.Success ? Envelope.Success(failure.Code, new JsonObject()) : Envelope.Failure(failure.Code, failure.Error);
+        envelope["error"] = failure.Error;
+        return envelope;
+    }
+
     private static void RemovePath(JsonObject root, string dottedPath)
     {
         var parts = dottedPath.Split('.');

@@ -25,7 +25,7 @@ internal sealed partial class QuizOperations
         this.store = store;
         this.options = options;
         this.otp = new OtpStore(TimeSpan.FromSeconds(options.OtpLifetimeSeconds), options.OtpMaxFailures,
-            TimeSpan.FromSeconds(options.OtpLockoutSeconds), options.MaxPendingOtps);
+            TimeSpan.FromSeconds(options.OtpLockoutSeconds), options.MaxPendingOtps, options.OtpTriesPerCode);
         otpSends = new SlidingWindow(TimeSpan.FromSeconds(options.OtpSendWindowSeconds), options.MaxTrackedSenders);
         this.reports = new SlidingWindow(TimeSpan.FromSeconds(options.ReportWindowSeconds), options.MaxTrackedSenders);
         this.shows = shows;
@@ -61,5 +61,11 @@ internal sealed partial class QuizOperations
         new("CheckQuizQuestionRemaining", Endpoints.JOINING_GAME, CheckQuizQuestionRemaining, ["userId", "userName", "quiz_id", "quizCompleteIdWithTime"],
             Authorized: true, NonEmpty: ["quiz_id"]),
         new("OnlinePlayers", Endpoints.ONLINE_PLAYERS_COUNT, OnlinePlayers, ["sharedSecretKey_App"]),
+        new("CreateUserName", Endpoints.CREATE_USERNAME, CreateUserName, ["userId", "userName", "refCode"], Authorized: true),
+        new("UpdateTermsAndConditions", Endpoints.UPDATE_TERMS_AND_CONDITIONS, UpdateTermsAndConditions, ["userId", "agree"], Authorized: true),
+        new("UpdateInterest", Endpoints.UPDATE_INTEREST, UpdateInterest, ["userId"], Authorized: true),
+        new("UserStats", Endpoints.USER_STATS, UserStats, ["userId"], Authorized: true),
+        new("UploadProfilePicture", Endpoints.UPLOAD_PROFILE_PICTURE, UploadProfilePicture, [], JsonBody: false),
+        new("Page", PagesPrefix, Page, [], Suffixed: false, Method: "GET", PathPrefix: true, JsonBody: false),
     ];
 }

@@ -40,6 +40,8 @@ public static class AppComposition
         if (options.Device is { } device) AppInformation.Device = device;
         if (options.Reachability is { } reachability) InternetManager.Reachability = reachability;
         if (options.ImageEncoder is { } encoder) RequestSources.ImageEncoder = encoder;
+        if (options.ImagePicker is { } picker) AppServices.ImagePicker = picker(host.MainThread);
+        if (options.ImageDecoder is { } decoder) AppServices.ImageDecoder = decoder;
         if (options.OpenBrowser is { } open) BrowserLink.Opener = open;
         if (options.Quit is { } quit) AppSettings.QuitHandler = quit;
         if (options.Server is { } server) ResourceLoader.UseServer(server.BaseUrl, server.SocketHost, server.SocketPort);

@@ -23,6 +23,10 @@ public sealed record AppOptions
     public IDeviceInfo? Device { get; init; }
     public INetworkReachability? Reachability { get; init; }
     public IImageEncoder? ImageEncoder { get; init; }
+    /// <summary>The picture picker, made with the app's main-thread queue so its answer comes back in a frame.</summary>
+    public Func<MainThreadQueue, IImagePicker>? ImagePicker { get; init; }
+    /// <summary>Makes the textures of pictures and the squares the app uploads.</summary>
+    public IImageDecoder? ImageDecoder { get; init; }
     /// <summary>Opens a checked web address outside the app.</summary>
     public Action<string>? OpenBrowser { get; init; }
     /// <summary>The app's own quit (the quit popup, the top layer's quit button).</summary>

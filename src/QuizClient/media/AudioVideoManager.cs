@@ -6,4 +6,7 @@ namespace QuizClient.Media;
 public sealed class AudioVideoManager : SceneInstance<AudioVideoManager>
 {
     public void StopGameMusic() => StandIn.Called("AudioVideoManager.StopGameMusic");
+
+    public void PlayVideo(string url, int videoLength, bool skipbuttonOn, bool isclose, double time, bool gameplay) =>
+        StandIn.Called($"AudioVideoManager.PlayVideo {url} {videoLength} {skipbuttonOn} {isclose} {time} {gameplay}");
 }

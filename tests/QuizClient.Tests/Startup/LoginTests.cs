@@ -66,7 +66,8 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
     public void User_without_a_name_is_sent_to_profile_creation()
     {
         using var app = AppWithStoredProfile(new AccountSeed(UserName: null));
-        app.Until(() => app.Journal.Contains("UICreateProfile.Activate"), "profile creation");
+        app.Until(() => app.IsShown("Screens/UICreateProfile/panel"), "profile creation");
+        Assert.False(app.IsShown("Screens/UICreateProfile/panel/termsAndConditions"));
         app.RunIdle();
         Assert.DoesNotContain("UIHome.Activate", app.Journal);
         Assert.Empty(app.Lines("SOCKET CON "));
@@ -77,8 +78,7 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
     public void User_who_has_not_agreed_to_the_terms_gets_profile_creation_with_the_terms_panel()
     {
         using var app = AppWithStoredProfile(new AccountSeed(Agree: 0));
-        app.Until(() => app.Journal.Contains("UICreateProfile.ShowTermsAndConditions"), "the terms panel");
-        Assert.Equal(app.Journal.IndexOf("UICreateProfile.Activate") + 1, app.Journal.IndexOf("UICreateProfile.ShowTermsAndConditions"));
+        app.Until(() => app.IsShown("Screens/UICreateProfile/panel/termsAndConditions"), "the terms panel");
         Assert.DoesNotContain("UIHome.Activate", app.Journal);
         Assert.Equal([app.ConnectLine], app.Lines("SOCKET CON "));
         Assert.True(UserProfile.Instance.GetLogin());

@@ -1,3 +1,4 @@
+using QuizClient.Account;
 using QuizClient.Core.Profile;
 using QuizClient.Core.Session;
 using Com.Project.LiveGame;
@@ -53,9 +54,9 @@ public class UserEventTests(StartupServer loopback) : IClassFixture<StartupServe
     }
 
     [Theory]
-    [InlineData(true, new string[0])]
-    [InlineData(false, new[] { "UICreateProfile.Activate", "UICreateProfile.ShowTermsAndConditions" })]
-    public void Sign_up_connects_and_shows_the_terms_only_while_they_are_not_agreed(bool agreed, string[] calls)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sign_up_connects_and_goes_on_to_the_terms_or_with_them_agreed_to_the_opt_in(bool agreed)
     {
         using var app = loopback.App().Start();
         UserProfile.Instance.isAgreeOnTermsAndConditions = agreed;
@@ -63,8 +64,11 @@ public class UserEventTests(StartupServer loopback) : IClassFixture<StartupServe
 
         UserEvent.OnSignUp();
 
-        Assert.Equal([.. calls, app.ConnectLine], app.CallsSince(mark, "SOCKET CON "));
+        Assert.Equal([app.ConnectLine], app.CallsSince(mark, "SOCKET CON "));
         Assert.True(UserProfile.Instance.GetLogin());
+        Assert.Equal(!agreed, app.IsShown("Screens/UICreateProfile/panel/termsAndConditions"));
+        Assert.Equal(agreed, app.IsShown("Screens/UINotify/panel"));
+        Assert.Equal(agreed, UINotify.Instance!.isNewUser);
         app.Until(() => app.SocketGreeted, "the connection");
     }
 

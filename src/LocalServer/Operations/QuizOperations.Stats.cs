@@ -1,0 +1,41 @@
+using System.Text.Json.Nodes;
+using LocalServer.Http;
+
+namespace LocalServer.Operations;
+
+internal sealed partial class QuizOperations
+{
+    /// <summary>The profile screen's numbers: the wallet, the counters of the played results, lifelines and referrals.</summary>
+    private Reply UserStats(OperationRequest request)
+    {
+        if (NotTheTokensUser(request) is { } refused) return refused;
+        var account = this.store.FindById(request.UserId!)!;
+        var stats = this.store.Statistics(account.UserId);
+        return Reply.Of(Envelope.Success(ResponseCodes.USER_STATS_SUCCESS, new JsonObject
+        {
+            ["wallet"] = Attributes(new JsonObject
+            {
+                ["balance_1"] = account.Wallet.Balance1,
+                ["balance_2"] = account.Wallet.Balance2,
+                ["balance_3"] = account.Wallet.Balance3,
+                ["balance_4"] = account.Wallet.Balance4,
+            }),
+            ["userStats"] = Attributes(new JsonObject
+            {
+                ["totalGames"] = stats.Games,
+                ["totalWinnings"] = stats.Wins,
+                ["totalCorrectAnswers"] = stats.CorrectAnswers,
+                ["totalPaidGames"] = stats.PaidGames,
+                ["totalWinningsPaidGames"] = stats.PaidWins,
+                ["totalCorrectAnswersPaidGame"] = stats.PaidCorrectAnswers,
+            }),
+            ["userName"] = Attributes(new JsonObject
+            {
+                ["userName"] = account.UserName ?? "-",
+                ["lifeline"] = account.Lifeline,
+                ["freeGame"] = account.FreeGame,
+                ["referredUsers"] = Strings(this.store.ReferredUsers(account.UserId)),
+            }),
+        }));
+    }
+}
