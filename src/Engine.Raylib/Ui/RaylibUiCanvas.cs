@@ -12,7 +12,7 @@ namespace Engine.Raylib;
 /// is a uniform scale plus a shift, so turning about the mapped pivot is the same turn). Clips arrive untransformed
 /// and go straight to the scissor.
 /// </summary>
-public sealed class RaylibUiCanvas(RaylibCanvas canvas, UiFonts fonts) : IUiCanvas
+public sealed partial class RaylibUiCanvas(RaylibCanvas canvas, UiFonts fonts) : IUiCanvas
 {
     private int _transforms;
     private int _clips;
@@ -115,6 +115,7 @@ public sealed class RaylibUiCanvas(RaylibCanvas canvas, UiFonts fonts) : IUiCanv
     {
         while (_transforms > 0) PopTransform();
         while (_clips > 0) PopClip();
+        DropUnused();
     }
 
     private static Rectangle ToRectangle(Rect r) => new(r.x, r.y, r.width, r.height);

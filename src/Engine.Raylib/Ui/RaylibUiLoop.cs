@@ -17,7 +17,10 @@ public sealed class RaylibUiLoop : IDisposable
     private readonly EngineHost _host;
     private readonly UiInputFeeder _feeder = new();
     private readonly Raylib_cs.Color _background;
+    private readonly Engine.UI.Color _backgroundColor;
+    private readonly LayerDrawing _frameDrawing = new();
     private bool _drawing;
+    private bool _backgroundDrawn;
     private double _renderMilliseconds;
     private string? _lastRenderError;
     private bool _disposed;
@@ -27,6 +30,7 @@ public sealed class RaylibUiLoop : IDisposable
         _window = window;
         _host = host;
         _background = background.ToRaylib();
+        _backgroundColor = background;
         Canvas = new RaylibUiCanvas(window.Canvas, fonts);
         UiSystem.TextMeasurer = new RaylibTextMeasurer(fonts);
         host.Render = Render;
@@ -50,12 +54,15 @@ public sealed class RaylibUiLoop : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var start = Stopwatch.GetTimestamp();
-        _drawing = _window.BeginFrame(_background);
+        // The background goes down with the UI, and not at all under a screen that hides it whole.
+        _drawing = _window.BeginFrame(background: null);
+        _backgroundDrawn = false;
         CanvasScaler.SetWindowSize(_window.Viewport.WindowWidth, _window.Viewport.WindowHeight);
         if (_drawing) _feeder.Feed(_window.Pointer, _window.Keyboard, RL.IsKeyDown(KeyboardKey.Escape), UiSystem.Input, ReadCaretKeys());
         try
         {
             _host.Tick();
+            if (_drawing && !_backgroundDrawn) FillBackground();
         }
         finally
         {
@@ -90,9 +97,14 @@ public sealed class RaylibUiLoop : IDisposable
         if (!_drawing) return;
         var start = Stopwatch.GetTimestamp();
         Canvas.ResetCount();
+        // The whole frame is taken down first, the background with it unless a screen hides it whole: a frame like
+        // the one before is shown from a picture of it, so a screen that stands still costs one copy a frame.
+        var frame = _frameDrawing.Begin();
+        var whole = true;
         try
         {
-            UiSystem.Render(Canvas);
+            if (!UiRenderer.HidesBackground()) frame.FillRect(UiLayout.ReferenceRect, _backgroundColor);
+            UiSystem.Render(frame);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -100,8 +112,20 @@ public sealed class RaylibUiLoop : IDisposable
             var what = e.GetType().Name + ": " + e.Message;
             if (what != _lastRenderError) Log.Error("UiRenderer-Exception " + e);
             _lastRenderError = what;
+            whole = false;
         }
+        _frameDrawing.End();
+        _backgroundDrawn = true;
+        // What a failed frame drew goes on the screen as it is, never into a picture.
+        if (whole) Canvas.DrawLayer(_frameDrawing, _frameDrawing.version, frame);
+        else frame.Replay(Canvas);
         _renderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private void FillBackground()
+    {
+        RL.DrawRectangleRec(_window.Viewport.Area, _background);
+        _backgroundDrawn = true;
     }
 
     public void Dispose()
@@ -111,6 +135,7 @@ public sealed class RaylibUiLoop : IDisposable
         _window.Pause.Paused -= _host.Pause;
         _window.Pause.Resumed -= _host.Resume;
         if (_host.Render == Render) _host.Render = null;
+        Canvas.Release();
         UiSystem.TextMeasurer = ApproximateTextMeasurer.Instance;
     }
 }

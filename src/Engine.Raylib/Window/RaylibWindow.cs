@@ -87,7 +87,10 @@ public sealed partial class RaylibWindow : IDisposable
     /// bars and the reference area. Returns false while the app is paused (draw nothing then,
     /// but still call <see cref="EndFrame"/> so that window events keep coming).
     /// </summary>
-    public bool BeginFrame(Color background)
+    public bool BeginFrame(Color background) => BeginFrame((Color?)background);
+
+    /// <summary>As <see cref="BeginFrame(Color)"/>; without a background the reference area is left for the caller to fill.</summary>
+    public bool BeginFrame(Color? background)
     {
         CheckThread();
         if (_inFrame) throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
@@ -98,7 +101,7 @@ public sealed partial class RaylibWindow : IDisposable
         _inFrame = true;
         RL.ClearBackground(_options.LetterboxColor);
         if (Pause.IsPaused) return false;
-        RL.DrawRectangleRec(Viewport.Area, background);
+        if (background is { } fill) RL.DrawRectangleRec(Viewport.Area, fill);
         Canvas.BeginFrame();
         return true;
     }

@@ -141,6 +141,13 @@ public static partial class UiBuilder
         return o;
     }
 
+    /// <summary>Draws this object and what is below it as one picture, made again only when it changes.</summary>
+    public static SceneObject Cached(this SceneObject o)
+    {
+        o.GetOrAdd<LayerCache>();
+        return o;
+    }
+
     /// <summary>Clips the children to this rectangle.</summary>
     public static SceneObject Clip(this SceneObject o)
     {
