@@ -14,7 +14,7 @@ namespace Engine.Raylib.Ui;
 /// is a uniform scale plus a shift, so turning about the mapped pivot is the same turn). Clips arrive untransformed
 /// and go straight to the scissor.
 /// </summary>
-public sealed class RaylibUiCanvas(RaylibCanvas canvas, UiFonts fonts) : IUiCanvas
+public sealed partial class RaylibUiCanvas(RaylibCanvas canvas, UiFonts fonts) : IUiCanvas
 {
     private int transforms;
     private int clips;
@@ -123,6 +123,7 @@ public sealed class RaylibUiCanvas(RaylibCanvas canvas, UiFonts fonts) : IUiCanv
     {
         while (transforms > 0) PopTransform();
         while (clips > 0) PopClip();
+        DropUnused();
     }
 
     private static Rectangle ToRectangle(Rect r) => new(r.x, r.y, r.width, r.height);

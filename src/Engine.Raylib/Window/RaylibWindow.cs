@@ -89,7 +89,10 @@ public sealed partial class RaylibWindow : IDisposable
     /// bars and the reference area. Returns false while the app is paused (draw nothing then,
     /// but still call <see cref="EndFrame"/> so that window events keep coming).
     /// </summary>
-    public bool BeginFrame(Color background)
+    public bool BeginFrame(Color background) => BeginFrame((Color?)background);
+
+    /// <summary>As <see cref="BeginFrame(Color)"/>; without a background the reference area is left for the caller to fill.</summary>
+    public bool BeginFrame(Color? background)
     {
         CheckThread();
         if (inFrame) throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
@@ -100,7 +103,7 @@ public sealed partial class RaylibWindow : IDisposable
         inFrame = true;
         RL.ClearBackground(this.options.LetterboxColor);
         if (Pause.IsPaused) return false;
-        RL.DrawRectangleRec(Viewport.Area, background);
+        if (background is { } fill) RL.DrawRectangleRec(Viewport.Area, fill);
         Canvas.BeginFrame();
         return true;
     }

@@ -57,7 +57,7 @@ public abstract class LayoutGroup : Component
     protected List<RectTransform> LaidOutChildren()
     {
         var list = new List<RectTransform>();
-        foreach (var child in gameObject.Children)
+        foreach (var child in gameObject.ChildList)
             if (child.activeSelf && child.IsAlive) list.Add(child.GetOrAdd<RectTransform>());
         return list;
     }

@@ -19,6 +19,7 @@ public static class UiRenderer
     // The objects from the canvas down to the cover being drawn under, and the cover's place among its components.
     [ThreadStatic] static List<SceneObject>? coverPath;
     [ThreadStatic] static int coverAt;
+    [ThreadStatic] static bool inLayer;
 
     public static void Draw(IUiCanvas canvas)
     {
@@ -36,10 +37,29 @@ public static class UiRenderer
         path.Clear();
     }
 
+    /// <summary>True when an active canvas holds an opaque cover: nothing under the UI shows, so the host need not fill it.</summary>
+    public static bool HidesBackground()
+    {
+        var list = canvases ??= new List<Canvas>();
+        var path = coverPath ??= new List<SceneObject>();
+        Canvas.CollectActive(list);
+        var hidden = false;
+        foreach (var c in list)
+            if (UiCover.Find(c.gameObject, path) >= 0) { hidden = true; break; }
+        list.Clear();
+        path.Clear();
+        return hidden;
+    }
+
     /// <param name="depth">Where the object is on the way down to a cover, or -1 when it is off it.</param>
     static void DrawNode(IUiCanvas canvas, SceneObject o, Rect parentRect, Matrix3x2 m, float alpha, Rect? clip, int depth)
     {
         if (!o.activeSelf || o.IsDestroyed) return;
+        if (!inLayer && o.Get<LayerCache>() is { enabled: true } layer)
+        {
+            DrawLayer(canvas, layer, o, parentRect, m, alpha, clip, depth);
+            return;
+        }
         if (o.Get<CanvasGroup>() is { enabled: true } g) alpha *= g.alpha;
         if (alpha <= 0) return;
         var rt = o.Get<RectTransform>();
@@ -71,6 +91,17 @@ public static class UiRenderer
         if (o.Get<InputField>() is { isFocused: true } field) field.DrawCaret(canvas, alpha);
         if (masked) canvas.PopClip();
         if (transformed) canvas.PopTransform();
+    }
+
+    /// <summary>The layer's drawing is taken down, then handed to the canvas to draw or to keep as a picture.</summary>
+    static void DrawLayer(IUiCanvas canvas, LayerCache layer, SceneObject o, Rect parentRect, Matrix3x2 m, float alpha, Rect? clip, int depth)
+    {
+        var content = layer.Drawing.Begin();
+        inLayer = true;
+        try { DrawNode(content, o, parentRect, m, alpha, clip, depth); }
+        finally { inLayer = false; }
+        layer.Drawing.End();
+        if (content.Count > 0) canvas.DrawLayer(layer, layer.version, content);
     }
 
     static void DrawChildren(IUiCanvas canvas, SceneObject o, Rect rect, Matrix3x2 m, float alpha, Rect? clip, int depth)

@@ -20,7 +20,7 @@ public abstract class Graphic : Component
     Selectable? Tinting()
     {
         if (tintedBy != null && tintedBy.Tints(this)) return tintedBy;
-        foreach (var c in gameObject.Components)
+        foreach (var c in gameObject.ComponentList)
             if (c is Selectable s && s.Tints(this)) return s;
         return null;
     }
