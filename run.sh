@@ -16,4 +16,11 @@ if ! command -v ffmpeg >/dev/null 2>&1; then
 fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-exec dotnet run --project src/QuizClient.Desktop -c Release -- "$@"
+# Built, then run as this script's own process: Ctrl+C, SIGTERM and SIGHUP then reach the app itself, which quits
+# cleanly (dotnet run passes on only some of them and leaves the app running on the others).
+build_log=$(mktemp)
+if ! dotnet build src/QuizClient.Desktop -c Release -nologo -v q >"$build_log" 2>&1; then
+  cat "$build_log"; rm -f "$build_log"; exit 1
+fi
+rm -f "$build_log"
+exec src/QuizClient.Desktop/bin/Release/net10.0/QuizClient.Desktop "$@"
