@@ -88,12 +88,16 @@ public sealed class RaylibUiLoop : IDisposable
 
     private readonly List<UiKey> caretKeys = new();
 
-    // Pressed this frame or repeating while held, as a text field expects of a held arrow key.
+    // Pressed since the last frame, in order (a tap within one frame too), then repeating while held, as a text field
+    // expects of a held arrow key.
     private List<UiKey> ReadCaretKeys()
     {
         caretKeys.Clear();
+        foreach (var pressed in this.window.KeysPressed)
+            foreach (var (key, uiKey) in CaretKeys)
+                if (key == pressed) caretKeys.Add(uiKey);
         foreach (var (key, uiKey) in CaretKeys)
-            if (RL.IsKeyPressed(key) || RL.IsKeyPressedRepeat(key)) caretKeys.Add(uiKey);
+            if (RL.IsKeyPressedRepeat(key)) caretKeys.Add(uiKey);
         return caretKeys;
     }
 

@@ -64,10 +64,16 @@ public sealed partial class RaylibWindow : IDisposable
             return false;
         }
 
+        // Raylib adds each window's flags to those of the windows before it in the process: a window opened after a
+        // hidden one would stay hidden, and take no pointer.
+        if (!options.Hidden && RL.IsWindowState(ConfigFlags.HiddenWindow)) RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (!options.Resizable && RL.IsWindowState(ConfigFlags.ResizableWindow)) RL.ClearWindowState(ConfigFlags.ResizableWindow);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
         if (options.Resizable) RL.SetWindowMinSize(options.Width / 4, options.Height / 4);
-        window = new RaylibWindow(options);
+        window = new RaylibWindow(options) { rawButtons = RawButtonEvents.Open(displayName) };
+        // Clicks made while no window was open are none of this one's.
+        window.rawButtons?.Drain([]);
         RaylibWindow.open = window;
         message = "Window open.";
         return true;
@@ -115,6 +121,7 @@ public sealed partial class RaylibWindow : IDisposable
         Canvas.EndFrame();
         RL.EndDrawing();
         inFrame = false;
+        TakeButtonEvents();
     }
 
     public void Dispose()

@@ -60,6 +60,12 @@ public static class AppComposition
         ApiHooks.TopLayer = new TopLayerFeedback();
         ApiHooks.ForcedLogout = () => LoginController.Instance.Logout();
         AnalyticsInfo.ConnectApi();
+        // The build's shared key and app token never leave the app in a log line, wherever they would stand.
+        if (ResourceLoader.GetCommonData() is { } data)
+        {
+            Log.AddSecret(data.PRODUCTION.SHARED_KEY_APP);
+            Log.AddSecret(data.credentials);
+        }
     }
 
     static void BuildScene(SceneManager scene, AppOptions options)

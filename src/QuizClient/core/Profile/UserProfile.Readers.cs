@@ -20,6 +20,7 @@ public sealed partial class UserProfile
         UpdateQuizRegistration(resultBody);
         var profile = resultBody["profile"];
         userAccessToken = resultBody["userAccessToken"].Value;
+        Log.AddSecret(userAccessToken);
         UpdateDashboard(profile["dashboard"]["attributes"]);
         UpdateWallet(profile["wallet"]["attributes"]);
         UpdateCredentials(profile["credentials"]["attributes"]);
@@ -128,7 +129,11 @@ public sealed partial class UserProfile
             var password = attributes["userSecretPassword"];
             // An absent member fails here, as every missing member does.
             var text = password.Value;
-            if (password.Kind == JSONKind.String && text.Length > 0) userSecretPassword = text;
+            if (password.Kind == JSONKind.String && text.Length > 0)
+            {
+                userSecretPassword = text;
+                Log.AddSecret(text);
+            }
             else Log.Warning("The reply's password is empty or no text; the one held is kept");
         });
     }

@@ -141,7 +141,11 @@ public sealed partial class UserProfile
                 ? attributes["userSecretPassword"].Value
                 : AppServices.Credentials.Get(key);
             if (password is null) Log.Warning("No stored password for " + key);
-            else userSecretPassword = password;
+            else
+            {
+                userSecretPassword = password;
+                Log.AddSecret(password);
+            }
         });
     }
 }
