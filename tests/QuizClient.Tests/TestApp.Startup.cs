@@ -9,6 +9,7 @@ using QuizClient.Core.Startup;
 using QuizClient.Core.UI;
 using QuizClient.Home;
 using QuizClient.Languages;
+using QuizClient.Tests.Api;
 using QuizClient.Tests.Startup;
 
 namespace QuizClient.Tests;
@@ -34,6 +35,8 @@ public sealed partial class TestApp
                 Http = queue => app.Own(new DesktopHttpService(queue.Post)),
                 Server = new ServerAddress(server.BaseUrl, "127.0.0.1", server.SocketPort),
                 OpenBrowser = app.Opened.Add,
+                ImageEncoder = new FakeJpegEncoder(),
+                ImagePicker = _ => app.Picker,
                 AlsoBuild = _ => new SceneObject("JournalHook").Add<JournalHook>().journal = app.Journal,
             };
         }, clock);
