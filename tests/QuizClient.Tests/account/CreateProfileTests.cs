@@ -14,13 +14,7 @@ public class CreateProfileTests(StartupServer loopback) : IClassFixture<StartupS
     const string Error = TestApp.CreateProfile + "/errorText";
     const string ReferralError = TestApp.CreateProfile + "/referralErrorText";
 
-    TestApp OnProfileCreation()
-    {
-        var app = loopback.App().Start();
-        app.SignInAs(new AccountSeed(UserName: null, Agree: 0));
-        Assert.True(app.IsShown(TestApp.CreateProfile));
-        return app;
-    }
+    TestApp OnProfileCreation() => loopback.OnProfileCreation(agree: 0);
 
     /// <summary>A name no other test of this server has taken.</summary>
     static string Fresh(string stem) => stem + Interlocked.Increment(ref names);

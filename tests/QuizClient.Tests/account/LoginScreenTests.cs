@@ -44,6 +44,22 @@ public class LoginScreenTests(StartupServer loopback) : IClassFixture<StartupSer
     static QuizClient.Core.UI.Theme Theme => QuizClient.Core.UI.Theme.Default;
 
     [Fact]
+    public void A_pasted_number_and_code_keep_their_digits_only()
+    {
+        using var app = OnNumberPanel();
+        app.Run(() => app.Ui.Paste(Send + "/mobileNumberInput", "+91 98111-00041\n"));
+        Assert.Equal("919811100041", app.Text(Send + "/mobileNumberInput"));
+        app.Click(Send + "/send");
+        Assert.True(app.IsShown(Send + "/invalidText"));
+
+        app.SendNumber("9811100041");
+        app.Until(() => app.IsShown(Verify), "the code panel");
+        app.Run(() => app.Ui.Paste(Verify + "/otpInput", " 12 34 "));
+        Assert.Equal("1234", app.Text(Verify + "/otpInput"));
+        Assert.True(app.IsShown(Verify + "/verifyOTPButton"));
+    }
+
+    [Fact]
     public void The_dialling_code_is_what_stands_between_the_labels_parentheses_in_either_language()
     {
         using var app = OnNumberPanel();

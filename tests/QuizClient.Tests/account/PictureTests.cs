@@ -17,12 +17,7 @@ public class PictureTests(StartupServer loopback) : IClassFixture<StartupServer>
     const string CreatePicture = TestApp.CreateProfile + "/avatar/picture";
     const string ProfilePicture = TestApp.ProfileScreen + "/avatar/picture";
 
-    TestApp OnProfileCreation()
-    {
-        var app = loopback.App().Start();
-        app.SignInAs(new AccountSeed(UserName: null));
-        return app;
-    }
+    TestApp OnProfileCreation() => loopback.OnProfileCreation(agree: 1);
 
     TestApp AtHome(out SeededAccount account)
     {
