@@ -62,6 +62,9 @@ public sealed class SignUpWindowTests : IDisposable
             ui.Click("Screens/UILanguage/panel/next");
             WindowRun.Until(app, () => Shown("Screens/UIOnBoarding/panel"), "onboarding");
             Shot(app, "1-onboarding");
+            ui.Click("Screens/UIOnBoarding/panel/links/rules");
+            Shot(app, "1b-rules");
+            ui.Click("Screens/UIWebView/panel/bar/close");
 
             ui.Click("Screens/UIOnBoarding/panel/getStarted");
             ui.Type("Screens/UILogin/panel/panelSendOTP/mobileNumberInput", number[..9]);

@@ -9,6 +9,7 @@ using QuizClient.Core.Startup;
 using QuizClient.Core.UI;
 using QuizClient.Home;
 using QuizClient.Languages;
+using QuizClient.Tests.Api;
 using QuizClient.Tests.Startup;
 
 namespace QuizClient.Tests;
@@ -35,6 +36,8 @@ public sealed partial class TestApp
                 Tcp = queue => new DesktopTcpService(queue.Post),
                 Server = new ServerAddress(server.BaseUrl, "127.0.0.1", server.SocketPort),
                 OpenBrowser = app.Opened.Add,
+                ImageEncoder = new FakeJpegEncoder(),
+                ImagePicker = _ => app.Picker,
                 AlsoBuild = _ => new SceneObject("JournalHook").Add<JournalHook>().journal = app.Journal,
             };
         }, clock);

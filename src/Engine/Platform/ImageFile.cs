@@ -89,6 +89,7 @@ public static class ImageFile
         var scanned = false;
         while (true)
         {
+            if (at >= data.Length) return false;
             if (scanned)
             {
                 var next = data[at..].IndexOf((byte)0xFF);

@@ -25,13 +25,7 @@ internal sealed partial class QuizOperations
             {
                 ["isNewUser"] = isNewUser,
                 ["dashboard"] = Attributes(dashboard),
-                ["wallet"] = Attributes(new JsonObject
-                {
-                    ["balance_1"] = account.Wallet.Balance1,
-                    ["balance_2"] = account.Wallet.Balance2,
-                    ["balance_3"] = account.Wallet.Balance3,
-                    ["balance_4"] = account.Wallet.Balance4,
-                }),
+                ["wallet"] = WalletSection(account.Wallet),
                 ["credentials"] = Attributes(new JsonObject
                 {
                     ["userId"] = account.UserId,

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using LocalServer.Data;
 using LocalServer.Http;
 
 namespace LocalServer.Operations;
@@ -13,13 +14,7 @@ internal sealed partial class QuizOperations
         var stats = this.store.Statistics(account.UserId);
         return Reply.Of(Envelope.Success(ResponseCodes.USER_STATS_SUCCESS, new JsonObject
         {
-            ["wallet"] = Attributes(new JsonObject
-            {
-                ["balance_1"] = account.Wallet.Balance1,
-                ["balance_2"] = account.Wallet.Balance2,
-                ["balance_3"] = account.Wallet.Balance3,
-                ["balance_4"] = account.Wallet.Balance4,
-            }),
+            ["wallet"] = WalletSection(account.Wallet),
             ["userStats"] = Attributes(new JsonObject
             {
                 ["totalGames"] = stats.Games,
@@ -38,4 +33,13 @@ internal sealed partial class QuizOperations
             }),
         }));
     }
+
+    /// <summary>The four balances as the profile and statistics replies carry them.</summary>
+    private static JsonObject WalletSection(Wallet wallet) => Attributes(new JsonObject
+    {
+        ["balance_1"] = wallet.Balance1,
+        ["balance_2"] = wallet.Balance2,
+        ["balance_3"] = wallet.Balance3,
+        ["balance_4"] = wallet.Balance4,
+    });
 }

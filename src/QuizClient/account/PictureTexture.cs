@@ -1,6 +1,8 @@
 using Engine.Runtime;
 using Engine.UI.Core;
+using Engine.UI.Widgets;
 using QuizClient.Core;
+using QuizClient.Core.Profile;
 
 namespace QuizClient.Account;
 
@@ -42,4 +44,28 @@ public static class PictureTexture
 
     /// <summary>True when the bytes decode; their texture is then the held one.</summary>
     public static bool Decodes(byte[] bytes) => For(bytes) is not null;
+
+    /// <summary>A screen's picture while one loads: no add button, the loading ring.</summary>
+    public static void ShowLoading(SceneObject plusButton, SceneObject loading)
+    {
+        plusButton.SetActive(false);
+        loading.SetActive(true);
+    }
+
+    /// <summary>A screen's picture: the user's, or none; the add button back. Nothing here may fail the caller.</summary>
+    public static void Show(Image view, SceneObject plusButton, SceneObject loading)
+    {
+        try
+        {
+            loading.SetActive(false);
+            plusButton.SetActive(true);
+            var shown = For(UserProfile.Instance.profilePicture);
+            view.texture = shown;
+            view.gameObject.SetActive(shown != null);
+        }
+        catch (Exception e)
+        {
+            Log.Debug(e);
+        }
+    }
 }

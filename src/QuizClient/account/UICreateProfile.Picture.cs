@@ -1,6 +1,5 @@
 using System.Collections;
 using Com.Project.Api;
-using Engine.Runtime;
 using QuizClient.Core;
 using QuizClient.Core.Profile;
 
@@ -47,26 +46,8 @@ public sealed partial class UICreateProfile
         profile.profilePicture = uploaded ? sent : profile.profilePicture;
     }
 
-    public void OnStartProfilePictureLoading()
-    {
-        plusButton.SetActive(false);
-        loadingProfilePic.SetActive(true);
-    }
+    public void OnStartProfilePictureLoading() => PictureTexture.ShowLoading(plusButton, loadingProfilePic);
 
-    /// <summary>Shows the user's picture, or none. Nothing here may fail the caller.</summary>
-    public void UpdateProfilePicture()
-    {
-        try
-        {
-            loadingProfilePic.SetActive(false);
-            plusButton.SetActive(true);
-            var shown = PictureTexture.For(UserProfile.Instance.profilePicture);
-            profilePicture.texture = shown;
-            profilePicture.gameObject.SetActive(shown != null);
-        }
-        catch (Exception e)
-        {
-            Log.Debug(e);
-        }
-    }
+    /// <summary>Shows the user's picture, or none.</summary>
+    public void UpdateProfilePicture() => PictureTexture.Show(profilePicture, plusButton, loadingProfilePic);
 }

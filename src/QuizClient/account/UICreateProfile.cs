@@ -18,9 +18,7 @@ public sealed partial class UICreateProfile : UIScreen<UICreateProfile>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.AddChild("UICreateProfile").Stretch();
-        var ui = screen.Add<UICreateProfile>();
-        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
+        var screen = root.NewScreen<UICreateProfile>(theme, out var ui, out var panel);
         panel.BackButton(theme, ui.back);
         panel.Title(theme, Row.ID_CREATE_PROFILE, 220);
 

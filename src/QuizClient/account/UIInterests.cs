@@ -14,9 +14,7 @@ public sealed partial class UIInterests : UIScreen<UIInterests>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.AddChild("UIInterests").Stretch();
-        var ui = screen.Add<UIInterests>();
-        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
+        var screen = root.NewScreen<UIInterests>(theme, out var ui, out var panel);
         ui.back = panel.BackButton(theme, ui.Back);
         panel.Title(theme, Row.ID_CHOSE_INTEREST, 200);
         panel.Note(theme, "hint", 370).Row(Row.ID_3ORMORE);

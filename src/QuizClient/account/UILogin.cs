@@ -21,9 +21,7 @@ public sealed partial class UILogin : UIScreen<UILogin>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.AddChild("UILogin").Stretch();
-        var ui = screen.Add<UILogin>();
-        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
+        var screen = root.NewScreen<UILogin>(theme, out var ui, out var panel);
 
         var send = panel.AddChild("panelSendOTP").Stretch();
         send.BackButton(theme, ui.BackFromSendOTP);

@@ -17,9 +17,7 @@ public sealed class UINotify : UIScreen<UINotify>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.AddChild("UINotify").Stretch();
-        var ui = screen.Add<UINotify>();
-        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
+        var screen = root.NewScreen<UINotify>(theme, out var ui, out var panel);
         panel.BackButton(theme, ui.Back);
         var badge = panel.AddChild("badge").Anchor(AnchorPreset.Top).Size(240, 240).At(0, -300).Fill(c.Accent, 120);
         badge.AddChild("mark").Stretch().Text("!", 150, c.OnAccent, font: theme.FontBold);

@@ -15,9 +15,7 @@ public sealed class UIOnBoarding : UIScreen<UIOnBoarding>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.AddChild("UIOnBoarding").Stretch();
-        var ui = screen.Add<UIOnBoarding>();
-        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
+        var screen = root.NewScreen<UIOnBoarding>(theme, out var ui, out var panel);
 
         var badge = panel.AddChild("badge").Anchor(AnchorPreset.Top).Size(300, 300).At(0, -260).Fill(c.Accent, 150);
         badge.AddChild("mark").Stretch().Text("?", 210, c.OnAccent, font: theme.FontBold);

@@ -41,26 +41,8 @@ public sealed partial class UIProfile
         profile.profilePicture = result;
     }
 
-    public void OnStartProfilePictureLoading()
-    {
-        plusButton.SetActive(false);
-        loadingProfilePic.SetActive(true);
-    }
+    public void OnStartProfilePictureLoading() => PictureTexture.ShowLoading(plusButton, loadingProfilePic);
 
-    /// <summary>Shows the user's picture, or none. Nothing here may fail the caller.</summary>
-    public void UpdateProfilePicture()
-    {
-        try
-        {
-            loadingProfilePic.SetActive(false);
-            plusButton.SetActive(true);
-            var shown = PictureTexture.For(UserProfile.Instance.profilePicture);
-            profilePic.texture = shown;
-            profilePic.gameObject.SetActive(shown != null);
-        }
-        catch (Exception e)
-        {
-            Log.Debug(e);
-        }
-    }
+    /// <summary>Shows the user's picture, or none.</summary>
+    public void UpdateProfilePicture() => PictureTexture.Show(profilePic, plusButton, loadingProfilePic);
 }

@@ -1,6 +1,7 @@
 using Engine.Runtime;
 using Engine.UI.Building;
 using Engine.UI.Core;
+using QuizClient.Account;
 using QuizClient.Core;
 using QuizClient.Core.Config;
 using QuizClient.Core.UI;
@@ -18,9 +19,7 @@ public sealed class UIWebView : UIScreen<UIWebView>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.AddChild("UIWebView").Stretch();
-        var ui = screen.Add<UIWebView>();
-        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
+        var screen = root.NewScreen<UIWebView>(theme, out var ui, out var panel);
         var bar = panel.AddChild("bar").StretchTop(192).Fill(c.Surface);
         ui.heading = bar.AddChild("heading").Stretch(220, 0, 220, 0)
             .Text("", theme.Type.Heading, c.TextPrimary, font: theme.FontBold, wrap: false).BestFit(theme.Type.Body)

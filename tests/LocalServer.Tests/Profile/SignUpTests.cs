@@ -45,6 +45,16 @@ public sealed class SignUpTests
     }
 
     [Fact]
+    public async Task A_huge_name_is_refused_unread_and_changes_nothing()
+    {
+        await using var test = await TestServer.StartAsync(o => o.MaxBodyBytes = 16 * 1024);
+        var user = Unnamed(test);
+        EnvelopeAssert.Shape(await Name(test, user, new string('a', 100_000)), false, "RUNTIME_EXCEPTION");
+        Assert.Null(test.Server.Accounts.FindById(user.UserId)!.UserName);
+        EnvelopeAssert.Shape(await Name(test, user, "asha"), true, "USERNAME_CREATED");
+    }
+
+    [Fact]
     public async Task A_name_is_given_once_and_asking_again_for_it_changes_nothing()
     {
         await using var test = await TestServer.StartAsync();
