@@ -40,7 +40,7 @@ public class SignUpRoadTests(StartupServer loopback) : IClassFixture<StartupServ
         Assert.Equal(("meera_9", 1), (account.UserName, account.Agree));
         Assert.Equal(["1", "5", "12"], account.Interests);
         Assert.NotNull(loopback.Server.Accounts.Picture(account.UserId));
-        Assert.Equal(["SocketClient.Connect"], app.CallsOf("SocketClient"));
+        Assert.Equal(1, app.Log.Count(app.ConnectLine));
         Assert.DoesNotContain(app.Journal, c => c.StartsWith("TopLayer.ShowToastMessage", StringComparison.Ordinal));
 
         app.Run(() => ApplicationManager.Instance!.ReloadGame());
@@ -59,7 +59,7 @@ public class SignUpRoadTests(StartupServer loopback) : IClassFixture<StartupServ
         app.SignInAs(new AccountSeed(UserName: "ravi", Agree: agree));
         Assert.Equal(home, app.HomeShown);
         Assert.Equal(!home, app.IsShown(TestApp.Terms));
-        Assert.Equal(["SocketClient.Connect"], app.CallsOf("SocketClient"));
+        Assert.Equal(1, app.Log.Count(app.ConnectLine));
         Assert.True(UserProfile.Instance.GetLogin());
     }
 
