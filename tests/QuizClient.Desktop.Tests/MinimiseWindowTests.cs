@@ -14,6 +14,7 @@ namespace QuizClient.Desktop.Tests;
 public sealed class MinimiseWindowTests : IDisposable
 {
     readonly string profile = Path.Combine(Path.GetTempPath(), "quiz-minimise-" + Guid.NewGuid().ToString("N"));
+    long lastFrame = Stopwatch.GetTimestamp();
 
     public void Dispose()
     {
@@ -40,7 +41,7 @@ public sealed class MinimiseWindowTests : IDisposable
             using var x = new XTest();
             x.Restore(handle);
         }, null, 1_000, 1_000);
-        bool Home() => app.Host.Context.Scene is not null && Run(app, () => UIHome.Instance.IfAlive()?.parentObject?.activeSelf == true);
+        static bool Home() => UIHome.Instance.IfAlive()?.parentObject?.activeSelf == true;
         Until(app, Home, "the home screen of the stored profile");
 
         // Away for 10 s: the pause is timed and the session goes on.
@@ -74,8 +75,6 @@ public sealed class MinimiseWindowTests : IDisposable
         Assert.False(stalled, "a frame of the minimised window waited for the window to be shown again");
     }
 
-    long lastFrame = Stopwatch.GetTimestamp();
-
     static int SecondsAway(LogCapture log) =>
         int.Parse(log.Lines.Last(l => l.StartsWith("resumeSeconds ", StringComparison.Ordinal))["resumeSeconds ".Length..],
             System.Globalization.CultureInfo.InvariantCulture);
@@ -92,20 +91,10 @@ public sealed class MinimiseWindowTests : IDisposable
         Assert.True(watch.Elapsed.TotalSeconds < 2.5, $"minimise and restore took {watch.Elapsed.TotalSeconds:F1} s of wall time");
     }
 
-    static T Run<T>(DesktopApp app, Func<T> read)
+    // The shared frame loop, noting each frame for the watchdog.
+    void Until(DesktopApp app, Func<bool> condition, string what) => WindowRun.Until(app, () =>
     {
-        using var scope = app.Host.Enter();
-        return read();
-    }
-
-    void Until(DesktopApp app, Func<bool> condition, string what, double wallSeconds = 20)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds > wallSeconds) throw new TimeoutException($"No {what} after {wallSeconds} s");
-            app.Loop.RunFrame();
-            Volatile.Write(ref lastFrame, Stopwatch.GetTimestamp());
-        }
-    }
+        Volatile.Write(ref lastFrame, Stopwatch.GetTimestamp());
+        return condition();
+    }, what);
 }

@@ -92,6 +92,10 @@ public sealed partial class TestApp
         lock (Journal) return Journal.Count(c => c == call);
     }
 
+    /// <summary>The stored profile's text and its password as they stand now.</summary>
+    public (string Profile, string? Password) StoredProfileNow() => Run(() =>
+        (AppServices.Preferences.GetString(UserProfile.ProfileKey()), AppServices.Credentials.Get(UserProfile.ProfileKey())));
+
     /// <summary>Stores a profile as an earlier run would have left it: the server's record without the password.</summary>
     public void StoreProfile(SeededAccount account, int agree = 1) => Run(() =>
     {
