@@ -73,9 +73,8 @@ public sealed class LiveRestTests
     [Fact]
     public async Task A_terminated_show_has_no_questions_left_and_its_undeclared_events_are_a_failure()
     {
-        await using var test = await TestServer.StartAsync();
-        var user = test.Server.SeedAccount();
-        var show = ShowDriver.Start(test);
+        await using var live = await LiveTest.StartAsync(players: 0, watchers: 1);
+        var (test, show, user) = (live.Test, live.Show, live.Users[0]);
         show.ToStart();
         test.Server.TerminateShow(show.Info.QuizId);
 
@@ -98,9 +97,8 @@ public sealed class LiveRestTests
     [InlineData("", "DECLARE-START", "EMPTY_BODY_KEYS")]
     public async Task Live_data_for_an_unknown_quiz_or_id_is_a_clear_failure(string? quizId, string dataId, string code)
     {
-        await using var test = await TestServer.StartAsync();
-        var user = test.Server.SeedAccount();
-        var show = ShowDriver.Start(test);
+        await using var live = await LiveTest.StartAsync(players: 0, watchers: 1);
+        var (test, show, user) = (live.Test, live.Show, live.Users[0]);
         show.ToStart();
         EnvelopeAssert.Shape(await LiveData(test, user, quizId ?? show.Info.QuizId, dataId), false, code);
         if (code != "EMPTY_BODY_KEYS") EnvelopeAssert.Shape(await Joining(test, user, quizId ?? "no-such-quiz"), false, "QUIZ_NOT_FOUND");
@@ -124,11 +122,9 @@ public sealed class LiveRestTests
     [Fact]
     public async Task Online_players_counts_users_with_a_connection_once_each()
     {
-        await using var test = await TestServer.StartAsync();
-        var (first, second) = (test.Server.SeedAccount(), test.Server.SeedAccount());
-        using var a = await LiveClient.ConnectAsync(test, first.UserAccessToken);
-        using var a2 = await LiveClient.ConnectAsync(test, first.UserAccessToken);
-        using var b = await LiveClient.ConnectAsync(test, second.UserAccessToken);
+        await using var live = await LiveTest.StartAsync(players: 0, watchers: 2);
+        var test = live.Test;
+        using var again = await LiveClient.ConnectAsync(test, live.Users[0].UserAccessToken);
         using var nobody = await LiveClient.ConnectAsync(test, null);
         var online = await test.PostAsync("api/online-players-count", TestServer.Body(TestServer.Key));
         Assert.Equal(2, EnvelopeAssert.ResultBody(online).GetProperty("onlinePlayersCount").GetInt32());
@@ -137,9 +133,8 @@ public sealed class LiveRestTests
     [Fact]
     public async Task The_failure_switches_reach_the_live_operations_and_not_yet_and_success_as_text_are_among_them()
     {
-        await using var test = await TestServer.StartAsync();
-        var user = test.Server.SeedAccount();
-        var show = ShowDriver.Start(test);
+        await using var live = await LiveTest.StartAsync(players: 0, watchers: 1);
+        var (test, show, user) = (live.Test, live.Show, live.Users[0]);
         show.ToStart();
 
         test.Server.Control.Set("LiveQuizData", Failure.NotYet(2));

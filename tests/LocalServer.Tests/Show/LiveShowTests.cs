@@ -113,40 +113,29 @@ public sealed class LiveShowTests
     [Fact]
     public async Task Late_early_repeated_foreign_token_wrong_question_bad_letter_and_unregistered_answers_do_not_count()
     {
-        await using var test = await TestServer.StartAsync();
-        var show = ShowDriver.Start(test);
-        var users = Enumerable.Range(1, 8).Select(i => test.Server.SeedAccount(new AccountSeed(UserName: "u" + i))).ToList();
-        foreach (var user in users.Take(7)) test.Server.RegisterForShow(show.Info.QuizId, user.UserId);
-        var clients = new List<LiveClient>();
-        foreach (var user in users) clients.Add(await LiveClient.ConnectAsync(test, user.UserAccessToken));
-        try
-        {
-            show.ToStart();
-            var q = test.Server.ShowQuestions(show.Info.QuizId)[0];
-            await SubmitAsync(clients[1], 1, q.Answer, 1);                          // before the options: not counted
-            show.ToOpen(1, plus: 1);
-            await SubmitAsync(clients[0], 1, q.Answer, 2);                          // counts
-            await SubmitAsync(clients[2], 1, Wrong(q), 2);                          // counts, wrong
-            await SubmitAsync(clients[2], 1, q.Answer, 2);                          // a second answer: not counted
-            await SubmitAsync(clients[3], 1, q.Answer, 2, users[4].UserAccessToken); // another user's token: not counted
-            await SubmitAsync(clients[5], 2, q.Answer, 2);                          // the wrong question: not counted
-            await SubmitAsync(clients[6], 1, "e", 2);                               // not a letter: not counted
-            await SubmitAsync(clients[7], 1, q.Answer, 2);                          // not registered: not counted
-            show.ToDeclare(1);
-            await SubmitAsync(clients[1], 1, q.Answer, 2);                          // after the result: not counted
+        await using var live = await LiveTest.StartAsync(players: 7, watchers: 1);
+        var (users, clients) = (live.Users, live.Clients);
+        live.Show.ToStart();
+        var q = live.Questions[0];
+        await SubmitAsync(clients[1], 1, q.Answer, 1);                          // before the options: not counted
+        live.Show.ToOpen(1, plus: 1);
+        await SubmitAsync(clients[0], 1, q.Answer, 2);                          // counts
+        await SubmitAsync(clients[2], 1, Wrong(q), 2);                          // counts, wrong
+        await SubmitAsync(clients[2], 1, q.Answer, 2);                          // a second answer: not counted
+        await SubmitAsync(clients[3], 1, q.Answer, 2, users[4].UserAccessToken); // another user's token: not counted
+        await SubmitAsync(clients[5], 2, q.Answer, 2);                          // the wrong question: not counted
+        await SubmitAsync(clients[6], 1, "e", 2);                               // not a letter: not counted
+        await SubmitAsync(clients[7], 1, q.Answer, 2);                          // not registered: not counted
+        live.Show.ToDeclare(1);
+        await SubmitAsync(clients[1], 1, q.Answer, 2);                          // after the result: not counted
 
-            var standings = test.Server.ShowResults(show.Info.QuizId)[0].Standings;
-            Assert.Equal(("selected", 2.0), (standings[users[0].UserId].Selection, standings[users[0].UserId].TotalScore));
-            Assert.All(users.Skip(1).Take(6), u => Assert.Equal("rejected", standings[u.UserId].Selection));
-            Assert.Equal(Wrong(q), standings[users[2].UserId].Answer!.Letter);
-            Assert.All(new[] { 1, 3, 4, 5, 6 }, i => Assert.Null(standings[users[i].UserId].Answer));
-            Assert.Equal(7, standings.Count);
-            Assert.Contains(test.LogLines(), l => l.Contains("without this connection's user's token ignored", StringComparison.Ordinal));
-        }
-        finally
-        {
-            foreach (var client in clients) client.Dispose();
-        }
+        var standings = live.Results[0].Standings;
+        Assert.Equal(("selected", 2.0), (standings[users[0].UserId].Selection, standings[users[0].UserId].TotalScore));
+        Assert.All(users.Skip(1).Take(6), u => Assert.Equal("rejected", standings[u.UserId].Selection));
+        Assert.Equal(Wrong(q), standings[users[2].UserId].Answer!.Letter);
+        Assert.All(new[] { 1, 3, 4, 5, 6 }, i => Assert.Null(standings[users[i].UserId].Answer));
+        Assert.Equal(7, standings.Count);
+        Assert.Contains(live.Test.LogLines(), l => l.Contains("without this connection's user's token ignored", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -157,34 +146,24 @@ public sealed class LiveShowTests
     [InlineData(8, 3.0, 19.998, 3.0)]
     public async Task A_right_answer_earns_the_apps_score_capped_by_the_time_left_doubled_on_4_and_8(int question, double after, double claimed, double earned)
     {
-        await using var test = await TestServer.StartAsync();
-        var user = test.Server.SeedAccount();
-        var show = ShowDriver.Start(test);
-        test.Server.RegisterForShow(show.Info.QuizId, user.UserId);
-        using var client = await LiveClient.ConnectAsync(test, user.UserAccessToken);
-        show.ToStart();
-        var questions = test.Server.ShowQuestions(show.Info.QuizId);
+        await using var live = await LiveTest.StartAsync();
+        live.Show.ToStart();
         for (var n = 1; n <= question; n++)
         {
-            show.ToOpen(n, plus: n == question ? after : 0);
-            await SubmitAsync(client, n, questions[n - 1].Answer, n == question ? claimed : 0.001);
-            show.ToDeclare(n);
+            live.Show.ToOpen(n, plus: n == question ? after : 0);
+            await SubmitAsync(live.Clients[0], n, live.Questions[n - 1].Answer, n == question ? claimed : 0.001);
+            live.Show.ToDeclare(n);
         }
-        Assert.Equal(earned, test.Server.ShowResults(show.Info.QuizId)[question - 1].Standings[user.UserId].Answer!.Score, 6);
+        Assert.Equal(earned, live.Results[question - 1].Standings[live.Users[0].UserId].Answer!.Score, 6);
     }
 
     [Fact]
     public async Task The_lifeline_gives_the_two_wrong_letters_once_a_show_to_a_player_still_in()
     {
-        await using var test = await TestServer.StartAsync();
-        var (first, second) = (test.Server.SeedAccount(), test.Server.SeedAccount());
-        var show = ShowDriver.Start(test);
-        test.Server.RegisterForShow(show.Info.QuizId, first.UserId);
-        test.Server.RegisterForShow(show.Info.QuizId, second.UserId);
-        using var a = await LiveClient.ConnectAsync(test, first.UserAccessToken);
-        using var b = await LiveClient.ConnectAsync(test, second.UserAccessToken);
+        await using var live = await LiveTest.StartAsync(players: 2);
+        var (show, a, b) = (live.Show, live.Clients[0], live.Clients[1]);
         show.ToStart();
-        var questions = test.Server.ShowQuestions(show.Info.QuizId);
+        var questions = live.Questions;
         await a.NextAsync("QuizStarted");
 
         // Before the options show, the request is refused: nothing comes before the pong.
@@ -225,20 +204,17 @@ public sealed class LiveShowTests
     [Fact]
     public async Task A_terminated_show_says_so_to_every_connection_and_declares_nothing_more()
     {
-        await using var test = await TestServer.StartAsync();
-        var user = test.Server.SeedAccount();
-        var show = ShowDriver.Start(test);
-        test.Server.RegisterForShow(show.Info.QuizId, user.UserId);
-        using var client = await LiveClient.ConnectAsync(test, user.UserAccessToken);
-        using var anonymous = await LiveClient.ConnectAsync(test, null);
-        show.ToStart();
-        Assert.True(test.Server.TerminateShow(show.Info.QuizId));
+        await using var live = await LiveTest.StartAsync();
+        var client = live.Clients[0];
+        using var anonymous = await LiveClient.ConnectAsync(live.Test, null);
+        live.Show.ToStart();
+        Assert.True(live.Server.TerminateShow(live.Show.Info.QuizId));
         Assert.Equal("QuizTerminated", (await client.NextAsync("QuizTerminated")).GetProperty("action").GetString());
         await anonymous.NextAsync("QuizTerminated");
-        Assert.False(test.Server.TerminateShow(show.Info.QuizId));
+        Assert.False(live.Server.TerminateShow(live.Show.Info.QuizId));
 
-        show.ToDeclare(8);
+        live.Show.ToDeclare(8);
         await client.SyncAsync();
-        Assert.Empty(test.Server.ShowResults(show.Info.QuizId));
+        Assert.Empty(live.Results);
     }
 }

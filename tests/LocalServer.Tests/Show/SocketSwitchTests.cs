@@ -7,15 +7,6 @@ namespace LocalServer.Tests.Show;
 /// <summary>The socket switches on live messages, by action or data id, for one user or all; and the other socket controls.</summary>
 public sealed class SocketSwitchTests
 {
-    private static async Task<(TestServer Test, ShowDriver Show, LiveClient A, LiveClient B, SeededAccount UserA)> TwoPlayersAsync()
-    {
-        var test = await TestServer.StartAsync();
-        var (first, second) = (test.Server.SeedAccount(), test.Server.SeedAccount());
-        var show = ShowDriver.Start(test, inSeconds: 30);
-        test.Server.RegisterForShow(show.Info.QuizId, first.UserId);
-        test.Server.RegisterForShow(show.Info.QuizId, second.UserId);
-        return (test, show, await LiveClient.ConnectAsync(test, first.UserAccessToken), await LiveClient.ConnectAsync(test, second.UserAccessToken), first);
-    }
 
     /// <summary>The actions that arrive before the pong of a ping sent now.</summary>
     private static async Task<List<string>> ArrivedAsync(LiveClient client)
@@ -36,14 +27,12 @@ public sealed class SocketSwitchTests
     [InlineData(SocketFailureMode.Duplicate, new[] { "DECLARE-START", "DECLARE-START" })]
     public async Task Drop_and_duplicate_act_on_one_users_copy_only(SocketFailureMode mode, string[] userGets)
     {
-        var (test, show, a, b, userA) = await TwoPlayersAsync();
-        await using var _ = test;
-        using var __ = a;
-        using var ___ = b;
+        await using var live = await LiveTest.StartAsync(players: 2, inSeconds: 30);
+        var (show, a, b, userA) = (live.Show, live.Clients[0], live.Clients[1], live.Users[0]);
         show.To(show.Timeline.LobbyAt);
         await a.NextAsync("LobbyStarted");
         await b.NextAsync("LobbyStarted");
-        test.Server.Control.SetSocket(new SocketFailure(mode, "QuizStarted", userA.UserId));
+        live.Server.Control.SetSocket(new SocketFailure(mode, "QuizStarted", userA.UserId));
         show.ToStart();
         Assert.Equal(userGets, await ArrivedAsync(a));
         Assert.Equal(["DECLARE-START"], await ArrivedAsync(b));
@@ -52,11 +41,9 @@ public sealed class SocketSwitchTests
     [Fact]
     public async Task A_delayed_result_comes_later_on_the_servers_clock_with_its_declare_time_kept()
     {
-        var (test, show, a, b, _) = await TwoPlayersAsync();
-        await using var __ = test;
-        using var ___ = a;
-        using var ____ = b;
-        test.Server.Control.SetSocket(new SocketFailure(SocketFailureMode.Delay, "DECLARE-ANSWER-QUESTION-1", Seconds: 3));
+        await using var live = await LiveTest.StartAsync(players: 2, inSeconds: 30);
+        var (show, a, b) = (live.Show, live.Clients[0], live.Clients[1]);
+        live.Server.Control.SetSocket(new SocketFailure(SocketFailureMode.Delay, "DECLARE-ANSWER-QUESTION-1", Seconds: 3));
         show.ToDeclare(1);
         Assert.DoesNotContain("DECLARE-ANSWER-QUESTION-1", await ArrivedAsync(a));
         show.To(show.Timeline.DeclareAt(1) + TimeSpan.FromSeconds(3));
@@ -69,12 +56,10 @@ public sealed class SocketSwitchTests
     [Fact]
     public async Task A_reordered_message_follows_the_next_one()
     {
-        var (test, show, a, b, userA) = await TwoPlayersAsync();
-        await using var _ = test;
-        using var __ = a;
-        using var ___ = b;
-        test.Server.Control.SetSocket(new SocketFailure(SocketFailureMode.Reorder, "DECLARE-ANSWER-QUESTION-1", userA.UserId, Times: 1));
-        show.ToDeclare(2);
+        await using var live = await LiveTest.StartAsync(players: 2, inSeconds: 30);
+        live.Server.Control.SetSocket(new SocketFailure(SocketFailureMode.Reorder, "DECLARE-ANSWER-QUESTION-1", live.Users[0].UserId, Times: 1));
+        live.Show.ToDeclare(2);
+        var a = live.Clients[0];
         var arrived = await ArrivedAsync(a);
         Assert.Equal(["LobbyStarted", "DECLARE-START", "DECLARE-ANSWER-QUESTION-2", "DECLARE-ANSWER-QUESTION-1"], arrived);
     }
@@ -143,11 +128,8 @@ public sealed class SocketSwitchTests
     [Fact]
     public async Task Lines_that_do_not_decode_unknown_tokens_and_odd_answers_change_nothing_and_the_server_goes_on()
     {
-        await using var test = await TestServer.StartAsync();
-        var user = test.Server.SeedAccount();
-        var show = ShowDriver.Start(test);
-        test.Server.RegisterForShow(show.Info.QuizId, user.UserId);
-        using var client = await LiveClient.ConnectAsync(test, user.UserAccessToken);
+        await using var live = await LiveTest.StartAsync();
+        var (test, show, user, client) = (live.Test, live.Show, live.Users[0], live.Clients[0]);
         show.ToOpen(1);
         await client.SendRawAsync("not json\n{\"action\":5}\n[1]\n");
         await client.SendAsync("OnSubmitAnswer", "no-such-token", ("questionNumber", "1"), ("selectedAnswer", "a"), ("currentScore", 5));
