@@ -74,7 +74,7 @@ public sealed partial class QuizDetailUI : Component
 
         ui.register = card.AddChild("register").Anchor(AnchorPreset.BottomRight).Size(280, 96).At(-theme.Space.M, 70)
             .PrimaryButton(theme, Row.ID_REGISTER, ui.RegisterNext);
-        ui.registerText = ui.register.Find("label")!.Get<Text>()!;
+        ui.registerText = ui.register.Find("label")!.BestFit(theme.Type.Caption * 0.55f).Get<Text>()!;
         ui.registered = card.AddChild("registered").Anchor(AnchorPreset.BottomRight).Size(280, 96).At(-theme.Space.M, 70)
             .Fill(c.SurfaceRaised, theme.Radius.Pill);
         ui.registered.AddChild("label").Stretch().Text("Registered", theme.Type.Label, c.Accent, font: theme.FontBold, wrap: false)
@@ -105,9 +105,12 @@ public sealed partial class QuizDetailUI : Component
             if (maxWinners != null) maxWinners.text = _qd.maxWinners.ToString(CultureInfo.InvariantCulture) + " winners";
             if (_qd.isPlayedGame) return;
             registeredFlag = UserProfile.Instance.quizRegistrationList.Contains(_qd.quiz_id ?? "");
-            register.SetActive(!registeredFlag);
-            registered.SetActive(registeredFlag);
-            if (registeredFlag) UIHome.Instance.IfAlive()?.CheckHomeAtStart();
+            if (registeredFlag) OnRegister();
+            else
+            {
+                register.SetActive(true);
+                registered.SetActive(false);
+            }
         }
         catch (Exception e)
         {
@@ -130,6 +133,8 @@ public sealed partial class QuizDetailUI : Component
         category.text = container.GetCategoryFromId(quizDetail.categoryId);
         category.color = container.GetCategoryColorFromId(quizDetail.categoryId);
         categoryImg.texture = container.GetIconFromId(quizDetail.categoryId);
+        // Without an icon the round plate stays empty rather than showing a white square.
+        categoryImg.gameObject.SetActive(categoryImg.texture != null);
     }
 
     /// <summary>The fee as whole rupees; a fee that does not read counts as free.</summary>
@@ -184,6 +189,4 @@ public sealed partial class QuizDetailUI : Component
         gameLive = false;
         Register();
     }
-
-    public void Register() => StandIn.Called("QuizDetailUI.Register " + quizDetail?.quiz_id);
 }
