@@ -39,6 +39,7 @@ public sealed partial class QuizDetailUI : Component
     public bool gameLive;
     public List<PDAAlgorithm> pDAAlgorithmList = new();
     bool registeredFlag;
+    double? hiddenAt;
 
     public bool isRegistered => registeredFlag;
 
@@ -142,8 +143,18 @@ public sealed partial class QuizDetailUI : Component
 
     protected override void OnEnable()
     {
+        // A hidden card did not count; the time it was away comes off first, so it reads right when it reappears.
+        if (quizDetail != null && hiddenAt is { } since)
+            quizDetail.registerCloseTime = Math.Max(0, quizDetail.registerCloseTime - (long)(Time.realtimeSinceStartupAsDouble - since));
+        hiddenAt = null;
         StopRoutine(TimerRoutine);
         StartRoutine(TimerRoutine, RegCloseTimer());
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        hiddenAt = Time.realtimeSinceStartupAsDouble;
     }
 
     IEnumerator RegCloseTimer()

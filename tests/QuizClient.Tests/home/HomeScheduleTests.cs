@@ -125,4 +125,41 @@ public class HomeScheduleTests
     [InlineData(59, "00Min :59Sec")]
     [InlineData(1, "00Min :01Sec")]
     public void Countdown_texts(long seconds, string text) => Assert.Equal(text, QuizDetailUI.CountdownText(seconds));
+
+    [Fact]
+    public void Card_hidden_ten_minutes_counts_the_time_away_when_it_reappears()
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        var margin = GameConfig.Instance.GetCloseRegistrationBeforeSeconds();
+        home.UpdateQuizDetail(Node("Today", 14, 0, 3600 + margin, "-",
+            [new("Today", 14, 0, 3600 + margin, "a"), new("Today", 15, 0, 7200 + margin, "b")], NoEntries));
+        home.Activate();
+        var card = home.quizDetailUI[1];
+        app.Advance(seconds: 5.5);
+        Assert.Equal("01Hrs : 59Min", card.regRemTime.text);
+        Assert.Equal(7195, card.quizDetail!.registerCloseTime);
+
+        card.gameObject.SetActive(false);
+        app.Host.PassRealTime(600);
+        card.gameObject.SetActive(true);
+        app.Frames(1);
+        Assert.Equal(6595, card.quizDetail.registerCloseTime);
+        Assert.Equal("01Hrs : 49Min", card.regRemTime.text);
+    }
+
+    [Fact]
+    public void Registered_card_joins_into_the_lobby()
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        QuizClient.Core.Profile.UserProfile.Instance.quizRegistrationList.Add("a");
+        home.UpdateQuizDetail(Node("Today", 14, 0, 100, "100", [new("Today", 14, 0, 100, "a")], NoEntries));
+        Assert.True(home.joinBtn.activeSelf);
+        app.Journal.Clear();
+        home.nextQuizUI.JoinNow();
+        Assert.Equal(["UISelectMode.PlayLive"], app.Journal);
+        Assert.True(app.IsShown("Screens/UIJoinLobby/panel"));
+        Assert.False(app.IsShown("Screens/UIHome/panel"));
+    }
 }
