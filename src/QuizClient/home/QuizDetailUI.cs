@@ -68,7 +68,7 @@ public sealed partial class QuizDetailUI : Component
             .Text("Prize", theme.Type.Caption, c.TextMuted, TextAnchor.MiddleLeft, wrap: false);
         ui.prizeMoneyTxt = card.AddChild("prizeMoneyTxt").Anchor(AnchorPreset.TopLeft).Size(330, 80).At(200, -210)
             .Text("", theme.Type.Title, c.Accent, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).BestFit(theme.Type.Label).Get<Text>()!;
-        ui.maxWinners = card.AddChild("maxWinners").Anchor(AnchorPreset.TopLeft).Size(200, 46).At(530, -228)
+        ui.maxWinners = card.AddChild("maxWinners").Anchor(AnchorPreset.TopLeft).Size(260, 46).At(330, -170)
             .Text("0", theme.Type.Caption, c.TextMuted, TextAnchor.MiddleLeft, wrap: false).Get<Text>()!;
         ui.entryFee = card.AddChild("entryFee").Anchor(AnchorPreset.TopRight).Size(280, 70).At(-theme.Space.M, -90)
             .Text("", theme.Type.Label, c.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false).BestFit(theme.Type.Caption).Get<Text>()!;
