@@ -28,23 +28,11 @@ public sealed partial class UIHome
         StartRoutine(FetchRoutine, HitToFetchQuiz());
     }
 
-    IEnumerator HitToFetchQuiz()
+    IEnumerator HitToFetchQuiz() => ApiHit.Run(FetchQuiz.Instance, new HitOptions
     {
-        isFetchingQuiz = true;
-        return ApiHit.Run(FetchQuiz.Instance, new HitOptions
-        {
-            Indicator = HitIndicator.None,
-            OnSuccess = reply => ApplyFetched(reply.resultBody),
-            OnFinished = _ => isFetchingQuiz = false,
-        });
-    }
-
-    /// <summary>A routine stopped mid-request never reaches its end; the flag must not stay set.</summary>
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        isFetchingQuiz = false;
-    }
+        Indicator = HitIndicator.None,
+        OnSuccess = reply => ApplyFetched(reply.resultBody),
+    });
 
     void ApplyFetched(JSONNode resultBody)
     {

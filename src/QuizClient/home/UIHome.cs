@@ -84,7 +84,8 @@ public sealed partial class UIHome : UIScreen<UIHome>
     public readonly List<QuizDetailUI> quizDetailUI = new();
     public bool isWatchingGame;
     public long waitTime;
-    public bool isFetchingQuiz;
+    /// <summary>A schedule fetch is under way; read from the routine itself, so a stopped fetch never leaves it set.</summary>
+    public bool isFetchingQuiz => RunningRoutines(FetchRoutine) > 0;
     Theme theme = Theme.Default;
 
     /// <summary>Shows the screen with the list at its top, the home tab lit and the tab bar with its top bar.</summary>

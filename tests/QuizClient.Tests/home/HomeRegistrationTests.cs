@@ -83,4 +83,40 @@ public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<Start
         Assert.Contains(app.Journal, c => c == "UIPayment.Activate false " + card.Fee.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(0, app.Requests("QuizRegistration"));
     }
+
+    [Fact]
+    public void Fetch_stopped_mid_request_lets_the_next_refresh_run()
+    {
+        using var app = HomeApp();
+        var home = UIHome.Instance!;
+        home.UpdateSchudeledQuiz();
+        Assert.True(home.isFetchingQuiz);
+        home.UpdateSchudeledQuiz();
+        home.StopRoutine(UIHome.FetchRoutine);
+        Assert.False(home.isFetchingQuiz);
+
+        home.UpdateSchudeledQuiz();
+        Assert.True(home.isFetchingQuiz);
+        app.Until(() => !home.isFetchingQuiz, "the second fetch");
+        Assert.True(home.quizDetail.Count > 1);
+    }
+
+    [Theory]
+    [InlineData("REGISTRATION_CLOSED", true, false)]
+    [InlineData("REGISTRATION_FULL", false, true)]
+    [InlineData("NOT_ELIGIBLE", false, false)]
+    public void Refusal_shows_the_servers_text_and_hides_the_overlay(string code, bool closes, bool full)
+    {
+        using var app = HomeApp();
+        var card = OpenCard(paid: false);
+        app.Server.Control.Set("QuizRegistration", LocalServer.Control.Failure.Answer(false, code, "Refused: " + code) with { Times = 1 });
+        card.RegisterNext();
+        app.Until(() => UIHome.Instance!.RunningRoutines(QuizDetailUI.RegisterRoutine) == 0, "the refusal");
+
+        Assert.Contains("TopLayer.ShowToastMessage Refused: " + code, app.Journal);
+        Assert.EndsWith("loadingCount 0", app.Log.Lines.Last(l => l.Contains("loadingCount", StringComparison.Ordinal)));
+        Assert.False(card.isRegistered);
+        Assert.Equal(closes, !card.regRemTime.gameObject.activeSelf);
+        Assert.Equal(full, app.Journal.Contains("UIExtraQuizDetail.ShowContestFullPopup"));
+    }
 }
