@@ -26,7 +26,7 @@ internal sealed partial class StartupConfig
         ["appSessionExpiredTimeOnMinimise"] = 300,
         ["checkForQuizQuestionRemainingTime"] = 5,
         ["slowInternetConnectionOffset"] = 2,
-        ["closeRegistrationBeforeSeconds"] = 60,
+        ["closeRegistrationBeforeSeconds"] = CloseRegistrationBeforeSeconds,
         ["videoIntro"] = baseUrl + "media/intro.mp4",
         ["videoWinners"] = baseUrl + "media/winners.mp4",
         ["videoRules"] = baseUrl + "media/rules.mp4",

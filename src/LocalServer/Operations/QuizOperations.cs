@@ -50,6 +50,8 @@ internal sealed partial class QuizOperations
         new("VerifyOTPAtMail", Endpoints.VERIFY_OTP_MAIL, VerifyOtpAtMail, ["userId", "email", "otp", "sharedSecretKey_App"],
             Authorized: true, NonEmpty: ["otp"]),
         new("FetchQuiz", Endpoints.FETCH_QUIZ, FetchQuiz, ["userId"], Authorized: true),
+        new("QuizRegistration", Endpoints.REGISTER_QUIZ, QuizRegistration, ["userId", "userName", "quiz_id"], Authorized: true,
+            NonEmpty: ["quiz_id"]),
         new("Logout", Endpoints.LOGOUT, Logout, ["userId"], Authorized: true),
         new("SubmitAnalytics", Endpoints.SUBMIT_ANALYTICS, SubmitAnalytics, ["id", "timeStamp", "status", "logs", "sharedSecretKey_App"]),
         new("SubmitExceptions", Endpoints.SUBMIT_EXCEPTION, r => SubmitReport("exception", r), ["userId", "sharedSecretKey_App", "message", "tag"]),

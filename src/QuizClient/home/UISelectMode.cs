@@ -1,4 +1,5 @@
 using Engine.Runtime;
+using QuizClient.Core;
 using QuizClient.Core.UI;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
@@ -12,4 +13,6 @@ public sealed class UISelectMode : UIScreen<UISelectMode>
     public bool isPractice;
     public bool isPlayWithFriend;
     public bool isLive;
+
+    public void PlayLive() => StandIn.Called("UISelectMode.PlayLive");
 }

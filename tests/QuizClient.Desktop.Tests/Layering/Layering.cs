@@ -24,7 +24,8 @@ public static class Layering
         // The sign-up and profile screens show rows in the chosen language, open home, the menu and the tab bar, and the
         // pages, videos and sharing of the media screens.
         ["account"] = [.. AppBase, "localisation", "home", "media"],
-        ["home"] = [.. AppBase, "localisation"],
+        // The home cards show the live quiz records and open the lobby; the schedule goes on to the lobby too.
+        ["home"] = [.. AppBase, "localisation", "livequiz"],
         // The socket's dispatch marks the home card live and hands a wallet top-up to the payment screen; the answer
         // goes out in the server's letter, which the question's language switch keeps.
         ["livequiz"] = [.. AppBase, "account", "home", "localisation"],

@@ -12,7 +12,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         var app = loopback.App();
         app.StoreProfile(loopback.Server.SeedAccount());
         app.Start();
-        app.Until(() => app.Journal.Contains("UIHome.Activate") && app.SocketGreeted, "the home screen and the socket");
+        app.Until(() => app.HomeShown && app.SocketGreeted, "the home screen and the socket");
         Assert.Equal(300, GameConfig.Instance.GetAppSessionExpiredTimeOnMinimise());
         app.Journal.Clear();
         return app;
@@ -34,6 +34,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         using var app = SignedInApp();
         var user = UserProfile.Instance.userId;
         app.Until(() => app.Heard(user, "Ping") == 1, "the first keep-alive");
+        var fetched = app.Requests("FetchQuiz");
         Minimise(app, away);
 
         Assert.Equal(
@@ -41,8 +42,8 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
             "UIQuestion.OnUserMinimise",
             "UIQuestion.OnUserResume " + handed,
             "UIJoinLobby.OnUserResume " + handed,
-            "UIHome.UpdateSchudeledQuiz",
         ], app.Journal);
+        app.Until(() => app.Requests("FetchQuiz") == fetched + 1, "the schedule refresh");
         app.Until(() => app.Heard(user, "Ping") == 2, "the ping of the resume");
         Assert.Contains("On Application Pause True", app.Log.Lines);
         Assert.Contains("resumeSeconds " + handed, app.Log.Lines);
@@ -72,7 +73,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         Assert.DoesNotContain(app.Journal, c => c.Contains("OnUserResume"));
         Assert.Equal(["GameController.StopCheckConnectionCountInLoop", "Disconnect"],
             app.CallsSince(mark, "Disconnect").SkipWhile(c => c != "GameController.StopCheckConnectionCountInLoop").Take(2));
-        app.Until(() => app.Log.Count("Entry Point of App") == 2 && app.Journal.Contains("UIHome.Activate"), "the restart and login");
+        app.Until(() => app.Log.Count("Entry Point of App") == 2 && app.HomeShown, "the restart and login");
         Assert.Equal(2, app.Requests("AppUpdate"));
         Assert.Equal(2, app.Requests("Login"));
     }
@@ -109,7 +110,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
 
         Assert.Equal(2, app.Requests("AppUpdate"));
         Assert.Equal(1, app.Requests("Login"));
-        Assert.Equal(1, app.Count("UIHome.Activate"));
+        Assert.True(app.HomeShown);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public class VersionGateTests(StartupServer loopback) : IClassFixture<StartupSer
     public void Optional_update_shows_its_popup_and_the_login_runs_beneath_it()
     {
         using var app = AppWithStoredProfile("1.2", force: "1.2.0", updated: "1.10", maintenance: false);
-        app.Until(() => app.Journal.Contains("UIHome.Activate"), "the home screen under the popup");
+        app.Until(() => app.HomeShown, "the home screen under the popup");
 
         Assert.True(app.TopLayer.normalUpdate.activeSelf);
         Assert.True(app.HomeShown);

@@ -32,6 +32,7 @@ public class ReplyFuzzTests(StartupServer loopback) : IClassFixture<StartupServe
         new(@"^Server is not PRODUCTION or GLOBAL$"),
         new(@"^Login reply not stored, the stored profile is kept: "),
         new(@"^Path suffix "".*"" refused: "),
+        new(@"^Schedule stopped at a bad value: "),
     ];
 
     [Fact]
