@@ -1,3 +1,4 @@
+using QuizClient.Home;
 using Com.Project.LiveGame;
 using Engine.Platform;
 using QuizClient.Core.Profile;
@@ -82,7 +83,10 @@ public class DispatchTests
         SocketClient.HasInstance!.OnDataReceived(message);
         app.Frames(2);
 
-        Assert.Equal(calls, app.Journal);
+        // home is a real screen now: its part shows as the next card gone live rather than as a journal line
+        const string homeLive = "UIHome.GameStarted";
+        Assert.Equal(calls.Where(c => c != homeLive), app.Journal);
+        Assert.Equal(calls.Contains(homeLive), UIHome.Instance!.liveStatus.activeSelf);
         Assert.Empty(app.Log.Errors);
     }
 

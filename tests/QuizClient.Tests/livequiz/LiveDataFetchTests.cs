@@ -1,3 +1,4 @@
+using QuizClient.Home;
 using System.Text.Json;
 using Com.Project.LiveGame;
 using LocalServer.Control;
@@ -120,7 +121,7 @@ public class LiveDataFetchTests
         apps.Until(() => app.Count("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1, "the fetched start");
         Wait(apps, 4);
         Assert.Equal(1, app.Count("UIQuestion.UpdateQuestionAtStart DECLARE-START"));
-        Assert.Equal(1, app.Count("UIHome.GameStarted"));
+        Assert.True(app.Run(() => UIHome.Instance!.liveStatus.activeSelf));
         Assert.DoesNotContain("======== QuizStarted LIVE ======== DECLARE-START", app.Log.Lines);
     }
 
