@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -7,12 +8,7 @@ namespace Engine.Raylib.Textures;
 public static class TextureLoader
 {
     /// <summary>".png" or ".jpg" from the data's signature, or null for anything else.</summary>
-    public static string? DetectFormat(ReadOnlySpan<byte> data)
-    {
-        if (data.Length >= 8 && data[..8].SequenceEqual((ReadOnlySpan<byte>)[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A])) return ".png";
-        if (data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF) return ".jpg";
-        return null;
-    }
+    public static string? DetectFormat(ReadOnlySpan<byte> data) => ImageFile.DetectFormat(data);
 
     /// <summary>Decodes to an RGBA image; works without a window. The caller unloads it.</summary>
     public static Image DecodeImage(byte[] data)
@@ -34,19 +30,7 @@ public static class TextureLoader
     }
 
     /// <summary>True when the data ends the way a whole file of its format ends (IEND chunk, end-of-image marker).</summary>
-    public static bool IsComplete(ReadOnlySpan<byte> data, string format)
-    {
-        if (format == ".png")
-        {
-            ReadOnlySpan<byte> iend = [0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82];
-            return data.Length >= 20 && data[^Math.Min(data.Length, 64)..].IndexOf(iend) >= 0;
-        }
-        // Some writers pad after the end-of-image marker: look for it near the end.
-        var tail = data[^Math.Min(data.Length, 64)..];
-        for (var i = tail.Length - 2; i >= 0; i--)
-            if (tail[i] == 0xFF && tail[i + 1] == 0xD9) return true;
-        return false;
-    }
+    public static bool IsComplete(ReadOnlySpan<byte> data, string format) => ImageFile.IsComplete(data, format);
 
     private static string Name(string format) => format == ".png" ? "PNG" : "JPEG";
 

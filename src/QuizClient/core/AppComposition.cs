@@ -5,6 +5,7 @@ using Engine.Runtime;
 using QuizClient.Core.Reporting;
 using QuizClient.Core.Session;
 using QuizClient.Core.UI;
+using QuizClient.Media;
 
 namespace QuizClient.Core;
 
@@ -39,6 +40,10 @@ public static class AppComposition
         if (options.Device is { } device) AppInformation.Device = device;
         if (options.Reachability is { } reachability) InternetManager.Reachability = reachability;
         if (options.ImageEncoder is { } encoder) RequestSources.ImageEncoder = encoder;
+        if (options.VideoPlayers is { } players) MediaServices.VideoPlayers = players;
+        if (options.Audio is { } audio) MediaServices.Audio = audio;
+        if (options.ImageDecoder is { } decoder) MediaServices.ImageDecoder = decoder;
+        if (options.MediaFolder is { } media) MediaServices.Folder = media;
         if (options.OpenBrowser is { } open) BrowserLink.Opener = open;
         if (options.Quit is { } quit) AppSettings.QuitHandler = quit;
         if (options.Server is { } server) ResourceLoader.UseServer(server.BaseUrl, server.SocketHost, server.SocketPort);

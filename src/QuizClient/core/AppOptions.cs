@@ -21,6 +21,12 @@ public sealed record AppOptions
     public IDeviceInfo? Device { get; init; }
     public INetworkReachability? Reachability { get; init; }
     public IImageEncoder? ImageEncoder { get; init; }
+    /// <summary>Makes a video player; null gives the scripted one on the app's clock.</summary>
+    public Func<IVideoPlayer>? VideoPlayers { get; init; }
+    public IAudioDevice? Audio { get; init; }
+    public IImageDecoder? ImageDecoder { get; init; }
+    /// <summary>The folder of the built-in clips and sounds.</summary>
+    public string? MediaFolder { get; init; }
     /// <summary>Opens a checked web address outside the app.</summary>
     public Action<string>? OpenBrowser { get; init; }
     /// <summary>The app's own quit (the quit popup, the top layer's quit button).</summary>

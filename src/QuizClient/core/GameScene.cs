@@ -31,7 +31,7 @@ public static class GameScene
         app.AddChild("ContainerController").Add<ContainerController>();
         app.AddChild("SocketClient").Add<SocketClient>();
         app.AddChild("SocketInput").Add<SocketInput>();
-        app.AddChild("AudioVideoManager").Add<AudioVideoManager>();
+        AudioVideoManager.Build(app, theme);
         // Its start runs once every component of the scene has woken, and starts the start-up.
         if (startUp) app.AddChild("GameLoader").Add<GameLoader>();
 

@@ -12,7 +12,8 @@ public static class Layering
     public static readonly IReadOnlyDictionary<string, string[]> Allowed = new Dictionary<string, string[]>
     {
         ["engine/Runtime"] = [],
-        ["engine/Platform"] = ["engine/Runtime"],
+        // The video player and the image decoder hand back textures the toolkit draws.
+        ["engine/Platform"] = ["engine/Runtime", "engine/UI"],
         ["engine/Hosting"] = ["engine/Runtime"],
         ["engine/UI"] = ["engine/Runtime", "engine/Platform"],
         ["engine/UI/Testing"] = ["engine/Runtime", "engine/UI", "engine/Hosting"],
@@ -26,8 +27,8 @@ public static class Layering
         ["livequiz"] = AppBase,
         // The language screen goes on to onboarding; the question's language switch redraws the question screen.
         ["localisation"] = [.. AppBase, "account", "livequiz"],
-        // Category logos land on the interests screen.
-        ["media"] = [.. AppBase, "account"],
+        // Category logos land on the interests screen; the tutorial and the video buttons show rows of the text table.
+        ["media"] = [.. AppBase, "account", "localisation"],
         ["desktop"] = [.. Engine, "engine/UI/Testing", "raylib", "core", "api", "localisation", "server"],
         ["server"] = [],
     };

@@ -96,12 +96,12 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
         app.StoreProfile(loopback.Server.SeedAccount());
         app.Start();
         app.Until(() => app.Log.Contains("Logout"), "the forced logout");
-        var sequence = app.Journal.Skip(app.Journal.IndexOf("AudioVideoManager.StopGameMusic")).Take(7).ToList();
+        var sequence = app.Journal.Skip(app.Journal.IndexOf("Audio.Stop")).Take(7).ToList();
         Assert.True(NotificationConfig.Instance.clearAtLogout);
 
         Assert.Equal(
         [
-            "AudioVideoManager.StopGameMusic",
+            "Audio.Stop",
             "SocketClient.Disconnect",
             "Preferences.DeleteKey " + ProfileKey,
             "QuizLocalNotification.OnLogout",

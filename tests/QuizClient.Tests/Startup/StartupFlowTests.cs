@@ -62,7 +62,8 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
         Assert.Equal("player", UserProfile.Instance.userName);
         Assert.False(app.LoadingShown);
         var afterLogin = app.Journal.SkipWhile(c => c != "UIHome.Activate").ToList();
-        Assert.Equal(["UIHome.Activate", "SocketClient.Connect", "UIProfile.DownloadMyProfilePicture", "VideoDownloader.StartDownloading"],
+        // The show videos' first run drops any copies and flags before it starts the chain: the last step of the login.
+        Assert.Equal(["UIHome.Activate", "SocketClient.Connect", "UIProfile.DownloadMyProfilePicture", "Preferences.DeleteKey FREEGAME_DOWNLOADED"],
             afterLogin.Where(c => !c.StartsWith("UIHome.Update", StringComparison.Ordinal) && !c.StartsWith("UIJoinLobby", StringComparison.Ordinal) && !c.StartsWith("UIMyGames", StringComparison.Ordinal)).Take(4));
         Assert.DoesNotContain(app.Log.Lines, l => l.Contains(account.UserSecretPassword) || l.Contains(UserProfile.Instance.userAccessToken));
     }
