@@ -5,6 +5,7 @@ using LocalServer.Control;
 using LocalServer.Data;
 using LocalServer.Hosting;
 using LocalServer.Http;
+using LocalServer.Media;
 using LocalServer.Operations;
 using LocalServer.Security;
 using LocalServer.Socket;
@@ -26,7 +27,7 @@ public sealed partial class QuizServer
         AppUpdate = new AppUpdateSettings(options.ForceUpdateVersion, options.UpdatedVersion, options.MaintenanceMode);
         if (options.ControlInterface) recorder = new RequestRecorder(options.RecordingMaxBytes);
         var console = options.Console ?? System.Console.Out;
-        this.operations = new QuizOperations(store, options, AppUpdate, console, () => baseUrl);
+        this.operations = new QuizOperations(store, options, AppUpdate, console, () => baseUrl, Media);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -60,6 +61,7 @@ public sealed partial class QuizServer
             ControlToken = Secrets.NewToken();
             ControlApi.Map(app, this, new ControlGuard(ControlToken));
         }
+        new MediaRoutes(options.MediaFolder, Control.Media, recorder, clock).Map(app);
         // Every path, file-like ones included (the default fallback skips names with a dot).
         app.MapFallback("{*path}", dispatcher.HandleAsync);
     }

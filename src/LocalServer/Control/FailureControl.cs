@@ -4,7 +4,7 @@ namespace LocalServer.Control;
 /// Failures switched on per operation (by request class name, such as "Login" or "AppUpdate";
 /// "*" stands for every operation). Thread-safe: requests read it while tests write it.
 /// </summary>
-public sealed class FailureControl
+public sealed partial class FailureControl
 {
     public const string AnyOperation = "*";
 
@@ -22,9 +22,10 @@ public sealed class FailureControl
         lock (gate) failures.Remove(operation);
     }
 
-    /// <summary>Switches every failure off and releases requests held by <see cref="FailureMode.NoReply"/>.</summary>
+    /// <summary>Switches every failure off (the media ones too) and releases requests held by <see cref="FailureMode.NoReply"/>.</summary>
     public void Reset()
     {
+        Media.Reset();
         CancellationTokenSource old;
         lock (gate)
         {

@@ -2,6 +2,7 @@ using LocalServer.Config;
 using LocalServer.Data;
 using LocalServer.Http;
 using LocalServer.Limits;
+using LocalServer.Media;
 using LocalServer.Schedule;
 
 namespace LocalServer.Operations;
@@ -18,9 +19,12 @@ internal sealed partial class QuizOperations
     private readonly AppUpdateSettings appUpdate;
     private readonly TextWriter console;
     private readonly Func<string> baseUrl;
+    private readonly MediaSettings media;
 
-    public QuizOperations(AccountStore store, ServerOptions options, AppUpdateSettings appUpdate, TextWriter console, Func<string> baseUrl)
+    public QuizOperations(AccountStore store, ServerOptions options, AppUpdateSettings appUpdate, TextWriter console, Func<string> baseUrl,
+        MediaSettings? media = null)
     {
+        this.media = media ?? new MediaSettings();
         this.store = store;
         this.options = options;
         this.otp = new OtpStore(TimeSpan.FromSeconds(options.OtpLifetimeSeconds), options.OtpMaxFailures,
@@ -54,6 +58,5 @@ internal sealed partial class QuizOperations
         new("SubmitExceptions", Endpoints.SUBMIT_EXCEPTION, r => SubmitReport("exception", r), ["userId", "sharedSecretKey_App", "message", "tag"]),
         new("SubmitLogs", Endpoints.SUBMIT_LOGS, r => SubmitReport("log", r), ["userId", "sharedSecretKey_App", "message", "tag"]),
         new("DownloadProfilePicture", Endpoints.DP_URL, ProfilePicture, [], Suffixed: false, Method: "GET", PathPrefix: true, JsonBody: false),
-        new("CategoryLogo", "logo/", CategoryLogo, [], Suffixed: false, Method: "GET", PathPrefix: true, JsonBody: false),
     ];
 }
