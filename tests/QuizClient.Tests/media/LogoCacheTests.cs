@@ -178,7 +178,9 @@ public sealed class LogoCacheTests(MediaServer media) : IClassFixture<MediaServe
             Assert.Equal(2, LogoDownloader.Instance.RunningRoutines(LogoDownloader.RunRoutine));
         });
         app.Until(() => !app.LogoRunGoing, "both runs");
-        Assert.Equal(2 * Catalogue(app).Count, media.MediaRequests("logo/").Count);
+        // Both ask for the first logo at once; further on, the one behind finds the versions the other stored.
+        Assert.InRange(media.MediaRequests("logo/").Count, Catalogue(app).Count + 1, 2 * Catalogue(app).Count);
+        Assert.Equal(2, media.MediaRequests("logo/").Count(p => p == "logo/" + Catalogue(app)[0].categoryId + ".png"));
         Assert.All(Catalogue(app), c => Assert.NotNull(c.logoSprite));
     }
 }
