@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.Raylib.Media;
 using Engine.Raylib.Ui;
 using Engine.Raylib.Window;
 using Engine.Runtime;
@@ -57,7 +58,7 @@ public sealed partial class DesktopApp : IDisposable
         ServerConnection server;
         try
         {
-            server = ServerConnection.OpenAsync(options, Path.Combine(DataFolder, "local-server.db"))
+            server = ServerConnection.OpenAsync(options, Path.Combine(DataFolder, "local-server.db"), MediaFolderOf(options))
                 .GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
@@ -87,9 +88,10 @@ public sealed partial class DesktopApp : IDisposable
             textures = new RaylibTextures();
             var glow = SoftGlow.Upload(textures, SoftGlow.Png());
             var fade = SoftGlow.Upload(textures, SoftGlow.FadePng());
+            RaylibAudioDevice? sound = null;
             DesktopApp? app = null;
             DesktopHttpService? http = null;
-            host = AppComposition.Compose(() => WithStores(new AppOptions
+            host = AppComposition.Compose(() => WithMedia(WithStores(new AppOptions
             {
                 Scene = sceneBuilder,
                 Http = queue => http = new DesktopHttpService(queue.Post),
@@ -101,10 +103,11 @@ public sealed partial class DesktopApp : IDisposable
                 Server = server.Address,
                 GlowTexture = glow,
                 FadeTexture = fade,
-            }, options.ProfileDir), scene => new EngineHost(new SystemClock(), scene));
+            }, options.ProfileDir), MediaFolderOf(options), textures, sound = RaylibAudioDevice.Open()), scene => new EngineHost(new SystemClock(), scene));
             var loop = new RaylibUiLoop(window!, host, fonts, Background);
-            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures);
+            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures) { audio = sound };
             Current = app;
+            app.StartMakingMedia(options);
             host.Start();
             return app;
         }
@@ -172,6 +175,7 @@ public sealed partial class DesktopApp : IDisposable
         disposed = true;
         this.loop.Dispose();
         this.host.Dispose();
+        DisposeMedia();
         Textures.Dispose();
         this.fonts.Dispose();
         this.window.Dispose();

@@ -36,7 +36,7 @@ public static class DesktopProgram
 
         try
         {
-            using var app = DesktopApp.Open(options, AppScene.Build);
+            using var app = DesktopApp.Open(options with { MakeMedia = options.ScreenshotPath is null }, AppScene.Build);
             if (options.ScreenshotPath is { } path)
             {
                 app.RunFramesAndSave(options.Frames, path);

@@ -77,7 +77,8 @@ public static class MediaLibrary
         return making;
     }
 
-    static async Task RunAsync(string ffmpeg, IReadOnlyList<string> arguments, CancellationToken cancel)
+    /// <summary>Runs ffmpeg with these arguments at a low priority; cancelling ends it.</summary>
+    public static async Task RunAsync(string ffmpeg, IReadOnlyList<string> arguments, CancellationToken cancel)
     {
         var start = new ProcessStartInfo(ffmpeg) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in arguments) start.ArgumentList.Add(a);

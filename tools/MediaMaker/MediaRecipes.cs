@@ -74,13 +74,13 @@ public static class MediaRecipes
     static string Seconds(double s) => s.ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <remarks>Titles hold no quote or colon: the filter text quotes them as they are.</remarks>
-    static IReadOnlyList<string> Video(string output, string fonts, string title, double seconds, string light)
+    public static IReadOnlyList<string> Video(string output, string fonts, string title, double seconds, string light = Pink)
     {
         var bold = FontPath(fonts, "DejaVuSans-Bold.ttf");
         var regular = FontPath(fonts, "DejaVuSans.ttf");
         var ink = $"fontcolor=white:borderw=4:bordercolor={Night}";
         var text =
-            $"drawtext=fontfile='{bold}':text='{title}':{ink}:fontsize=56:x=(w-tw)/2:y=h*0.28," +
+            $"drawtext=fontfile='{bold}':text='{title}':{ink}:fontsize=44:x=(w-tw)/2:y=h*0.28," +
             $"drawtext=fontfile='{regular}':text='Quiz show':{ink}:fontsize=36:x=(w-tw)/2:y=h*0.28+90," +
             $"drawtext=fontfile='{bold}':text='%{{eif\\:floor(t)\\:d}}.%{{eif\\:floor(mod(t*10\\,10))\\:d}} s':{ink}:fontsize=120:x=(w-tw)/2:y=h*0.55";
         return
@@ -95,7 +95,7 @@ public static class MediaRecipes
     }
 
     /// <summary>A disc with the category's name across it; outside the disc the picture is clear.</summary>
-    static IReadOnlyList<string> Logo(string output, string fonts, string label, string light)
+    public static IReadOnlyList<string> Logo(string output, string fonts, string label, string light = Gold)
     {
         var bold = FontPath(fonts, "DejaVuSans-Bold.ttf");
         var size = label.Length <= 9 ? 32 : 24;

@@ -32,10 +32,11 @@ public sealed partial class FfmpegVideoPlayer
         var bytes = frameSize.Width * frameSize.Height * 4;
         if (queue?.FrameBytes == bytes) queue.Open();
         else queue = new FrameQueue(bytes);
-        if (textures is not null && (texture is null || (texture.width, texture.height) != frameSize))
+        if (textures is not null && (frameTexture is null || (frameTexture.width, frameTexture.height) != frameSize))
         {
-            if (texture is not null) textures.Unload(texture);
-            texture = textures.CreateFrame(frameSize.Width, frameSize.Height);
+            if (frameTexture is not null) textures.Unload(frameTexture);
+            frameTexture = textures.CreateFrame(frameSize.Width, frameSize.Height);
+            hasFrame = false;
         }
         sessionStart = position;
         session = new FrameReader(tools.Ffmpeg!, source, readTimeout, position, frameSize.Width, frameSize.Height, info.FrameRate, queue);
@@ -74,7 +75,8 @@ public sealed partial class FfmpegVideoPlayer
             if (shown is { } show)
             {
                 var pixels = frames.Buffers[show];
-                if (texture is not null) textures!.UpdateFrame(texture, pixels);
+                if (frameTexture is not null) textures!.UpdateFrame(frameTexture, pixels);
+                hasFrame = true;
                 FrameShown?.Invoke(pixels, frameSize.Width, frameSize.Height);
                 frames.Release(show);
                 Stats.Shown++;

@@ -32,6 +32,8 @@ public sealed partial class FfmpegVideoPlayer : IVideoPlayer
     private bool playRequested;
     private string? pendingLog;
     private bool disposed;
+    private TextureRef? frameTexture;
+    private bool hasFrame;
 
     /// <param name="textures">The window's texture store; without one the frames are read but drawn nowhere.</param>
     /// <param name="audio">Where the sound goes; without a ready device no sound is decoded.</param>
@@ -75,7 +77,8 @@ public sealed partial class FfmpegVideoPlayer : IVideoPlayer
     public ulong frameCount { get; private set; }
     public float frameRate { get; private set; }
     public double time => Math.Min(clock.Position, Length);
-    public TextureRef? texture { get; private set; }
+    /// <summary>The last frame of this source; none before its first, even while an earlier source's frame is kept for reuse.</summary>
+    public TextureRef? texture => hasFrame ? frameTexture : null;
     public string? problem { get; private set; }
     public bool isAudioMuted { get; private set; }
     public event Action<IVideoPlayer>? loopPointReached;
@@ -199,7 +202,7 @@ public sealed partial class FfmpegVideoPlayer : IVideoPlayer
         StopSession();
         probeCancel?.Cancel();
         probe = null;
-        (info, source, problem, isPrepared, frameCount, frameRate, playRequested) = (null, null, null, false, 0, 0, false);
+        (info, source, problem, isPrepared, frameCount, frameRate, playRequested, hasFrame) = (null, null, null, false, 0, 0, false, false);
         clock.Pause();
         clock.Set(0);
         set();
@@ -213,7 +216,7 @@ public sealed partial class FfmpegVideoPlayer : IVideoPlayer
         StopSession();
         probeCancel?.Cancel();
         UnloadSound();
-        if (texture is not null) textures?.Unload(texture);
-        texture = null;
+        if (frameTexture is not null) textures?.Unload(frameTexture);
+        frameTexture = null;
     }
 }

@@ -58,7 +58,7 @@ public sealed partial class AudioVideoManager : SceneInstance<AudioVideoManager>
         manager.urlPicture = blocker.AddChild("urlPicture").Stretch().Image(null, Color.clear, preserveAspect: true).Get<Image>()!;
         manager.clipPicture.raycastTarget = manager.urlPicture.raycastTarget = false;
 
-        var still = blocker.AddInactiveChild("still").Size(900, 520).Card(theme);
+        var still = blocker.AddInactiveChild("still").Size(900, 400).Card(theme);
         still.AddChild("title").StretchTop(140, top: theme.Space.L, left: theme.Space.L, right: theme.Space.L)
             .Text(StillTitle, theme.Type.Heading, theme.Colors.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false);
         still.AddChild("reason").Stretch(theme.Space.L, 200, theme.Space.L, theme.Space.L)
