@@ -1,16 +1,12 @@
 using System.Diagnostics;
-using System.Globalization;
 using Engine.Raylib.Display;
-using Engine.Runtime;
 using FrameBench;
-using QuizClient.Desktop;
 
-// Frame time of screens drawn by the real renderer (run under xvfb-run where there is no display):
-//   dotnet run -c Release --project bench/FrameBench -- [frames] [screenshot folder]
-var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
-var shots = args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "quiz-frame-bench");
-const int warmup = 60;
-
+// Frame cost of the app's screens and of scroll views drawn by the real renderer, beside raylib frames drawn by hand
+// (run under xvfb-run where there is no display):
+//   dotnet run -c Release --project bench/FrameBench -- [--frames N] [--only screens|cpu|scroll] [--shots folder]
+// Without --only it runs every part, and the screens once more in a child process with one rasteriser thread.
+var options = BenchOptions.Parse(args);
 var display = DisplayProbe.CheckEnvironment();
 if (!display.Available)
 {
@@ -18,34 +14,28 @@ if (!display.Available)
     return 3;
 }
 
-var profile = Path.Combine(Path.GetTempPath(), "quiz-frame-bench-profile");
-Measure("loading screen", AppScene.BuildStill);
-Measure($"list of {ListScene.Rows} rows", ListScene.Build);
+var threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS");
+var rasteriser = threads == null ? "llvmpipe's own thread count" : $"LP_NUM_THREADS={threads}";
+if (options.Runs("screens")) ScreenTable.Run(options.Frames, options.Shots, $"Screens, {options.Frames} frames each, unthrottled, {rasteriser}");
+if (options.Only == null)
+{
+    var code = Child(["--only", "screens", "--frames", (options.Frames / 3).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "--shots", options.Shots + "-one-thread"],
+        ("LP_NUM_THREADS", "0"));
+    if (code != 0) return code;
+}
+if (options.Runs("cpu")) CpuTable.Run();
+if (options.Runs("scroll")) ScrollTable.Run(options.Frames);
 return 0;
 
-void Measure(string name, Action<SceneManager> scene)
+static int Child(string[] childArgs, (string Name, string Value) env)
 {
-    // Unthrottled: the figure is the frame's own cost, not the wait for the next sixtieth of a second.
-    using var app = DesktopApp.Open(new DesktopOptions { ProfileDir = profile, TargetFps = 0 }, scene);
-    Log.Enabled = false;
-    app.RunFrames(warmup);
-    var samples = new double[frames];
-    var calls = 0;
-    double frame = 0, render = 0, present = 0;
-    for (var i = 0; i < frames; i++)
-    {
-        var t = Stopwatch.GetTimestamp();
-        app.Loop.RunFrame();
-        samples[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-        calls = Math.Max(calls, app.Loop.Canvas.DrawCalls);
-        var cost = app.Loop.LastFrameCost;
-        frame += cost.Frame; render += cost.Render; present += cost.Present;
-    }
-    Directory.CreateDirectory(shots);
-    var shot = Path.Combine(shots, name.Replace(' ', '-') + ".png");
-    app.CaptureFrame(shot);
-    Array.Sort(samples);
-    var p99 = samples[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)];
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{name}: {frames} frames at {app.Window.Viewport.WindowWidth}x{app.Window.Viewport.WindowHeight}, median {samples[frames / 2]:F2} ms, p99 {p99:F2} ms, up to {calls} draw calls a frame; mean split: engine frame {frame / frames:F2} ms (UI layout and drawing {render / frames:F2} ms), present {present / frames:F2} ms ({shot})"));
+    var start = new ProcessStartInfo(Environment.ProcessPath!);
+    if (Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal)) start.ArgumentList.Add(typeof(ScreenTable).Assembly.Location);
+    foreach (var a in childArgs) start.ArgumentList.Add(a);
+    start.Environment[env.Name] = env.Value;
+    using var process = Process.Start(start)!;
+    process.WaitForExit();
+    if (process.ExitCode != 0) Console.Error.WriteLine($"the child run with {env.Name}={env.Value} failed ({process.ExitCode})");
+    return process.ExitCode;
 }

@@ -1,46 +1,70 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Globalization;
 using Engine.Hosting;
 using Engine.Runtime;
 
-// Cost per frame of 10,000 routines with mixed waits on the headless host.
-var count = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 10_000;
+// Cost per frame of many routines with mixed waits on the headless host, at growing counts:
+//   dotnet run -c Release --project bench/RoutineBench -- [count ...]
+// Each routine keeps its own wait objects, so the bytes allocated per frame are the scheduler's alone.
+var counts = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [10_000, 100_000, 300_000];
 const int frames = 600;
 Log.Enabled = false;
-Worker worker = null!;
-using var host = new HeadlessHost(_ => worker = new SceneObject("bench").Add<Worker>());
-host.RunFrames(1);
-for (var i = 0; i < count; i++) worker.StartRoutine(Worker.Mixed(i));
-host.RunFrames(10);
-var samples = new double[frames];
-for (var f = 0; f < frames; f++)
+Console.WriteLine($"Routines with mixed waits (a fifth each: next frame, game seconds, real seconds, a custom wait, a nested routine), {frames} frames of 1/60 s");
+Console.WriteLine("  routines   median ms  p99 ms  us/1000 routines  alloc B/frame  running at the end");
+foreach (var count in counts)
 {
-    var t = Stopwatch.GetTimestamp();
+    Worker worker = null!;
+    using var host = new HeadlessHost(_ => worker = new SceneObject("bench").Add<Worker>());
     host.RunFrames(1);
-    samples[f] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+    for (var i = 0; i < count; i++) worker.StartRoutine(Worker.Mixed(i));
+    // Long enough for every list to have grown to its size.
+    host.RunFrames(1200);
+    var samples = new double[frames];
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    for (var f = 0; f < frames; f++)
+    {
+        var t = Stopwatch.GetTimestamp();
+        host.RunFrames(1);
+        samples[f] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+    }
+    var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    Array.Sort(samples);
+    var median = samples[frames / 2];
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"  {count,8:N0}  {median,10:F3}  {samples[(int)(frames * 0.99)],6:F3}  {median * 1000 / (count / 1000.0),16:F2}  {allocated,13:F0}  {host.Scene.RoutineCount,18:N0}"));
 }
-Array.Sort(samples);
-Console.WriteLine($"{count} routines, {frames} frames: median {samples[frames / 2]:F3} ms, p99 {samples[(int)(frames * 0.99)]:F3} ms per frame, {host.Scene.RoutineCount} running at the end");
 
 sealed class Worker : Component
 {
     public static IEnumerator Mixed(int i)
     {
         var flag = new Flag(i);
+        var game = new WaitForSeconds(0.25 + i % 7 * 0.1);
+        var real = new WaitForSecondsRealtime(0.5);
+        var nested = new TwoSteps(new WaitForSeconds(0.1));
         while (true)
         {
             switch (i % 5)
             {
                 case 0: yield return null; break;
-                case 1: yield return new WaitForSeconds(0.25 + i % 7 * 0.1); break;
-                case 2: yield return new WaitForSecondsRealtime(0.5); break;
+                case 1: yield return game; break;
+                case 2: yield return real; break;
                 case 3: yield return flag; break;
-                default: yield return Nested(); break;
+                default: yield return nested.Again(); break;
             }
         }
     }
 
-    static IEnumerator Nested() { yield return null; yield return new WaitForSeconds(0.1); }
+    /// <summary>A nested routine of two steps (a frame, then a wait) that can be run again without a new iterator.</summary>
+    sealed class TwoSteps(object wait) : IEnumerator
+    {
+        int step;
+        public object? Current => step == 1 ? null : wait;
+        public bool MoveNext() => ++step <= 2;
+        public void Reset() => step = 0;
+        public TwoSteps Again() { step = 0; return this; }
+    }
 
     sealed class Flag(int seed) : CustomWait
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using LocalServer.Data;
 
 namespace LocalServer;
 
@@ -18,5 +19,12 @@ public sealed partial class QuizServer
         var password = this.store.ResetPassword(account.UserId);
         var token = this.store.IssueToken(account.UserId, now);
         return new SeededAccount(account.UserId, password, token, seed.CountryCode, mobile);
+    }
+
+    /// <summary>Records a quiz the user played, as the statistics count it.</summary>
+    public void SeedResult(string userId, PlayedResult result)
+    {
+        if (this.store.FindById(userId) is null) throw new ArgumentException("No account " + userId, nameof(userId));
+        this.store.AddResult(userId, result, this.clock());
     }
 }

@@ -7,6 +7,8 @@ using LocalServer.Hosting;
 using LocalServer.Http;
 using LocalServer.Media;
 using LocalServer.Operations;
+using LocalServer.Questions;
+using LocalServer.Show;
 using LocalServer.Security;
 using LocalServer.Socket;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -27,7 +29,6 @@ public sealed partial class QuizServer
         AppUpdate = new AppUpdateSettings(options.ForceUpdateVersion, options.UpdatedVersion, options.MaintenanceMode);
         if (options.ControlInterface) recorder = new RequestRecorder(options.RecordingMaxBytes);
         var console = options.Console ?? System.Console.Out;
-        this.operations = new QuizOperations(store, options, AppUpdate, console, () => baseUrl, Media);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -52,7 +53,10 @@ public sealed partial class QuizServer
         app = builder.Build();
         var logs = app.Services.GetRequiredService<ILoggerFactory>();
         this.log = logs.CreateLogger("LocalServer");
-        this.socket = new SocketListener(options, () => baseUrl, clock, logs.CreateLogger("LocalServer.Socket"));
+        this.shows = new ShowEngine(options, ShowTimings.Default, clock, store, QuestionBank.Shipped, logs.CreateLogger("LocalServer.Show"));
+        this.operations = new QuizOperations(store, options, AppUpdate, console, () => baseUrl, this.shows, Media);
+        this.socket = new SocketListener(options, () => baseUrl, clock, logs.CreateLogger("LocalServer.Socket"), store, this.shows, Control, this.digest);
+        this.shows.Attach(this.socket);
 
         var dispatcher = new ApiDispatcher(this.operations.All(), options, store, Control, recorder, new SecretRedactor(this.digest), clock);
         app.Use(CatchAllAsync);
@@ -121,5 +125,6 @@ public sealed partial class QuizServer
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         baseUrl = "http://127.0.0.1:" + new Uri(address).Port + "/";
         this.socket.Start();
+        this.pumpLoop = PumpLoopAsync();
     }
 }

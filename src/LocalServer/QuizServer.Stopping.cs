@@ -39,6 +39,7 @@ public sealed partial class QuizServer
     {
         if (Interlocked.Exchange(ref this.disposed, 1) != 0) return;
         Control.Reset();
+        await Quietly("live pump", async () => { await this.pumping.CancelAsync(); await this.pumpLoop; });
         await Quietly("socket", async () => await this.socket.DisposeAsync());
         if (started) await Quietly("REST", () => app.StopAsync());
         await Quietly("host", async () => await app.DisposeAsync());

@@ -2,6 +2,7 @@ using LocalServer.Config;
 using LocalServer.Control;
 using LocalServer.Data;
 using LocalServer.Operations;
+using LocalServer.Show;
 using LocalServer.Socket;
 
 namespace LocalServer;
@@ -17,6 +18,7 @@ public sealed partial class QuizServer : IAsyncDisposable
     private readonly SocketListener socket;
     private readonly AccountStore store;
     private readonly QuizOperations operations;
+    private readonly ShowEngine shows;
     private readonly RequestRecorder? recorder;
     private readonly SecretDigest digest;
     private readonly Func<DateTimeOffset> clock;

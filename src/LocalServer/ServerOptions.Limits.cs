@@ -17,6 +17,12 @@ public sealed partial class ServerOptions
     [Description("Longest socket line in bytes; a client that sends more is disconnected")]
     public int MaxSocketLineBytes { get; set; } = 64 * 1024;
 
+    [Description("Socket messages queued for one client at most; a client that falls this far behind is disconnected, so it holds up no other")]
+    public int SocketSendQueueMessages { get; set; } = 256;
+
+    [Description("Socket lines from clients kept for the control interface (tokens as digests); the oldest go first")]
+    public int SocketRecordingLines { get; set; } = 10_000;
+
     [Description("Milliseconds the socket listener waits after a failed accept before it accepts again")]
     public int AcceptRetryMilliseconds { get; set; } = 250;
 
@@ -40,6 +46,9 @@ public sealed partial class ServerOptions
 
     [Description("Wrong codes for one number (or one user's e-mail) before it is locked; resends keep the count")]
     public int OtpMaxFailures { get; set; } = 5;
+
+    [Description("Wrong tries that void one code; the count towards the lock goes on across resends")]
+    public int OtpTriesPerCode { get; set; } = 3;
 
     [Description("Seconds a number stays locked after too many wrong codes")]
     public int OtpLockoutSeconds { get; set; } = 900;
@@ -91,10 +100,13 @@ public sealed partial class ServerOptions
             (nameof(OtpLifetimeSeconds), OtpLifetimeSeconds), (nameof(OtpSendWindowSeconds), OtpSendWindowSeconds),
             (nameof(OtpSendsPerNumber), OtpSendsPerNumber), (nameof(OtpSendsPerAddress), OtpSendsPerAddress),
             (nameof(OtpMaxFailures), OtpMaxFailures), (nameof(OtpLockoutSeconds), OtpLockoutSeconds),
+            (nameof(OtpTriesPerCode), OtpTriesPerCode), (nameof(MaxPictureBytes), MaxPictureBytes),
+            (nameof(DuplicateUploadSeconds), DuplicateUploadSeconds),
             (nameof(MaxPendingOtps), MaxPendingOtps), (nameof(ReportWindowSeconds), ReportWindowSeconds),
             (nameof(ReportsPerSender), ReportsPerSender), (nameof(MaxReportStoreBytes), MaxReportStoreBytes),
             (nameof(MaxReportTextChars), MaxReportTextChars), (nameof(MaxTrackedSenders), MaxTrackedSenders),
-            (nameof(TokenLifetimeHours), TokenLifetimeHours),
+            (nameof(TokenLifetimeHours), TokenLifetimeHours), (nameof(SocketSendQueueMessages), SocketSendQueueMessages),
+            (nameof(SocketRecordingLines), SocketRecordingLines),
         })
             Positive(name, value);
         return problems;

@@ -39,8 +39,11 @@ public sealed partial class ServerOptions
     [Description("Bodies larger than this many bytes get a failure envelope without being read further")]
     public int MaxBodyBytes { get; set; } = 256 * 1024;
 
-    [Description("Minutes between two live quizzes of the generated schedule")]
-    public int QuizIntervalMinutes { get; set; } = 5;
+    [Description("Minutes between two live quizzes of the generated schedule; raised to what a whole show with its lobby needs")]
+    public int QuizIntervalMinutes { get; set; } = 10;
+
+    [Description("Whether the scheduled quizzes run as live shows (shows the control interface starts run either way)")]
+    public bool ScheduledShows { get; set; } = true;
 
     [Description("Version below which the app must update")]
     public string ForceUpdateVersion { get; set; } = "0.1.0";

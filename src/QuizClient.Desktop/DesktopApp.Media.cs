@@ -15,7 +15,7 @@ public sealed partial class DesktopApp
         options.MediaDir ?? Path.Combine(AppContext.BaseDirectory, "Resources", "Media");
 
     /// <summary>
-    /// The desktop's video players, sound and image decoder. Only web addresses and files in the app's persistent,
+    /// The desktop's video players and sound. Only web addresses and files in the app's persistent,
     /// resources and generated-media folders reach ffmpeg.
     /// </summary>
     private static AppOptions WithMedia(AppOptions options, string mediaFolder, RaylibTextures textures, RaylibAudioDevice sound)
@@ -30,7 +30,6 @@ public sealed partial class DesktopApp
                 return new FfmpegVideoPlayer(tools, textures, sound, roots);
             },
             Audio = sound,
-            ImageDecoder = new RaylibImageDecoder(textures),
             MediaFolder = mediaFolder,
         };
     }

@@ -16,6 +16,7 @@ public sealed partial class DesktopApp
         Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(profileDir, "config"));
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(profileDir, "data"));
         Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(profileDir, "cache"));
+        Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(profileDir, "state"));
     }
 
     internal static string DataFolder => Path.Combine(PlatformFolders.DataHome, AppFolder);

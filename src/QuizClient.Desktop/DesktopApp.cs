@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Raylib.Media;
+using Engine.Raylib.Textures;
 using Engine.Raylib.Ui;
 using Engine.Raylib.Window;
 using Engine.Runtime;
@@ -25,11 +26,15 @@ public sealed partial class DesktopApp : IDisposable
     private readonly EngineHost host;
     private readonly RaylibUiLoop loop;
     private readonly DesktopHttpService http;
+    private ZenityImagePicker? picker;
+    private readonly ProfileLock profileLock;
+    private readonly LogFileSink? logFile;
     private bool disposed;
     private bool quitRequested;
+    private bool quit;
 
     private DesktopApp(ServerConnection server, RaylibWindow window, UiFonts fonts, EngineHost host, RaylibUiLoop loop,
-        DesktopHttpService http, RaylibTextures textures)
+        DesktopHttpService http, RaylibTextures textures, ProfileLock profileLock, LogFileSink? logFile)
     {
         this.server = server;
         this.window = window;
@@ -37,6 +42,8 @@ public sealed partial class DesktopApp : IDisposable
         this.host = host;
         this.loop = loop;
         this.http = http;
+        this.profileLock = profileLock;
+        this.logFile = logFile;
         Textures = textures;
     }
 
@@ -46,31 +53,51 @@ public sealed partial class DesktopApp : IDisposable
     public ServerConnection Server => this.server;
     public RaylibTextures Textures { get; }
 
+    /// <summary>The log file the app writes, when it has one.</summary>
+    public string? LogFilePath => this.logFile?.FilePath;
+
     /// <summary>The app being run: one per process, since raylib holds one window per process.</summary>
     public static DesktopApp? Current { get; private set; }
 
-    /// <summary>Sets up everything and opens the window; fails with a <see cref="DesktopStartException"/> saying why.</summary>
-    public static DesktopApp Open(DesktopOptions options, Action<SceneManager> sceneBuilder)
+    /// <summary>
+    /// Sets up everything and opens the window; fails with a <see cref="DesktopStartException"/> saying why.
+    /// <paramref name="clock"/> is the engine's time (the system's unless a test gives one).
+    /// </summary>
+    public static DesktopApp Open(DesktopOptions options, Action<SceneManager> sceneBuilder, IClock? clock = null)
     {
         if (Current is not null) throw new InvalidOperationException("The app is already open in this process.");
         UseProfileFolders(options.ProfileDir);
-
-        ServerConnection server;
+        var profileLock = ProfileLock.Take(DataFolder, ProfileName(options.ProfileDir));
         try
         {
-            server = ServerConnection.OpenAsync(options, Path.Combine(DataFolder, "local-server.db"), MediaFolderOf(options))
-                .GetAwaiter().GetResult();
+            return Open(options, sceneBuilder, clock ?? new SystemClock(), profileLock);
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        catch
         {
-            throw new DesktopStartException("The local quiz server could not start: " + e.Message, e);
+            profileLock.Dispose();
+            throw;
         }
+    }
+
+    static DesktopApp Open(DesktopOptions options, Action<SceneManager> sceneBuilder, IClock clock, ProfileLock profileLock)
+    {
+        var server = StartServer(options);
         if (server.IsLocal) Console.WriteLine($"Local quiz server on {server.BaseUrl} (live socket port {server.SocketPort})");
 
         RaylibWindow? window = null;
         UiFonts? fonts = null;
         RaylibTextures? textures = null;
         EngineHost? host = null;
+        LogFileSink? logFile = null;
+        void Undo()
+        {
+            host?.Dispose();
+            textures?.Dispose();
+            fonts?.Dispose();
+            window?.Dispose();
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            logFile?.Dispose();
+        }
         try
         {
             var windowOptions = new WindowOptions
@@ -91,21 +118,30 @@ public sealed partial class DesktopApp : IDisposable
             RaylibAudioDevice? sound = null;
             DesktopApp? app = null;
             DesktopHttpService? http = null;
-            host = AppComposition.Compose(() => WithMedia(WithStores(new AppOptions
+            ZenityImagePicker? picker = null;
+            host = AppComposition.Compose(() =>
             {
-                Scene = sceneBuilder,
-                Http = queue => http = new DesktopHttpService(queue.Post),
-                Device = new DesktopDeviceInfo(new AppBuildInfo(AppVersion, "com.project.quiz", "Quiz", "Project", "desktop")),
-                Reachability = new LoopbackServerReachability(new DesktopNetworkReachability(), server.IsLocal),
-                OpenBrowser = BrowserLink.SystemBrowser,
-                ImageEncoder = new SkiaJpegEncoder(),
-                Quit = () => app?.RequestQuit(),
-                Server = server.Address,
-                GlowTexture = glow,
-                FadeTexture = fade,
-            }, options.ProfileDir), MediaFolderOf(options), textures, sound = RaylibAudioDevice.Open()), scene => new EngineHost(new SystemClock(), scene));
+                // First, so that what the stores say as they open is in the file too.
+                logFile = OpenLogFile(options, clock);
+                return WithMedia(WithStores(new AppOptions
+                {
+                    Scene = sceneBuilder,
+                    Http = queue => http = new DesktopHttpService(queue.Post),
+                    Tcp = queue => new DesktopTcpService(queue.Post),
+                    Device = new DesktopDeviceInfo(new AppBuildInfo(AppVersion, "com.project.quiz", "Quiz", "Project", "desktop")),
+                    Reachability = new LoopbackServerReachability(new DesktopNetworkReachability(), server.IsLocal),
+                    OpenBrowser = BrowserLink.SystemBrowser,
+                    ImageEncoder = new SkiaJpegEncoder(),
+                    ImagePicker = queue => picker = new ZenityImagePicker(queue.Post),
+                    ImageDecoder = new RaylibImageDecoder(textures),
+                    Quit = () => app?.RequestQuit(),
+                    Server = server.Address,
+                    GlowTexture = glow,
+                    FadeTexture = fade,
+                }, options.ProfileDir), MediaFolderOf(options), textures, sound = RaylibAudioDevice.Open());
+            }, scene => new EngineHost(clock, scene));
             var loop = new RaylibUiLoop(window!, host, fonts, Background);
-            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures) { audio = sound };
+            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures, profileLock, logFile) { picker = picker, audio = sound };
             Current = app;
             app.StartMakingMedia(options);
             host.Start();
@@ -113,20 +149,12 @@ public sealed partial class DesktopApp : IDisposable
         }
         catch (Exception e) when (e is not DesktopStartException && (e is InvalidOperationException or InvalidDataException or IOException))
         {
-            host?.Dispose();
-            textures?.Dispose();
-            fonts?.Dispose();
-            window?.Dispose();
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            Undo();
             throw new DesktopStartException("The app could not start: " + e.Message, e);
         }
         catch
         {
-            host?.Dispose();
-            textures?.Dispose();
-            fonts?.Dispose();
-            window?.Dispose();
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            Undo();
             throw;
         }
     }
@@ -134,22 +162,46 @@ public sealed partial class DesktopApp : IDisposable
     /// <summary>The colour behind every screen, seen while a screen has not drawn yet.</summary>
     public static readonly Engine.UI.Core.Color Background = Engine.UI.Core.Color.Hex("#140C38");
 
-    /// <summary>Runs frames until the window's close button is pressed, then lets the components know the app quits.</summary>
-    public void RunUntilClosed()
+    /// <summary>
+    /// Runs frames until the window's close button is pressed, the app quits itself or <paramref name="stop"/> says so
+    /// (a signal), then runs the quit path.
+    /// </summary>
+    public void RunUntilClosed(Func<bool>? stop = null)
     {
-        while (!this.window.ShouldClose && !quitRequested) this.loop.RunFrame();
-        this.host.Quit();
+        while (!this.window.ShouldClose && !quitRequested && stop?.Invoke() != true) this.loop.RunFrame();
+        Quit();
     }
 
     /// <summary>The app's own quit (the quit popup, the top layer's quit button): the loop ends after this frame.</summary>
     public void RequestQuit() => quitRequested = true;
 
-    /// <summary>Runs frames; the last one is saved as a PNG before it is shown.</summary>
-    public void RunFramesAndSave(int frames, string path)
+    /// <summary>
+    /// The quit path, once: the components hear that the app quits (the socket closes) and the preferences are made
+    /// durable. The window and the server close when the app is disposed.
+    /// </summary>
+    public void Quit()
+    {
+        if (quit) return;
+        quit = true;
+        this.host.Quit();
+        using (this.host.Enter())
+        {
+            AppServices.Preferences.Save();
+            Log.Info("Quit");
+        }
+    }
+
+    /// <summary>Runs frames; the last one is saved as a PNG before it is shown. False when <paramref name="stop"/> ended it first.</summary>
+    public bool RunFramesAndSave(int frames, string path, Func<bool>? stop = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
-        for (var i = 1; i < frames; i++) this.loop.RunFrame();
+        for (var i = 1; i < frames; i++)
+        {
+            if (stop?.Invoke() == true) return false;
+            this.loop.RunFrame();
+        }
         this.loop.RunFrame(() => this.window.SaveScreenshot(path));
+        return true;
     }
 
     public void RunFrames(int frames)
@@ -174,6 +226,7 @@ public sealed partial class DesktopApp : IDisposable
         if (disposed) return;
         disposed = true;
         this.loop.Dispose();
+        this.picker?.Dispose();
         this.host.Dispose();
         DisposeMedia();
         Textures.Dispose();
@@ -181,6 +234,8 @@ public sealed partial class DesktopApp : IDisposable
         this.window.Dispose();
         this.http.Dispose();
         this.server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        this.logFile?.Dispose();
+        this.profileLock.Dispose();
         if (Current == this) Current = null;
     }
 }

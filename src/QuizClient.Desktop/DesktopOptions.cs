@@ -1,23 +1,48 @@
 using System.Globalization;
+using Engine.Runtime;
 
 namespace QuizClient.Desktop;
 
 /// <summary>The command line of the desktop app.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = """
+    /// <summary>The options, as a mistake on the command line shows them.</summary>
+    public const string Options = """
         Usage: QuizClient.Desktop [options]
-          --server URL          use the quiz server at URL (http or https) instead of starting the local one
+          --server URL          use the quiz server at URL (https, or http on this machine) instead of starting the local one
+          --allow-insecure      let --server be a plain http address on another machine (the password and tokens go in clear)
           --socket-port N       live quiz socket port of that server (default: the shipped one)
           --no-local-server     do not start the local server (the shipped server address is used unless --server)
-          --profile-dir DIR     keep preferences, credentials and downloads under DIR (two windows side by side)
+          --profile-dir DIR     keep preferences, credentials, downloads and the log under DIR (two windows side by side)
+          --prepare-profile     seed an account on the local server, store it as this profile's signed-in user and
+                                exit: the next start with the same profile signs in and reaches the home screen
+          --log-level LEVEL     what the log file keeps: debug, info (default), warning, error, or off
+          --log-file PATH       the log file (default: quiz-client.log in the state folder below)
           --screenshot PATH     render the frames asked for, save the window as a PNG at PATH and exit
-          --frames N            frames to render before the screenshot (default 60)
+          --frames N            frames to render before the screenshot (default 60; only with --screenshot)
           --hidden              open the window unseen (with --screenshot)
           --size WxH            window size in pixels (default 540x960)
           --fps N               frames a second (default 60; 0 runs unthrottled, for measuring)
           --help                show this text
         """;
+
+    /// <summary>Where the app keeps what it keeps, and how it ends.</summary>
+    public const string Files = """
+        Files (with --profile-dir DIR the four folders are DIR/config, DIR/data, DIR/cache and DIR/state):
+          $XDG_CONFIG_HOME/quiz-client/prefs.json   preferences and the stored profile (~/.config when unset)
+          $XDG_DATA_HOME/quiz-client/               the local server's database, the password file where no keyring
+                                                    runs, downloaded files, the lock of the running app (~/.local/share)
+          $XDG_CACHE_HOME/quiz-client/              cached downloads (~/.cache)
+          $XDG_STATE_HOME/quiz-client/quiz-client.log
+                                                    the log, 1 MB at most, three older ones kept (~/.local/state);
+                                                    secrets are masked, one-time passwords only show on this terminal
+        A second app on a profile that is open already says so and exits.
+
+        Exit codes: 0 closed (also on SIGTERM, SIGINT or SIGHUP, after a clean quit), 1 could not start,
+          2 wrong options, 3 no display, 4 profile in use, 5 the local server could not start.
+        """;
+
+    public const string Usage = Options + "\n\n" + Files;
 
     public string? ServerUrl { get; init; }
     public int? SocketPort { get; init; }
@@ -34,6 +59,17 @@ public sealed record DesktopOptions
     public string? MediaDir { get; init; }
     /// <summary>Makes the generated media in the background when they are not there yet (the program does; tests do not).</summary>
     public bool MakeMedia { get; init; }
+    public bool AllowInsecure { get; init; }
+    public bool PrepareProfile { get; init; }
+
+    /// <summary>What the log file keeps; null keeps no file.</summary>
+    public LogLevel? LogLevel { get; init; } = Engine.Runtime.LogLevel.Info;
+
+    /// <summary>The log file; null means the state folder's.</summary>
+    public string? LogFile { get; init; }
+
+    /// <summary>The server is reached over plain http on another machine: allowed, with a warning, only when asked for.</summary>
+    public bool InsecureServer => ServerUrl is { } url && IsPlainRemote(url);
 
     /// <summary>The local server runs unless another one is named or it is switched off.</summary>
     public bool StartsLocalServer => ServerUrl is null && !NoLocalServer;
@@ -43,6 +79,7 @@ public sealed record DesktopOptions
     {
         error = null;
         var o = new DesktopOptions();
+        var framesGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -52,6 +89,7 @@ public sealed record DesktopOptions
                     throw new FormatException($"{arg} needs a value.");
                 return args[++i];
             }
+            framesGiven |= arg == "--frames";
             try
             {
                 o = arg switch
@@ -62,6 +100,10 @@ public sealed record DesktopOptions
                     "--profile-dir" => o with { ProfileDir = Path.GetFullPath(Value()) },
                     "--screenshot" => o with { ScreenshotPath = PngPath(Value()) },
                     "--frames" => o with { Frames = Number(arg, Value(), 1, 100_000) },
+                    "--allow-insecure" => o with { AllowInsecure = true },
+                    "--prepare-profile" => o with { PrepareProfile = true },
+                    "--log-level" => o with { LogLevel = Level(Value()) },
+                    "--log-file" => o with { LogFile = Path.GetFullPath(Value()) },
                     "--hidden" => o with { Hidden = true },
                     "--size" => WithSize(o, Value()),
                     "--fps" => o with { TargetFps = Number(arg, Value(), 0, 1000) },
@@ -75,8 +117,41 @@ public sealed record DesktopOptions
                 return null;
             }
         }
-        return o;
+        error = Conflict(o, framesGiven);
+        return error is null ? o : null;
     }
+
+    static string? Conflict(DesktopOptions o, bool framesGiven)
+    {
+        if (framesGiven && o.ScreenshotPath is null)
+            return "--frames counts the frames before a screenshot: it needs --screenshot PATH.";
+        if (o.InsecureServer && !o.AllowInsecure)
+            return $"--server {o.ServerUrl} is plain http on another machine: the password and tokens would go in clear. " +
+                   "Use https, or add --allow-insecure.";
+        if (o.PrepareProfile && !o.StartsLocalServer)
+            return "--prepare-profile seeds its account on the local server: it cannot go with --server or --no-local-server.";
+        return null;
+    }
+
+    /// <summary>Plain http to anything but this machine (a loopback address or "localhost").</summary>
+    static bool IsPlainRemote(string url)
+    {
+        var uri = new Uri(url);
+        if (uri.Scheme != Uri.UriSchemeHttp) return false;
+        if (uri.IsLoopback) return false;
+        return !string.Equals(uri.IdnHost, "localhost", StringComparison.OrdinalIgnoreCase)
+            && !uri.IdnHost.EndsWith(".localhost", StringComparison.OrdinalIgnoreCase);
+    }
+
+    static LogLevel? Level(string value) => value.ToLowerInvariant() switch
+    {
+        "debug" => Engine.Runtime.LogLevel.Debug,
+        "info" => Engine.Runtime.LogLevel.Info,
+        "warning" or "warn" => Engine.Runtime.LogLevel.Warning,
+        "error" => Engine.Runtime.LogLevel.Error,
+        "off" or "none" => null,
+        _ => throw new FormatException($"--log-level is one of debug, info, warning, error or off, not \"{value}\"."),
+    };
 
     private static string ServerAddress(string value)
     {

@@ -26,6 +26,9 @@ public sealed class ServerConnection : IAsyncDisposable
     public bool IsLocal => this.local is not null;
     public ServerAddress Address => new(BaseUrl, SocketHost, SocketPort);
 
+    /// <summary>The one-time password the local server last printed for a number (what its console shows), or null.</summary>
+    public string? PendingOtp(string mobileNumber) => this.local?.LastOtp(mobileNumber);
+
     /// <param name="databasePath">Where the local server keeps its accounts, so a sign-in outlives the run.</param>
     /// <param name="mediaFolder">What the local server serves its show videos and logos from.</param>
     public static async Task<ServerConnection> OpenAsync(DesktopOptions options, string databasePath, string? mediaFolder = null)

@@ -24,30 +24,40 @@ internal static class SoftGlow
 
     public static byte[] FadePng()
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(4, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        const int width = 4;
+        var rgba = new byte[width * Size * 4];
         for (var y = 0; y < Size; y++)
-            for (var x = 0; x < 4; x++)
-                bitmap.SetPixel(x, y, new SKColor(255, 255, 255, (byte)(255 - y)));
-        return Encode(bitmap);
+            for (var x = 0; x < width; x++)
+                White(rgba, (y * width + x) * 4, (byte)(255 - y));
+        return Encode(width, Size, rgba);
     }
 
     public static byte[] Png()
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var rgba = new byte[Size * Size * 4];
         var half = Size / 2f;
         for (var y = 0; y < Size; y++)
             for (var x = 0; x < Size; x++)
             {
                 var dx = (x + 0.5f - half) / half;
                 var dy = (y + 0.5f - half) / half;
-                bitmap.SetPixel(x, y, new SKColor(255, 255, 255, (byte)MathF.Round(255 * Opacity(MathF.Sqrt(dx * dx + dy * dy)))));
+                White(rgba, (y * Size + x) * 4, (byte)MathF.Round(255 * Opacity(MathF.Sqrt(dx * dx + dy * dy))));
             }
-        return Encode(bitmap);
+        return Encode(Size, Size, rgba);
     }
 
-    static byte[] Encode(SKBitmap bitmap)
+    static void White(byte[] rgba, int at, byte alpha)
     {
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        rgba[at] = rgba[at + 1] = rgba[at + 2] = 255;
+        rgba[at + 3] = alpha;
+    }
+
+    /// <summary>The whole buffer handed over at once: a pixel at a time through the bitmap costs microseconds each.</summary>
+    static byte[] Encode(int width, int height, byte[] rgba)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var image = SKImage.FromPixelCopy(info, rgba, info.RowBytes);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }
 

@@ -11,23 +11,34 @@ namespace QuizClient.Desktop;
 /// </summary>
 public static class StoredProfile
 {
-    /// <summary>Prepares the folder and hands back the seeded account; the app then opens with this profile folder.</summary>
-    public static SeededAccount Prepare(string profileDir)
+    /// <summary>
+    /// Prepares the profile folder (the user's own where none is given) and hands back the seeded account; the app then
+    /// opens with this profile. Refused while an app runs on the profile; a profile stored there before is replaced.
+    /// </summary>
+    public static SeededAccount Prepare(string? profileDir)
     {
         // Written as the app would write them, in a context of its own, since no app runs here.
         using var scope = new HostContext(new SystemClock()).Enter();
         DesktopApp.UseProfileFolders(profileDir);
-        var stores = DesktopApp.WithStores(new AppOptions(), profileDir);
         var data = DesktopApp.DataFolder;
-        Directory.CreateDirectory(data);
+        using var profileLock = ProfileLock.Take(data, DesktopApp.ProfileName(profileDir));
+        var stores = DesktopApp.WithStores(new AppOptions(), profileDir);
 
         SeededAccount account;
-        var server = QuizServer.StartAsync(new ServerOptions
+        QuizServer server;
+        try
         {
-            DatabasePath = Path.Combine(data, "local-server.db"),
-            ControlInterface = false,
-            Console = TextWriter.Null,
-        }).GetAwaiter().GetResult();
+            server = QuizServer.StartAsync(new ServerOptions
+            {
+                DatabasePath = Path.Combine(data, "local-server.db"),
+                ControlInterface = false,
+                Console = TextWriter.Null,
+            }).GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw DesktopApp.LocalServerFailed(Path.Combine(data, "local-server.db"), e);
+        }
         try
         {
             account = server.SeedAccount();

@@ -75,7 +75,7 @@ public sealed class MailOtpTests
             await Send(email);
             var otp = test.Server.LastMailOtp(asha.UserId, email)!;
             await test.PostAsync("api/verify-otp-mail", TestServer.Body(("userId", asha.UserId), ("email", email),
-                ("otp", otp == "000000" ? "111111" : "000000"), TestServer.Key), asha.UserAccessToken);
+                ("otp", otp == "0000" ? "1111" : "0000"), TestServer.Key), asha.UserAccessToken);
         }
         EnvelopeAssert.Shape(await Send("c@example.com"), false, "CANNOT_SEND_OTP");
     }

@@ -19,12 +19,14 @@ public sealed class ScheduleTests
         ? e.GetProperty(key).GetString()! : e.GetProperty(key).GetRawText();
 
     [Theory]
-    // time, next quiz hh:mm, wait, startWaitTime, lobby code
-    [InlineData(10, 2, 0, "10:5", 180, "-", "JOIN_LOBBY_NOT_STARTED")]
-    [InlineData(10, 3, 30, "10:5", 90, "90", "JOIN_LOBBY_SELECTED")]
-    [InlineData(10, 5, 0, "10:5", 0, "0", "JOIN_LOBBY_SELECTED")]
-    [InlineData(10, 6, 59, "10:5", -119, "-119", "JOIN_LOBBY_SELECTED")]
-    [InlineData(10, 7, 0, "10:10", 180, "-", "JOIN_LOBBY_NOT_STARTED")]
+    // time, next quiz hh:mm, wait, startWaitTime, lobby code of a user who did not register: shows are ten minutes
+    // apart, the lobby opens 130 s before the start and a show runs 200 s
+    [InlineData(10, 3, 30, "10:10", 390, "-", "JOIN_LOBBY_NOT_STARTED")]
+    [InlineData(10, 7, 50, "10:10", 130, "130", "JOIN_LOBBY_WAIT_FOR_NEXT")]
+    [InlineData(10, 8, 30, "10:10", 90, "90", "JOIN_LOBBY_WAIT_FOR_NEXT")]
+    [InlineData(10, 10, 0, "10:10", 0, "0", "JOIN_LOBBY_REJECTED")]
+    [InlineData(10, 13, 19, "10:10", -199, "-199", "JOIN_LOBBY_REJECTED")]
+    [InlineData(10, 13, 20, "10:20", 400, "-", "JOIN_LOBBY_NOT_STARTED")]
     public async Task Next_quiz_and_lobby_follow_the_clock(int hour, int minute, int second, string next, long wait, string startWait, string code)
     {
         await using var test = await TestServer.StartAsync();
@@ -44,13 +46,13 @@ public sealed class ScheduleTests
     }
 
     [Fact]
-    public async Task Entries_are_five_minutes_apart_and_carry_what_the_cards_read()
+    public async Task Entries_are_ten_minutes_apart_so_a_show_fits_and_carry_what_the_cards_read()
     {
         await using var test = await TestServer.StartAsync();
         var schedule = await ScheduleAt(test, new DateTimeOffset(2026, 3, 5, 10, 2, 0, India));
         var today = schedule.GetProperty("TodayList").EnumerateArray().ToList();
         Assert.Equal(8, today.Count);
-        Assert.Equal(Enumerable.Range(0, 8).Select(i => 180L + 300 * i), today.Select(e => e.GetProperty("waitTime").GetInt64()));
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => -120L + 600 * i), today.Select(e => e.GetProperty("waitTime").GetInt64()));
         Assert.All(today, e =>
         {
             Assert.Equal("Today", e.GetProperty("when").GetString());

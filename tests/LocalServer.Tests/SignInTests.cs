@@ -12,7 +12,7 @@ public sealed class SignInTests
         await using var test = await TestServer.StartAsync();
         var reply = await test.SignInAsync("9876543210");
 
-        Assert.Matches(@"OTP for \+91 9876543210: \d{6}", test.Console.ToString());
+        Assert.Matches(@"OTP for \+91 9876543210: \d{4}", test.Console.ToString());
         EnvelopeAssert.Shape(reply, true, "SIGN_UP");
         var body = EnvelopeAssert.ResultBody(reply);
         Assert.False(string.IsNullOrEmpty(body.GetProperty("userAccessToken").GetString()));

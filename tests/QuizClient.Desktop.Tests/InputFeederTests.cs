@@ -57,6 +57,29 @@ public sealed class InputFeederTests : IDisposable
         Assert.Equal(["click", "click"], events);
     }
 
+    static PointerState Changes(float x, float y, bool held, params bool[] changes) =>
+        new(new Vector2(x, y), changes.Contains(true), held, changes.Contains(false), 0, true, changes);
+
+    [Fact]
+    public void The_buttons_own_events_are_taken_in_order_so_every_press_and_release_between_frames_counts()
+    {
+        // Two taps between two frames.
+        Frame(Changes(540, 200, false, true, false, true, false));
+        Assert.Equal(["click", "click"], events);
+
+        // A press held from the frame before, then its release and a new tap, all between two frames.
+        Frame(Changes(540, 200, true, true));
+        Frame(Changes(540, 200, false, false, true, false));
+        Assert.Equal(["click", "click", "click", "click"], events);
+
+        // A press that is still down at the end of the frame is no click yet.
+        Frame(Changes(540, 200, true, true));
+        Frame(Changes(540, 200, true));
+        Assert.Equal(4, events.Count);
+        Frame(Changes(540, 200, false, false));
+        Assert.Equal(5, events.Count);
+    }
+
     [Fact]
     public void A_press_on_a_letterbox_bar_is_no_touch()
     {

@@ -16,6 +16,8 @@ public abstract class LocalServerFixture : IAsyncLifetime
             SharedKey = data.PRODUCTION.SHARED_KEY_APP,
             Credentials = data.credentials,
             Console = TextWriter.Null,
+            // Shows run on the wall clock here: only those a test starts itself may reach its apps.
+            ScheduledShows = false,
         });
     }
 

@@ -3,6 +3,7 @@ using Engine.Runtime;
 using QuizClient.Account;
 using QuizClient.Core;
 using QuizClient.Core.Profile;
+using QuizClient.Core.UI;
 using QuizClient.Home;
 using QuizClient.LiveQuiz;
 
@@ -24,6 +25,9 @@ public sealed partial class TestApp
 
     public MemoryCredentialStore Secrets { get; } = new();
 
+    /// <summary>The profile screen's total balance as it reads now.</summary>
+    public string ProfileBalance => Text("App/Screens/UIProfile/panel/chips/wallet/value");
+
     static void BuildProfileScene(SceneManager scene)
     {
         var root = new SceneObject("App");
@@ -34,8 +38,8 @@ public sealed partial class TestApp
         screens.AddChild("UIJoinLobby").Add<UIJoinLobby>();
         screens.AddChild("UIQuestion").Add<UIQuestion>();
         screens.AddChild("UIWallet").Add<UIWallet>();
-        screens.AddChild("UIProfile").Add<UIProfile>();
-        screens.AddChild("UICreateProfile").Add<UICreateProfile>();
+        UIProfile.Build(screens, Theme.Default);
+        UICreateProfile.Build(screens, Theme.Default);
         screens.AddChild("UIVerification").Add<UIVerification>();
         screens.AddChild("UISelectMode").Add<UISelectMode>();
     }

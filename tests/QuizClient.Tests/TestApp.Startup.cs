@@ -9,6 +9,7 @@ using QuizClient.Core.Startup;
 using QuizClient.Core.UI;
 using QuizClient.Home;
 using QuizClient.Languages;
+using QuizClient.Tests.Api;
 using QuizClient.Tests.Startup;
 
 namespace QuizClient.Tests;
@@ -33,8 +34,11 @@ public sealed partial class TestApp
                 Device = app.Device,
                 Reachability = app.Reachability,
                 Http = queue => app.Own(new DesktopHttpService(queue.Post)),
+                Tcp = queue => new DesktopTcpService(queue.Post),
                 Server = new ServerAddress(server.BaseUrl, "127.0.0.1", server.SocketPort),
                 OpenBrowser = app.Opened.Add,
+                ImageEncoder = new FakeJpegEncoder(),
+                ImagePicker = _ => app.Picker,
                 AlsoBuild = _ => new SceneObject("JournalHook").Add<JournalHook>().journal = app.Journal,
             };
         }, clock);
@@ -88,6 +92,10 @@ public sealed partial class TestApp
     {
         lock (Journal) return Journal.Count(c => c == call);
     }
+
+    /// <summary>The stored profile's text and its password as they stand now.</summary>
+    public (string Profile, string? Password) StoredProfileNow() => Run(() =>
+        (AppServices.Preferences.GetString(UserProfile.ProfileKey()), AppServices.Credentials.Get(UserProfile.ProfileKey())));
 
     /// <summary>Stores a profile as an earlier run would have left it: the server's record without the password.</summary>
     public void StoreProfile(SeededAccount account, int agree = 1) => Run(() =>

@@ -119,6 +119,9 @@ public sealed partial class TestApp : IDisposable
     /// <summary>Declares an error line the test expects, by a part of it.</summary>
     public void ExpectErrorContaining(string text) => expectedErrors.Add(l => l.Contains(text, StringComparison.Ordinal));
 
+    /// <summary>Declares the error lines a pattern matches.</summary>
+    public void ExpectErrorMatching(System.Text.RegularExpressions.Regex pattern) => expectedErrors.Add(pattern.IsMatch);
+
     public IReadOnlyList<string> UnexpectedErrors => Log.Errors.Where(e => !expectedErrors.Any(m => m(e))).ToList();
 
     T Own<T>(T disposable) where T : IDisposable

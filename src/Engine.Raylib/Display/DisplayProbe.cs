@@ -26,6 +26,20 @@ public static class DisplayProbe
         lock (Gate) return Probe(display);
     }
 
+    /// <summary>
+    /// Runs <paramref name="use"/> with the probe's own connection to a display it found answering, under the lock that
+    /// keeps Xlib calls apart; nothing runs where none answered.
+    /// </summary>
+    internal static bool WithConnection(string display, Action<IntPtr> use)
+    {
+        lock (Gate)
+        {
+            if (!Answered.TryGetValue(display, out var handle)) return false;
+            use(handle);
+            return true;
+        }
+    }
+
     private static DisplayCheck Probe(string display)
     {
         if (Answered.ContainsKey(display)) return new DisplayCheck(true, $"X server found on DISPLAY={display}.");

@@ -8,6 +8,12 @@ public sealed partial class RaylibCanvas
     /// <summary>Draws text with its top-left corner at a reference point; "\n" starts a new line.</summary>
     public void DrawText(ICanvasFont font, string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left, float width = 0)
     {
+        // The toolkit hands over one line at a time: no split for it.
+        if (!text.Contains('\n'))
+        {
+            DrawLine(font, text, position, size, color, align, width);
+            return;
+        }
         var lines = text.Split('\n');
         var lineHeight = font.LineHeight(size);
         for (var i = 0; i < lines.Length; i++)

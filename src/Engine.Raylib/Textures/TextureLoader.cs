@@ -8,7 +8,12 @@ namespace Engine.Raylib.Textures;
 public static class TextureLoader
 {
     /// <summary>".png" or ".jpg" from the data's signature, or null for anything else.</summary>
-    public static string? DetectFormat(ReadOnlySpan<byte> data) => ImageFile.DetectFormat(data);
+    public static string? DetectFormat(ReadOnlySpan<byte> data)
+    {
+        if (data.Length >= 8 && data[..8].SequenceEqual((ReadOnlySpan<byte>)[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A])) return ".png";
+        if (data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF) return ".jpg";
+        return null;
+    }
 
     /// <summary>Decodes to an RGBA image; works without a window. The caller unloads it.</summary>
     public static Image DecodeImage(byte[] data)
@@ -29,8 +34,9 @@ public static class TextureLoader
         return image;
     }
 
-    /// <summary>True when the data ends the way a whole file of its format ends (IEND chunk, end-of-image marker).</summary>
-    public static bool IsComplete(ReadOnlySpan<byte> data, string format) => ImageFile.IsComplete(data, format);
+    /// <summary>True when the file is all there (see <see cref="ImageFile.IsWhole"/>).</summary>
+    public static bool IsComplete(ReadOnlySpan<byte> data, string format) =>
+        ImageFile.IsWhole(data, format == ".png" ? ImageFormat.Png : ImageFormat.Jpeg);
 
     private static string Name(string format) => format == ".png" ? "PNG" : "JPEG";
 

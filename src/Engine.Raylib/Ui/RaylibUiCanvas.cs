@@ -14,7 +14,7 @@ namespace Engine.Raylib.Ui;
 /// is a uniform scale plus a shift, so turning about the mapped pivot is the same turn). Clips arrive untransformed
 /// and go straight to the scissor.
 /// </summary>
-public sealed class RaylibUiCanvas(RaylibCanvas canvas, UiFonts fonts) : IUiCanvas
+public sealed partial class RaylibUiCanvas(RaylibCanvas canvas, UiFonts fonts) : IUiCanvas
 {
     private int transforms;
     private int clips;
@@ -100,6 +100,12 @@ public sealed class RaylibUiCanvas(RaylibCanvas canvas, UiFonts fonts) : IUiCanv
         Rlgl.PushMatrix();
         Rlgl.Translatef(p.X, p.Y, 0);
         if (rotation != 0) Rlgl.Rotatef(rotation, 0, 0, 1);
+        if (scale.X * scale.Y < 0)
+        {
+            // A mirror turns the triangles' winding, which raylib's face culling would drop: a flat UI has no back faces.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+        }
         if (scale != Vector2.One) Rlgl.Scalef(scale.X, scale.Y, 1);
         Rlgl.Translatef(-p.X, -p.Y, 0);
         transforms++;
@@ -117,6 +123,7 @@ public sealed class RaylibUiCanvas(RaylibCanvas canvas, UiFonts fonts) : IUiCanv
     {
         while (transforms > 0) PopTransform();
         while (clips > 0) PopClip();
+        DropUnused();
     }
 
     private static Rectangle ToRectangle(Rect r) => new(r.x, r.y, r.width, r.height);

@@ -4,6 +4,7 @@ using Engine.Raylib.Window;
 using Engine.Runtime;
 using Engine.UI.Core;
 using Engine.UI.Events;
+using Engine.UI.Layout;
 using Engine.UI.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -20,7 +21,10 @@ public sealed class RaylibUiLoop : IDisposable
     private readonly EngineHost host;
     private readonly UiInputFeeder feeder = new();
     private readonly Raylib_cs.Color background;
+    private readonly Engine.UI.Core.Color backgroundColor;
+    private readonly LayerDrawing frameDrawing = new();
     private bool drawing;
+    private bool backgroundDrawn;
     private double renderMilliseconds;
     private string? lastRenderError;
     private bool disposed;
@@ -30,6 +34,7 @@ public sealed class RaylibUiLoop : IDisposable
         this.window = window;
         this.host = host;
         this.background = background.ToRaylib();
+        backgroundColor = background;
         Canvas = new RaylibUiCanvas(window.Canvas, fonts);
         using (host.Enter()) UiSystem.TextMeasurer = new RaylibTextMeasurer(fonts);
         host.Render = Render;
@@ -54,12 +59,15 @@ public sealed class RaylibUiLoop : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         using var scope = this.host.Enter();
         var start = Stopwatch.GetTimestamp();
-        this.drawing = this.window.BeginFrame(this.background);
+        // The background goes down with the UI, and not at all under a screen that hides it whole.
+        this.drawing = this.window.BeginFrame(background: null);
+        backgroundDrawn = false;
         CanvasScaler.SetWindowSize(this.window.Viewport.WindowWidth, this.window.Viewport.WindowHeight);
         if (this.drawing) feeder.Feed(this.window.Pointer, this.window.Keyboard, RL.IsKeyDown(KeyboardKey.Escape), UiSystem.Input, ReadCaretKeys());
         try
         {
             this.host.Tick();
+            if (this.drawing && !backgroundDrawn) FillBackground();
         }
         finally
         {
@@ -80,12 +88,16 @@ public sealed class RaylibUiLoop : IDisposable
 
     private readonly List<UiKey> caretKeys = new();
 
-    // Pressed this frame or repeating while held, as a text field expects of a held arrow key.
+    // Pressed since the last frame, in order (a tap within one frame too), then repeating while held, as a text field
+    // expects of a held arrow key.
     private List<UiKey> ReadCaretKeys()
     {
         caretKeys.Clear();
+        foreach (var pressed in this.window.KeysPressed)
+            foreach (var (key, uiKey) in CaretKeys)
+                if (key == pressed) caretKeys.Add(uiKey);
         foreach (var (key, uiKey) in CaretKeys)
-            if (RL.IsKeyPressed(key) || RL.IsKeyPressedRepeat(key)) caretKeys.Add(uiKey);
+            if (RL.IsKeyPressedRepeat(key)) caretKeys.Add(uiKey);
         return caretKeys;
     }
 
@@ -94,9 +106,14 @@ public sealed class RaylibUiLoop : IDisposable
         if (!this.drawing) return;
         var start = Stopwatch.GetTimestamp();
         Canvas.ResetCount();
+        // The whole frame is taken down first, the background with it unless a screen hides it whole: a frame like
+        // the one before is shown from a picture of it, so a screen that stands still costs one copy a frame.
+        var frame = frameDrawing.Begin();
+        var whole = true;
         try
         {
-            UiSystem.Render(Canvas);
+            if (!UiRenderer.HidesBackground()) frame.FillRect(UiLayout.ReferenceRect, backgroundColor);
+            UiSystem.Render(frame);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -104,17 +121,30 @@ public sealed class RaylibUiLoop : IDisposable
             var what = e.GetType().Name + ": " + e.Message;
             if (what != lastRenderError) Log.Error("UiRenderer-Exception " + e);
             lastRenderError = what;
+            whole = false;
         }
-        renderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        frameDrawing.End();
+        backgroundDrawn = true;
+        // What a failed frame drew goes on the screen as it is, never into a picture.
+        if (whole) Canvas.DrawLayer(frameDrawing, frameDrawing.version, frame);
+        else frame.Replay(Canvas);
+        this.renderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private void FillBackground()
+    {
+        RL.DrawRectangleRec(this.window.Viewport.Area, this.background);
+        backgroundDrawn = true;
     }
 
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
+        if (this.disposed) return;
+        this.disposed = true;
         this.window.Pause.Paused -= this.host.Pause;
         this.window.Pause.Resumed -= this.host.Resume;
         if (this.host.Render == Render) this.host.Render = null;
-        if (!this.host.Context.IsEnded) using (this.host.Enter()) UiSystem.TextMeasurer = ApproximateTextMeasurer.Instance;
+        Canvas.Release();
+        UiSystem.TextMeasurer = ApproximateTextMeasurer.Instance;
     }
 }

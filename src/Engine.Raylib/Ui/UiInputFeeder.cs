@@ -5,7 +5,8 @@ namespace Engine.Raylib.Ui;
 
 /// <summary>
 /// Turns one frame of the window's mouse and keyboard into the toolkit's input: the left button as a single touch
-/// (a press on a letterbox bar is no touch), the wheel over the screen, typed text, Backspace, Enter and the caret
+/// (a press on a letterbox bar is no touch; every press and release between two frames, in order, where the window
+/// sees them), the wheel over the screen, typed text, Backspace, Enter and the caret
 /// keys, a paste, and Escape held or released as the phone's back key.
 /// </summary>
 public sealed class UiInputFeeder
@@ -15,8 +16,21 @@ public sealed class UiInputFeeder
     public void Feed(PointerState pointer, KeyboardState keyboard, bool escapeHeld, UiInput input, IReadOnlyList<UiKey>? caretKeys = null)
     {
         input.MovePointer(pointer.Position);
-        if (pointer.Down && pointer.InsideView && !input.pointerHeld) input.PressPointer(pointer.Position);
-        if ((pointer.Up || !pointer.Held) && input.pointerHeld) input.ReleasePointer(pointer.Position);
+        if (pointer.Changes is { } changes)
+        {
+            // The button's own events, in order: a press and a release in one frame are one click, two pairs two.
+            foreach (var press in changes)
+            {
+                if (press && pointer.InsideView && !input.pointerHeld) input.PressPointer(pointer.Position);
+                else if (!press && input.pointerHeld) input.ReleasePointer(pointer.Position);
+            }
+            if (!pointer.Held && input.pointerHeld) input.ReleasePointer(pointer.Position);
+        }
+        else
+        {
+            if (pointer.Down && pointer.InsideView && !input.pointerHeld) input.PressPointer(pointer.Position);
+            if ((pointer.Up || !pointer.Held) && input.pointerHeld) input.ReleasePointer(pointer.Position);
+        }
         if (pointer.Wheel != 0 && pointer.InsideView) input.Scroll(pointer.Wheel);
 
         input.Type(keyboard.Typed);

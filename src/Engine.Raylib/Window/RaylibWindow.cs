@@ -53,7 +53,9 @@ public sealed partial class RaylibWindow : IDisposable
         if (!display.Available) return false;
 
         RaylibLog.Quiet();
-        var flags = options.Antialias ? ConfigFlags.Msaa4xHint : 0;
+        // Otherwise raylib holds a minimised window's frame in its event wait until the window is shown again: the app
+        // would never see the minimise (no pause, no time away, no session expiry) and no signal could end it meanwhile.
+        var flags = ConfigFlags.AlwaysRunWindow | (options.Antialias ? ConfigFlags.Msaa4xHint : 0);
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
@@ -64,10 +66,16 @@ public sealed partial class RaylibWindow : IDisposable
             return false;
         }
 
+        // Raylib adds each window's flags to those of the windows before it in the process: a window opened after a
+        // hidden one would stay hidden, and take no pointer.
+        if (!options.Hidden && RL.IsWindowState(ConfigFlags.HiddenWindow)) RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (!options.Resizable && RL.IsWindowState(ConfigFlags.ResizableWindow)) RL.ClearWindowState(ConfigFlags.ResizableWindow);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
         if (options.Resizable) RL.SetWindowMinSize(options.Width / 4, options.Height / 4);
-        window = new RaylibWindow(options);
+        window = new RaylibWindow(options) { rawButtons = RawButtonEvents.Open(displayName) };
+        // Clicks made while no window was open are none of this one's.
+        window.rawButtons?.Drain([]);
         RaylibWindow.open = window;
         message = "Window open.";
         return true;
@@ -89,7 +97,10 @@ public sealed partial class RaylibWindow : IDisposable
     /// bars and the reference area. Returns false while the app is paused (draw nothing then,
     /// but still call <see cref="EndFrame"/> so that window events keep coming).
     /// </summary>
-    public bool BeginFrame(Color background)
+    public bool BeginFrame(Color background) => BeginFrame((Color?)background);
+
+    /// <summary>As <see cref="BeginFrame(Color)"/>; without a background the reference area is left for the caller to fill.</summary>
+    public bool BeginFrame(Color? background)
     {
         CheckThread();
         if (inFrame) throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
@@ -100,7 +111,7 @@ public sealed partial class RaylibWindow : IDisposable
         inFrame = true;
         RL.ClearBackground(this.options.LetterboxColor);
         if (Pause.IsPaused) return false;
-        RL.DrawRectangleRec(Viewport.Area, background);
+        if (background is { } fill) RL.DrawRectangleRec(Viewport.Area, fill);
         Canvas.BeginFrame();
         return true;
     }
@@ -112,6 +123,7 @@ public sealed partial class RaylibWindow : IDisposable
         Canvas.EndFrame();
         RL.EndDrawing();
         inFrame = false;
+        TakeButtonEvents();
     }
 
     public void Dispose()

@@ -29,17 +29,53 @@ static class AtomicFile
         }
     }
 
-    /// <summary>Moves a file that could not be read out of the way, keeping it for a look later; returns where it went.</summary>
+    /// <summary>
+    /// Moves a file that could not be read out of the way, keeping it for a look later, under the first free name of
+    /// ".bad", ".bad.1", ".bad.2", ... so that a second damage never overwrites the first copy; returns where it went.
+    /// </summary>
     public static string? SetAside(string path)
     {
-        var aside = path + ".bad";
         try
         {
-            File.Move(path, aside, overwrite: true);
-            return aside;
+            for (var n = 0; ; n++)
+            {
+                var aside = path + (n == 0 ? ".bad" : ".bad." + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (File.Exists(aside)) continue;
+                File.Move(path, aside, overwrite: false);
+                return aside;
+            }
         }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>
+    /// Removes the temporary files of writes that never finished (the process was killed between writing and
+    /// renaming): those of processes no longer running. A live process's file may be mid-write and stays.
+    /// </summary>
+    public static void RemoveStaleTemporaries(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+        var prefix = Path.GetFileName(path) + ".";
+        foreach (var temp in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+        {
+            var pid = Path.GetFileName(temp)[prefix.Length..^".tmp".Length];
+            if (int.TryParse(pid, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
+                && id != Environment.ProcessId && IsRunning(id)) continue;
+            TryDelete(temp);
+        }
+    }
+
+    static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
     }
 
     static void TryDelete(string path)

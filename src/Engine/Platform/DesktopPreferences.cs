@@ -5,11 +5,16 @@ namespace Engine.Platform;
 
 /// <summary>
 /// Preferences in one JSON file in the user's config folder. Every change is written through at once, atomically,
-/// so a crash never loses or half-writes the stored values. A file that cannot be read is set aside and the app starts empty.
+/// so a crash never loses or half-writes the stored values. A file that cannot be read is set aside (each damaged copy
+/// kept under its own number) and the app starts empty. The file is the owner's alone, in a folder of the owner's
+/// alone: it holds the mobile number and the e-mail address.
 /// </summary>
 public sealed class DesktopPreferences : MemoryPreferences
 {
     public const string FileName = "prefs.json";
+
+    const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    const UnixFileMode OwnerOnlyFolder = OwnerOnly | UnixFileMode.UserExecute;
 
     readonly Action<string> warn;
 
@@ -21,6 +26,7 @@ public sealed class DesktopPreferences : MemoryPreferences
     {
         this.warn = warn;
         FilePath = Path.Combine(folder, FileName);
+        AtomicFile.RemoveStaleTemporaries(FilePath);
         Load();
     }
 
@@ -33,8 +39,15 @@ public sealed class DesktopPreferences : MemoryPreferences
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            AtomicFile.Write(FilePath, Serialise());
+            var folder = Path.GetDirectoryName(FilePath)!;
+            if (OperatingSystem.IsWindows())
+            {
+                Directory.CreateDirectory(folder);
+                AtomicFile.Write(FilePath, Serialise());
+                return;
+            }
+            Directory.CreateDirectory(folder, OwnerOnlyFolder);
+            AtomicFile.Write(FilePath, Serialise(), OwnerOnly);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
@@ -65,6 +78,8 @@ public sealed class DesktopPreferences : MemoryPreferences
         try
         {
             if (!File.Exists(FilePath)) return;
+            // A file an older build (or a hand) left open to others is closed again before it is read.
+            if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(FilePath) & ~OwnerOnly) != 0) File.SetUnixFileMode(FilePath, OwnerOnly);
             bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

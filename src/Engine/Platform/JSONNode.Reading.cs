@@ -11,13 +11,18 @@ public sealed partial class JSONNode
         int.TryParse(Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n : throw new JSONException($"{Path} is not an integer");
 
-    /// <summary>The value's text as a decimal number with "." as separator, whatever the machine's culture.</summary>
+    /// <summary>
+    /// The value's text as a decimal number with "." as separator, whatever the machine's culture. Exponent forms read
+    /// ("1.0E7"); a text that reads as no finite number ("NaN", "Infinity", "1e39" past the range) is malformed, so a
+    /// balance or a time can never become NaN or infinite.
+    /// </summary>
     public float AsFloat() =>
-        float.TryParse(Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)
+        float.TryParse(Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)
             ? f : throw new JSONException($"{Path} is not a decimal number");
 
+    /// <summary>As <see cref="AsFloat"/>, in double precision.</summary>
     public double AsDouble() =>
-        double.TryParse(Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
+        double.TryParse(Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d)
             ? d : throw new JSONException($"{Path} is not a decimal number");
 
     /// <summary>"true" or "false" in any letter case, as a JSON flag or a string holding one.</summary>

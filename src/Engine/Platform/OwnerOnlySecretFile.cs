@@ -21,6 +21,7 @@ sealed class OwnerOnlySecretFile
         FolderPath = folder;
         FilePath = Path.Combine(folder, "secrets.json");
         this.warn = warn;
+        AtomicFile.RemoveStaleTemporaries(FilePath);
     }
 
     public string? Get(string name) => ReadAll().GetValueOrDefault(name);

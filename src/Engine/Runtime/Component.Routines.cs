@@ -31,6 +31,7 @@ public abstract partial class Component
 
     public void StopAllRoutines()
     {
+        if (routines.Count == 0) return;
         foreach (var r in routines.ToArray()) r.Stop();
         routines.Clear();
     }
@@ -57,6 +58,7 @@ public abstract partial class Component
             routine.Stop();
             return routine;
         }
+        routine.ownerSlot = routines.Count;
         routines.Add(routine);
         var scheduler = SceneManager.Current?.Scheduler ?? throw new InvalidOperationException("No engine host is running");
         scheduler.Add(routine);
@@ -64,5 +66,15 @@ public abstract partial class Component
         return routine;
     }
 
-    internal void RoutineEnded(Routine routine) => routines.Remove(routine);
+    /// <summary>Takes the routine out in place of the last one: the order of this list means nothing.</summary>
+    internal void RoutineEnded(Routine routine)
+    {
+        var slot = routine.ownerSlot;
+        if (slot < 0 || slot >= routines.Count || routines[slot] != routine) return;
+        var last = routines[^1];
+        routines[slot] = last;
+        last.ownerSlot = slot;
+        routines.RemoveAt(routines.Count - 1);
+        routine.ownerSlot = -1;
+    }
 }

@@ -14,6 +14,7 @@ public abstract partial class Component
     internal bool awoken;
     internal bool started;
     internal bool inActiveList;
+    internal int updateSlot = -1, lateUpdateSlot = -1;
     bool destroying;
 
     public SceneObject gameObject { get; private set; } = null!;
@@ -40,6 +41,25 @@ public abstract partial class Component
     public bool isActiveAndEnabled => enabledFlag && IsAlive && gameObject.activeInHierarchy;
 
     internal void Attach(SceneObject owner) => gameObject = owner;
+
+    /// <summary>A setting the UI's layout reads changed (a component may be set up before it is added to an object).</summary>
+    internal void MarkLayoutDirty()
+    {
+        if (gameObject is { } o) o.MarkLayoutDirty();
+    }
+
+    /// <summary>Where this component's object lies or what clips it changed, for the renderer's boxes.</summary>
+    internal void InvalidateExtent(bool own = false)
+    {
+        if (gameObject is { } o) o.InvalidateExtent(own);
+    }
+
+    internal void SetLayoutValue<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkLayoutDirty();
+    }
 
     protected virtual void Awake() { }
     internal void CallAwake() => Awake();

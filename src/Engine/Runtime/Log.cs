@@ -5,8 +5,9 @@ namespace Engine.Runtime;
 /// <summary>
 /// The app's diagnostic log, one per app (<see cref="HostContext"/>). Each line has a level and the channel of the
 /// subsystem that wrote it (<see cref="LogChannels"/>). <see cref="Enabled"/> is the off switch for output, and
-/// <see cref="MinimumLevel"/> what output shows; capture sinks (tests) see every line whatever either says. Never write
-/// bodies, tokens, passwords or keys here.
+/// <see cref="MinimumLevel"/> what output shows; a log file (<see cref="AddFile"/>) keeps lines whatever the switch says,
+/// and capture sinks (tests) see every line. Never write bodies, tokens, passwords or keys here: what leaves the process
+/// is redacted (<see cref="LogRedaction"/>) all the same.
 /// </summary>
 public static class Log
 {
@@ -46,6 +47,23 @@ public static class Log
 
     /// <summary>A line on a named channel (a subsystem's own).</summary>
     public static void Write(LogLevel level, string channel, string message) => HostContext.Current.Log.Write(level, channel, message);
+
+    /// <summary>
+    /// Keeps the current app's lines in a file from the file's own level up, whatever <see cref="Enabled"/> says; the
+    /// caller disposes the file after <see cref="RemoveFile"/>.
+    /// </summary>
+    public static void AddFile(LogFileSink file) => HostContext.Current.Log.Add(file);
+
+    public static void RemoveFile(LogFileSink file) => HostContext.Current.Log.Remove(file);
+
+    /// <summary>
+    /// A value that must never leave the app in a line (a token, a password, a key): from now on the output and the
+    /// files show it masked wherever it stands. Values named as secrets are masked without this.
+    /// </summary>
+    public static void AddSecret(string? secret)
+    {
+        if (!string.IsNullOrEmpty(secret)) HostContext.Current.Log.AddSecret(secret);
+    }
 
     /// <summary>Records the current app's lines from now until the capture is disposed.</summary>
     public static LogCapture Capture() => Capture(HostContext.Current);

@@ -5,13 +5,15 @@ namespace Engine.Runtime;
 /// <summary>
 /// A running resumable routine: a stack of iterators and what the top one waits for. A wait yielded in a frame is
 /// first looked at in the next frame, except <see cref="WaitForEndOfFrame"/>, which resumes at the end of the same one.
+/// Timed waits count from the frame the routine resumed in.
 /// </summary>
 public sealed class Routine
 {
-    readonly Stack<IEnumerator> stack = new();
+    // The running iterator, and the ones it was nested in: most routines never nest, so no stack until one does.
+    IEnumerator? top;
+    Stack<IEnumerator>? outer;
     object? wait;
-    int yieldedFrame;
-    double waitUntil;
+    RoutineScheduler? scheduler;
 
     /// <summary>
     /// Slack on timed waits: game time is a sum of frame lengths, so ten frames of 0.1 s come to a hair under one
@@ -23,39 +25,40 @@ public sealed class Routine
     {
         Owner = owner;
         Name = name;
-        stack.Push(body);
+        top = body;
     }
 
     public Component Owner { get; }
     public string? Name { get; }
     public bool IsDone { get; private set; }
-    internal bool WaitsForEndOfFrame => wait is WaitForEndOfFrame;
+
+    /// <summary>Start order: routines ready in the same pass resume in it.</summary>
+    internal long order;
+    internal int ownerSlot = -1;
+    internal WaitKind kind;
+    internal int yieldedFrame;
+    internal double waitUntil;
 
     public void Stop()
     {
         if (IsDone) return;
         IsDone = true;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
         wait = null;
+        scheduler?.Ended(this);
         Owner.RoutineEnded(this);
     }
 
-    /// <summary>True when the wait is over in this frame.</summary>
-    internal bool Ready(int frame, bool endOfFrame)
+    internal void Schedule(RoutineScheduler owner) => scheduler = owner;
+
+    /// <summary>For the waits asked each frame: true when the custom wait or the nested routine is over.</summary>
+    internal bool PolledWaitIsOver() => wait switch
     {
-        if (IsDone) return false;
-        if (wait is WaitForEndOfFrame) return endOfFrame;
-        if (endOfFrame || frame <= yieldedFrame) return false;
-        return wait switch
-        {
-            null => true,
-            WaitForSeconds => Time.timeAsDouble >= waitUntil,
-            WaitForSecondsRealtime => Time.realtimeSinceStartupAsDouble >= waitUntil,
-            CustomWait custom => WaitIsOver(custom),
-            Routine nested => nested.IsDone,
-            _ => true,
-        };
-    }
+        CustomWait custom => WaitIsOver(custom),
+        Routine nested => nested.IsDone,
+        _ => true,
+    };
 
     /// <summary>A wait that throws ends its routine, as a throwing body does, and leaves the rest of the frame alone.</summary>
     bool WaitIsOver(CustomWait custom)
@@ -73,10 +76,10 @@ public sealed class Routine
     {
         while (!IsDone)
         {
-            if (stack.Count == 0) { Stop(); return; }
-            var top = stack.Peek();
+            var running = top;
+            if (running == null) { Stop(); return; }
             bool moved;
-            try { moved = top.MoveNext(); }
+            try { moved = running.MoveNext(); }
             catch (Exception e)
             {
                 Log.Error($"Routine {Name ?? "(unnamed)"} of {Owner} failed: {e}");
@@ -84,9 +87,18 @@ public sealed class Routine
                 return;
             }
             if (IsDone) return; // stopped from inside
-            if (!moved) { stack.Pop(); continue; }
-            var yielded = top.Current;
-            if (yielded is IEnumerator nested) { stack.Push(nested); continue; }
+            if (!moved)
+            {
+                top = outer is { Count: > 0 } ? outer.Pop() : null;
+                continue;
+            }
+            var yielded = running.Current;
+            if (yielded is IEnumerator nested)
+            {
+                (outer ??= new Stack<IEnumerator>()).Push(running);
+                top = nested;
+                continue;
+            }
             SetWait(yielded, frame);
             return;
         }
@@ -98,8 +110,18 @@ public sealed class Routine
         yieldedFrame = frame;
         switch (yielded)
         {
-            case WaitForSeconds s: waitUntil = Time.timeAsDouble + s.Seconds - TimeSlack; break;
-            case WaitForSecondsRealtime r: waitUntil = Time.realtimeSinceStartupAsDouble + r.Seconds - TimeSlack; break;
+            case WaitForSeconds s:
+                kind = WaitKind.GameTime;
+                waitUntil = Time.timeAsDouble + s.Seconds - TimeSlack;
+                break;
+            case WaitForSecondsRealtime r:
+                kind = WaitKind.RealTime;
+                waitUntil = Time.realtimeSinceStartupAsDouble + r.Seconds - TimeSlack;
+                break;
+            case WaitForEndOfFrame: kind = WaitKind.EndOfFrame; break;
+            case CustomWait or Routine: kind = WaitKind.Polled; break;
+            default: kind = WaitKind.NextFrame; break;
         }
+        scheduler?.Wait(this);
     }
 }

@@ -9,7 +9,8 @@ public sealed class SceneManager
 {
     readonly List<SceneObject> roots = new();
     readonly List<SceneObject> kept = new();
-    readonly List<Component> active = new();
+    readonly FrameHookList updates = new(late: false);
+    readonly FrameHookList lateUpdates = new(late: true);
     readonly List<Component> pendingStart = new();
     readonly List<Component> deferredWake = new();
     readonly Action<SceneManager> builder;
@@ -105,14 +106,17 @@ public sealed class SceneManager
 
     internal void Register(Component c)
     {
-        active.Add(c);
+        var hooks = FrameHooks.Of(c);
+        if (hooks.Update) updates.Add(c);
+        if (hooks.LateUpdate) lateUpdates.Add(c);
         if (!c.started) pendingStart.Add(c);
     }
 
     internal void Unregister(Component c)
     {
-        active.Remove(c);
-        pendingStart.Remove(c);
+        updates.Remove(c);
+        lateUpdates.Remove(c);
+        if (!c.started) pendingStart.Remove(c);
     }
 
     internal void RunStarts()
@@ -130,15 +134,8 @@ public sealed class SceneManager
         }
     }
 
-    internal void RunUpdates(bool late)
-    {
-        foreach (var c in active.ToArray())
-        {
-            if (!c.started || !c.isActiveAndEnabled) continue;
-            if (late) Lifecycle.Safely(c, "LateUpdate", c.CallLateUpdate);
-            else Lifecycle.Safely(c, "Update", c.CallUpdate);
-        }
-    }
+    /// <summary>Calls the hook on the started, enabled components whose type has one, in the order they were enabled.</summary>
+    internal void RunUpdates(bool late) => (late ? lateUpdates : updates).Run();
 
     /// <summary>Every live component on an active object, for the application-wide hooks.</summary>
     internal IEnumerable<Component> ActiveObjectComponents() =>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Runtime;
 
 /// <summary>
@@ -18,6 +20,8 @@ public sealed partial class SceneObject
         Name = name;
         if (parent != null) { Parent = parent; parent.children.Add(this); }
         else SceneManager.Current?.AddRoot(this);
+        MarkLayoutDirty();
+        InvalidateExtent();
     }
 
     public string Name { get; set; }
@@ -60,6 +64,8 @@ public sealed partial class SceneObject
         if (IsDestroyed || selfActive == value) return;
         var wasActive = activeInHierarchy;
         selfActive = value;
+        MarkLayoutDirty();
+        InvalidateExtent();
         var isActive = activeInHierarchy;
         if (wasActive == isActive) return;
         if (isActive) Lifecycle.Activated(this); else Lifecycle.Deactivated(this);
@@ -78,8 +84,13 @@ public sealed partial class SceneObject
     {
         if (IsDestroyed || parent == Parent) return;
         var wasActive = activeInHierarchy;
+        Parent?.MarkLayoutDirty();
+        InvalidateExtent();
         if (Parent != null) Parent.children.Remove(this); else SceneManager.Current?.RemoveRoot(this);
         Parent = parent;
+        laidOutSize = new Vector2(float.NaN);
+        MarkLayoutDirty();
+        InvalidateExtent();
         if (parent != null) { parent.children.Add(this); KeptAcrossLoads = false; }
         else SceneManager.Current?.AddRoot(this);
         var isActive = activeInHierarchy;
@@ -93,6 +104,8 @@ public sealed partial class SceneObject
         destroying = true;
         if (wasActive) Lifecycle.Deactivated(this);
         MarkDestroyed();
+        Parent?.MarkLayoutDirty();
+        InvalidateExtent();
         if (Parent != null) Parent.children.Remove(this); else SceneManager.Current?.RemoveRoot(this);
     }
 
@@ -110,11 +123,18 @@ public sealed partial class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object {Name}");
         components.Add(component);
         component.Attach(this);
+        MarkLayoutDirty();
+        InvalidateExtent(own: true);
         if (activeInHierarchy) Lifecycle.ComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        MarkLayoutDirty();
+        InvalidateExtent(own: true);
+    }
 
     public T? Get<T>() where T : class
     {

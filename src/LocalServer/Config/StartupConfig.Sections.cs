@@ -8,8 +8,8 @@ internal sealed partial class StartupConfig
     private JsonObject GameConfig() => new()
     {
         ["cacheVersion"] = "1",
-        ["answerTime"] = 10,
-        ["showOptionDelay"] = 2,
+        ["answerTime"] = Show.ShowTimings.Default.AnswerTime,
+        ["showOptionDelay"] = Show.ShowTimings.Default.OptionDelay,
         ["showAnswerResultTime"] = 3,
         ["showTopUsersInterval"] = 3,
         ["showTopUsersTime"] = 8,

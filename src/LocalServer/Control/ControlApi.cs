@@ -55,6 +55,8 @@ internal static partial class ControlApi
             });
         }));
 
+        MapResults(group, server);
+
         group.MapPut("/app-update", (HttpRequest request) => WithBodyAsync(request, body =>
         {
             body.Allow("forceUpdateVersion", "updatedVersion", "maintenanceMode");
@@ -65,6 +67,8 @@ internal static partial class ControlApi
             if (maintenance is { } on) server.AppUpdate.MaintenanceMode = on;
             return Results.NoContent();
         }));
+
+        MapLive(group, server);
 
         group.MapPost("/digest", (HttpRequest request) => WithBodyAsync(request, body =>
         {

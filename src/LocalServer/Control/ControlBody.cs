@@ -108,4 +108,29 @@ internal sealed class ControlBody
 
     /// <summary>Marks the body refused for a reason found beyond the kinds, such as a value out of its set.</summary>
     public void Refuse(string error) => Fail(error);
+
+    /// <summary>A number (fractions allowed) from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public double? Number(string key, double min, double max)
+    {
+        if (!this.body.TryGetPropertyValue(key, out var node)) return null;
+        if (node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<double>(out var n)
+            && double.IsFinite(n) && n >= min && n <= max)
+            return n;
+        return Fail<double?>($"\"{key}\" must be a number from {min} to {max}");
+    }
+
+    /// <summary>An array of objects, each read as a body of its own; its errors become this body's.</summary>
+    public IReadOnlyList<ControlBody>? Objects(string key, int maxCount)
+    {
+        if (!this.body.TryGetPropertyValue(key, out var node)) return null;
+        if (node is not JsonArray array || array.Count > maxCount || array.Any(item => item is not JsonObject))
+            return Fail<IReadOnlyList<ControlBody>?>($"\"{key}\" must be an array of at most {maxCount} objects");
+        return array.Select(item => new ControlBody((JsonObject)item!)).ToList();
+    }
+
+    /// <summary>Takes the first error of a nested body.</summary>
+    public void Adopt(ControlBody nested, string key)
+    {
+        if (nested.Error is { } error) Fail(key + ": " + error);
+    }
 }

@@ -18,4 +18,7 @@ public sealed record Failure(
     public static Failure WrongServer(string server = "LOCAL") => new(FailureMode.WrongServer, Server: server);
     public static Failure MissingKey(string key) => new(FailureMode.MissingKey, Key: key);
     public static Failure LogoutCode(string code, bool success = false) => new(FailureMode.LogoutCode, Code: code, Success: success);
+    public static Failure NotYet(int times) => new(FailureMode.NotYet, Times: times);
+    public static Failure SuccessAsText() => new(FailureMode.SuccessAsText);
+    public static Failure Answer(bool success, string code, string error = "") => new(FailureMode.Answer, Error: error, Code: code, Success: success);
 }

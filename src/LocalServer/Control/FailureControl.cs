@@ -22,7 +22,7 @@ public sealed partial class FailureControl
         lock (gate) failures.Remove(operation);
     }
 
-    /// <summary>Switches every failure off (the media ones too) and releases requests held by <see cref="FailureMode.NoReply"/>.</summary>
+    /// <summary>Switches every failure off, the socket and media ones too, and releases requests held by <see cref="FailureMode.NoReply"/>.</summary>
     public void Reset()
     {
         Media.Reset();
@@ -30,6 +30,7 @@ public sealed partial class FailureControl
         lock (gate)
         {
             failures.Clear();
+            socketFailures.Clear();
             old = this.reset;
             this.reset = new CancellationTokenSource();
         }

@@ -16,4 +16,10 @@ public enum FailureMode
     MissingKey,
     /// <summary>The normal reply with <see cref="Failure.Code"/> as its response code (one of the four logout codes).</summary>
     LogoutCode,
+    /// <summary>The normal reply without "result.resultBody.dataIdBody": a live event the server has not got yet.</summary>
+    NotYet,
+    /// <summary>The normal reply with <c>success</c> as the text "true" or "false" in place of the JSON flag.</summary>
+    SuccessAsText,
+    /// <summary>In place of the operation, an envelope with <see cref="Failure.Success"/>, <see cref="Failure.Code"/> and <see cref="Failure.Error"/>.</summary>
+    Answer,
 }

@@ -7,10 +7,11 @@ namespace LocalServer.Control;
 /// Puts digests in place of access tokens, passwords and one-time codes in what the recorder keeps, leaving every
 /// other byte as it came. A body that cannot be read to its end loses its unread rest when a secret may be in it.
 /// </summary>
-internal sealed class SecretRedactor(SecretDigest digest)
+internal sealed partial class SecretRedactor(SecretDigest digest)
 {
     public static readonly IReadOnlyList<string> SecretHeaders = ["authorization", ControlGuard.TokenHeader];
-    public static readonly IReadOnlyList<string> SecretKeys = ["userAccessToken", "userSecretPassword", "otp"];
+    // "authorization" is also the access token's name as a part of the picture uploads' forms.
+    public static readonly IReadOnlyList<string> SecretKeys = ["userAccessToken", "userSecretPassword", "otp", "authorization"];
 
     private static readonly byte[] Cut = "[redacted]"u8.ToArray();
 
@@ -22,6 +23,7 @@ internal sealed class SecretRedactor(SecretDigest digest)
         var start = Array.FindIndex(body, b => b is not ((byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n'));
         if (start >= 0 && body[start] is (byte)'{' or (byte)'[') return Json(body);
         if (contentType?.StartsWith("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase) == true) return Form(body);
+        if (contentType?.StartsWith("multipart/form-data", StringComparison.OrdinalIgnoreCase) == true) return Multipart(body, contentType);
         return MayHoldSecret(body) ? Cut : body;
     }
 

@@ -62,6 +62,7 @@ public sealed partial class AccountStore
         if (!HasColumn(connection, "tokens", "expires_at"))
             Execute(connection, "ALTER TABLE tokens ADD COLUMN expires_at INTEGER NOT NULL DEFAULT 0");
         Execute(connection, "CREATE INDEX IF NOT EXISTS tokens_by_expiry ON tokens (expires_at)");
+        PrepareProfileTables(connection);
     }
 
     /// <summary>Each table with the columns this server reads (tokens without the column that older files lack).</summary>
@@ -71,6 +72,9 @@ public sealed partial class AccountStore
         ("wallets", "user_id, balance_1, balance_2, balance_3, balance_4"),
         ("tokens", "token_hash, user_id, issued_at"),
         ("reports", "id, kind, label, status, message, tag, received_at"),
+        ("referrals", "user_id, referrer_name"),
+        ("pictures", "user_id, jpeg, digest, uploaded_at"),
+        ("played_results", "id, user_id, quiz_id, paid, won, correct_answers, played_at"),
     ];
 
     private static bool HasColumn(SqliteConnection connection, string table, string column)

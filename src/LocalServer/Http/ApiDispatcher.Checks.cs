@@ -18,7 +18,11 @@ internal sealed partial class ApiDispatcher
         try
         {
             if (!operation.JsonBody)
-                return operation.Handle(new OperationRequest(default, path, token, null, this.clock(), address));
+                return operation.Handle(new OperationRequest(default, path, token, null, this.clock(), address)
+                {
+                    Raw = bytes,
+                    ContentType = context.Request.ContentType,
+                });
 
             JsonDocument document;
             try

@@ -47,7 +47,21 @@ internal sealed partial class ApiDispatcher
                 envelope["responseCode"] = failure.Code;
                 envelope["error"] = "Your session has ended, please sign in again";
                 break;
+            case FailureMode.NotYet:
+                RemovePath(envelope, "result.resultBody.dataIdBody");
+                break;
+            case FailureMode.SuccessAsText:
+                envelope["success"] = envelope["success"]?.GetValue<bool>() == true ? "true" : "false";
+                break;
         }
+    }
+
+    /// <summary>The envelope a test asked for, with an empty result; the operation does not run.</summary>
+    private static JsonObject Answer(Failure failure)
+    {
+        var envelope = failure.Success ? Envelope.Success(failure.Code, new JsonObject()) : Envelope.Failure(failure.Code, failure.Error);
+        envelope["error"] = failure.Error;
+        return envelope;
     }
 
     private static void RemovePath(JsonObject root, string dottedPath)

@@ -56,6 +56,8 @@ internal sealed partial class ApiDispatcher
             reply = Reply.Of(Envelope.Failure(ResponseCodes.RUNTIME_EXCEPTION, "Request body too large"));
         else if (failure?.Mode == FailureMode.Refuse)
             reply = Reply.Of(Envelope.Failure(ResponseCodes.RUNTIME_EXCEPTION, failure.Error));
+        else if (failure?.Mode == FailureMode.Answer)
+            reply = Reply.Of(Answer(failure));
         else
             reply = Run(operation, path, body, context);
 

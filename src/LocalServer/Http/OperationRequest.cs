@@ -8,6 +8,11 @@ namespace LocalServer.Http;
 /// </summary>
 internal sealed record OperationRequest(JsonElement Body, string Path, string? Token, string? UserId, DateTimeOffset Now, string ClientAddress)
 {
+    /// <summary>The body as it came, for operations that do not take JSON (the multipart picture upload).</summary>
+    public byte[] Raw { get; init; } = [];
+
+    public string? ContentType { get; init; }
+
     /// <summary>A body value as text: strings unquoted, anything else as its JSON text.</summary>
     public string Text(string key) => JsonText(Body, key);
 

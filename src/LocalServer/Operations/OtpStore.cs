@@ -4,11 +4,11 @@ namespace LocalServer.Operations;
 
 /// <summary>
 /// One-time passwords in memory only, each bound to what it was sent for (a mobile number, or a user with an
-/// e-mail address). A code works once and for a limited time. Wrong codes are counted per subject (the number, or
-/// the user) across resends; too many lock the subject for a while. At most a set number of subjects are held:
+/// e-mail address). A code works once and for a limited time, and a few wrong tries void it. Wrong codes are also
+/// counted per subject (the number, or the user) across resends; too many lock the subject for a while. At most a set number of subjects are held:
 /// expired ones are pruned, and past the bound new subjects are refused, never old ones forgotten.
 /// </summary>
-internal sealed class OtpStore(TimeSpan lifetime, int maxFailures, TimeSpan lockout, int capacity)
+internal sealed class OtpStore(TimeSpan lifetime, int maxFailures, TimeSpan lockout, int capacity, int triesPerCode = int.MaxValue)
 {
     private sealed class Subject
     {
@@ -16,6 +16,7 @@ internal sealed class OtpStore(TimeSpan lifetime, int maxFailures, TimeSpan lock
         public string? Code;
         public DateTimeOffset Expires;
         public int Failures;
+        public int CodeFailures;
         public DateTimeOffset LastFailure;
         public DateTimeOffset LockedUntil;
 
@@ -53,6 +54,7 @@ internal sealed class OtpStore(TimeSpan lifetime, int maxFailures, TimeSpan lock
             Forgive(entry, now);
             entry.Binding = binding;
             entry.Code = Secrets.NewOtp();
+            entry.CodeFailures = 0;
             entry.Expires = now + lifetime;
             return entry.Code;
         }
@@ -72,6 +74,8 @@ internal sealed class OtpStore(TimeSpan lifetime, int maxFailures, TimeSpan lock
                 return true;
             }
             entry.LastFailure = now;
+            // Four digits are quickly guessed: the code goes after a few tries, the count towards the lock stays.
+            if (++entry.CodeFailures >= triesPerCode) entry.Code = null;
             if (++entry.Failures >= maxFailures)
             {
                 entry.LockedUntil = now + lockout;

@@ -25,13 +25,7 @@ internal sealed partial class QuizOperations
             {
                 ["isNewUser"] = isNewUser,
                 ["dashboard"] = Attributes(dashboard),
-                ["wallet"] = Attributes(new JsonObject
-                {
-                    ["balance_1"] = account.Wallet.Balance1,
-                    ["balance_2"] = account.Wallet.Balance2,
-                    ["balance_3"] = account.Wallet.Balance3,
-                    ["balance_4"] = account.Wallet.Balance4,
-                }),
+                ["wallet"] = WalletSection(account.Wallet),
                 ["credentials"] = Attributes(new JsonObject
                 {
                     ["userId"] = account.UserId,
@@ -49,9 +43,10 @@ internal sealed partial class QuizOperations
             });
         if (account.Interests.Count > 0)
             body["interest"] = Attributes(new JsonObject { ["interestList"] = Strings(account.Interests) });
-        body["todayQuizRegistration"] = Attributes(new JsonObject { ["quizRegistrationList"] = new JsonArray() });
-        body["nextDayQuizRegistration"] = Attributes(new JsonObject { ["quizRegistrationList"] = new JsonArray() });
-        body["quizDetail"] = this.schedule.Build(now);
+        var (today, tomorrow) = this.shows.RegistrationsOf(account.UserId);
+        body["todayQuizRegistration"] = Attributes(new JsonObject { ["quizRegistrationList"] = Strings(today) });
+        body["nextDayQuizRegistration"] = Attributes(new JsonObject { ["quizRegistrationList"] = Strings(tomorrow) });
+        body["quizDetail"] = this.shows.ScheduleFor(now, account.UserId);
         body["bumperQuizDetail"] = NoBumperQuiz();
         return body;
     }

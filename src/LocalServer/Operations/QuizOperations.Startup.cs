@@ -12,7 +12,7 @@ internal sealed partial class QuizOperations
     private Reply FetchQuiz(OperationRequest request) =>
         Reply.Of(Envelope.Success(ResponseCodes.MESSAGE, new JsonObject
         {
-            ["quizDetail"] = this.schedule.Build(request.Now),
+            ["quizDetail"] = this.shows.ScheduleFor(request.Now, request.UserId),
             ["bumperQuizDetail"] = NoBumperQuiz(),
         }));
 }

@@ -4,6 +4,7 @@ using LocalServer.Http;
 using LocalServer.Limits;
 using LocalServer.Media;
 using LocalServer.Schedule;
+using LocalServer.Show;
 
 namespace LocalServer.Operations;
 
@@ -15,23 +16,23 @@ internal sealed partial class QuizOperations
     private readonly OtpStore otp;
     private readonly SlidingWindow otpSends;
     private readonly SlidingWindow reports;
-    private readonly QuizScheduleBuilder schedule;
+    private readonly ShowEngine shows;
     private readonly AppUpdateSettings appUpdate;
     private readonly TextWriter console;
     private readonly Func<string> baseUrl;
     private readonly MediaSettings media;
 
-    public QuizOperations(AccountStore store, ServerOptions options, AppUpdateSettings appUpdate, TextWriter console, Func<string> baseUrl,
+    public QuizOperations(AccountStore store, ServerOptions options, AppUpdateSettings appUpdate, TextWriter console, Func<string> baseUrl, ShowEngine shows,
         MediaSettings? media = null)
     {
         this.media = media ?? new MediaSettings();
         this.store = store;
         this.options = options;
         this.otp = new OtpStore(TimeSpan.FromSeconds(options.OtpLifetimeSeconds), options.OtpMaxFailures,
-            TimeSpan.FromSeconds(options.OtpLockoutSeconds), options.MaxPendingOtps);
+            TimeSpan.FromSeconds(options.OtpLockoutSeconds), options.MaxPendingOtps, options.OtpTriesPerCode);
         otpSends = new SlidingWindow(TimeSpan.FromSeconds(options.OtpSendWindowSeconds), options.MaxTrackedSenders);
         this.reports = new SlidingWindow(TimeSpan.FromSeconds(options.ReportWindowSeconds), options.MaxTrackedSenders);
-        this.schedule = new QuizScheduleBuilder(options.QuizIntervalMinutes);
+        this.shows = shows;
         this.appUpdate = appUpdate;
         this.console = console;
         this.baseUrl = baseUrl;
@@ -39,7 +40,7 @@ internal sealed partial class QuizOperations
 
     public OtpStore Otp => this.otp;
 
-    public QuizScheduleBuilder Schedule => this.schedule;
+    public QuizScheduleBuilder Schedule => this.shows.Schedule;
 
     public IReadOnlyList<Operation> All() =>
     [
@@ -58,5 +59,16 @@ internal sealed partial class QuizOperations
         new("SubmitExceptions", Endpoints.SUBMIT_EXCEPTION, r => SubmitReport("exception", r), ["userId", "sharedSecretKey_App", "message", "tag"]),
         new("SubmitLogs", Endpoints.SUBMIT_LOGS, r => SubmitReport("log", r), ["userId", "sharedSecretKey_App", "message", "tag"]),
         new("DownloadProfilePicture", Endpoints.DP_URL, ProfilePicture, [], Suffixed: false, Method: "GET", PathPrefix: true, JsonBody: false),
+        new("LiveQuizData", Endpoints.FETCH_LIVE_QUIZ_DATA, LiveQuizData, ["userId", "userName", "dataId", "quiz_id", "quizCompleteIdWithTime", "tryCount"],
+            Authorized: true, NonEmpty: ["dataId", "quiz_id"]),
+        new("CheckQuizQuestionRemaining", Endpoints.JOINING_GAME, CheckQuizQuestionRemaining, ["userId", "userName", "quiz_id", "quizCompleteIdWithTime"],
+            Authorized: true, NonEmpty: ["quiz_id"]),
+        new("OnlinePlayers", Endpoints.ONLINE_PLAYERS_COUNT, OnlinePlayers, ["sharedSecretKey_App"]),
+        new("CreateUserName", Endpoints.CREATE_USERNAME, CreateUserName, ["userId", "userName", "refCode"], Authorized: true),
+        new("UpdateTermsAndConditions", Endpoints.UPDATE_TERMS_AND_CONDITIONS, UpdateTermsAndConditions, ["userId", "agree"], Authorized: true),
+        new("UpdateInterest", Endpoints.UPDATE_INTEREST, UpdateInterest, ["userId"], Authorized: true),
+        new("UserStats", Endpoints.USER_STATS, UserStats, ["userId"], Authorized: true),
+        new("UploadProfilePicture", Endpoints.UPLOAD_PROFILE_PICTURE, UploadProfilePicture, [], JsonBody: false),
+        new("Page", PagesPrefix, Page, [], Suffixed: false, Method: "GET", PathPrefix: true, JsonBody: false),
     ];
 }

@@ -1,27 +1,40 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using LocalServer.Http;
+using LocalServer.Show;
 
 namespace LocalServer.Schedule;
 
 /// <summary>
-/// The schedule of live quizzes, generated from the clock: one quiz every few minutes from local
-/// midnight on. A quiz stays the next one for a while after its start (it is running); its lobby
-/// opens shortly before the start, and from then on the lobby part names it as started.
+/// The schedule of live quizzes, generated from the clock: one quiz every interval from local midnight on, spaced so
+/// a whole show with its lobby fits. A quiz stays the next one while its show runs; its lobby opens shortly before the
+/// start. Shows the control interface made are listed among them.
 /// </summary>
-public sealed class QuizScheduleBuilder(int intervalMinutes)
+public sealed class QuizScheduleBuilder
 {
     public const int MaxEntriesPerDay = 8;
 
-    private readonly TimeSpan interval = TimeSpan.FromMinutes(Math.Max(1, intervalMinutes));
+    private readonly TimeSpan interval;
 
-    /// <summary>Seconds a quiz counts as running after its start.</summary>
-    public int RunningSeconds => (int)Math.Min(120, interval.TotalSeconds / 2);
+    public QuizScheduleBuilder(int intervalMinutes, ShowTimings timings)
+    {
+        Timings = timings;
+        // Never so close that one show's lobby opens while the one before still runs.
+        var fits = TimeSpan.FromSeconds(timings.LobbySeconds + timings.Length + 60);
+        interval = TimeSpan.FromMinutes(Math.Max(1, intervalMinutes));
+        if (interval < fits) interval = TimeSpan.FromMinutes(Math.Ceiling(fits.TotalMinutes));
+    }
+
+    public ShowTimings Timings { get; }
+
+    public TimeSpan Interval => interval;
+
+    /// <summary>Seconds a quiz counts as running after its start: its whole show.</summary>
+    public int RunningSeconds => Timings.Length;
 
     /// <summary>Seconds before its start at which a quiz's lobby opens.</summary>
-    public int LobbySeconds => (int)Math.Min(130, interval.TotalSeconds / 2);
+    public int LobbySeconds => Timings.LobbySeconds;
 
-    /// <summary>Start time of the quiz the lobby leads to at <paramref name="now"/>.</summary>
+    /// <summary>Start time of the scheduled quiz the lobby leads to at <paramref name="now"/>.</summary>
     public DateTimeOffset NextQuizStart(DateTimeOffset now)
     {
         var midnight = Midnight(now);
@@ -29,22 +42,51 @@ public sealed class QuizScheduleBuilder(int intervalMinutes)
         return now - slot < TimeSpan.FromSeconds(RunningSeconds) ? slot : slot + interval;
     }
 
-    /// <summary>The "quizDetail" object of the schedule and login replies.</summary>
-    public JsonObject Build(DateTimeOffset now)
+    /// <summary>The scheduled quiz starting at a slot time, or null when <paramref name="start"/> is not one.</summary>
+    public ShowInfo? SlotAt(DateTimeOffset start)
     {
-        var next = NextQuizStart(now);
-        var waitTime = Seconds(next - now);
-        var lobbyOpen = waitTime <= LobbySeconds;
+        var sinceMidnight = start - Midnight(start);
+        if (sinceMidnight.Ticks % interval.Ticks != 0) return null;
+        var slot = (int)(sinceMidnight / interval);
+        var category = CategoryCatalogue.Active[slot % CategoryCatalogue.Active.Count];
+        var paid = slot % 3 == 2;
+        var quizId = start.ToString("yyyyMMddHHmm", CultureInfo.InvariantCulture);
+        var date = start.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        return new ShowInfo(quizId, quizId + "_" + date, quizId + "_" + date + "_" + start.ToString("HH:mm", CultureInfo.InvariantCulture),
+            start, category.Id, category.Name, paid ? 5000 : 1000, paid ? 10 : 0, paid ? 500 : 1000,
+            paid ? [new(1, 1, 40), new(2, 5, 30), new(6, 20, 30)] : [new(1, 1, 50), new(2, 10, 50)]);
+    }
+
+    /// <summary>The scheduled quiz of a quiz id ("yyyyMMddHHmm" of a slot), in the clock's offset.</summary>
+    public ShowInfo? SlotOf(string quizId, TimeSpan offset)
+    {
+        if (!DateTime.TryParseExact(quizId, "yyyyMMddHHmm", CultureInfo.InvariantCulture, DateTimeStyles.None, out var local)) return null;
+        return SlotAt(new DateTimeOffset(local, offset));
+    }
+
+    /// <summary>Slot starts from <paramref name="from"/> (inclusive) to <paramref name="until"/> (exclusive).</summary>
+    public IEnumerable<DateTimeOffset> Slots(DateTimeOffset from, DateTimeOffset until)
+    {
+        var midnight = Midnight(from);
+        var first = midnight + interval * Math.Ceiling((from - midnight) / interval);
+        for (var start = first; start < until; start += interval) yield return start;
+    }
+
+    /// <summary>
+    /// The "quizDetail" object of the schedule and login replies for one user: the lobby part names
+    /// <paramref name="next"/> with that user's join code; <paramref name="extra"/> are listed beside the slots.
+    /// </summary>
+    public JsonObject Build(DateTimeOffset now, ShowLobby next, IReadOnlyList<ShowInfo> extra)
+    {
+        var waitTime = Seconds(next.Info.Start - now);
         var today = Midnight(now);
         var tomorrow = today.AddDays(1);
+        var from = NextQuizStart(now) < next.Info.Start ? NextQuizStart(now) : next.Info.Start;
 
         var todayList = new JsonArray();
-        for (var start = next; start < tomorrow && todayList.Count < MaxEntriesPerDay; start += interval)
-            todayList.Add(Entry(start, now));
+        foreach (var show in Listed(from, tomorrow, extra)) todayList.Add(Entry(show, now));
         var nextList = new JsonArray();
-        var from = next > tomorrow ? next : tomorrow;
-        for (var start = from; start < tomorrow.AddDays(1) && nextList.Count < MaxEntriesPerDay; start += interval)
-            nextList.Add(Entry(start, now));
+        foreach (var show in Listed(from > tomorrow ? from : tomorrow, tomorrow.AddDays(1), extra)) nextList.Add(Entry(show, now));
 
         return new JsonObject
         {
@@ -52,60 +94,56 @@ public sealed class QuizScheduleBuilder(int intervalMinutes)
             {
                 ["nextQuizDetail"] = new JsonObject
                 {
-                    ["when"] = When(next, now),
-                    ["hour"] = Text(next.Hour),
-                    ["minutes"] = Text(next.Minute),
+                    ["when"] = When(next.Info.Start, now),
+                    ["hour"] = Text(next.Info.Start.Hour),
+                    ["minutes"] = Text(next.Info.Start.Minute),
                     ["waitTime"] = waitTime,
                 },
-                ["startWaitTime"] = lobbyOpen ? JsonValue.Create(waitTime) : JsonValue.Create("-"),
-                ["isQuizStarted"] = lobbyOpen,
+                ["startWaitTime"] = next.LobbyOpen ? JsonValue.Create(waitTime) : JsonValue.Create("-"),
+                ["isQuizStarted"] = next.LobbyOpen,
             },
-            ["responseCode"] = lobbyOpen ? ResponseCodes.JOIN_LOBBY_SELECTED : ResponseCodes.JOIN_LOBBY_NOT_STARTED,
-            ["selection"] = lobbyOpen ? "selected" : "-",
+            ["responseCode"] = next.ResponseCode,
+            ["selection"] = next.Selection,
             ["TodayList"] = todayList,
             ["NextList"] = nextList,
         };
     }
 
-    private JsonObject Entry(DateTimeOffset start, DateTimeOffset now)
+    private IEnumerable<ShowInfo> Listed(DateTimeOffset from, DateTimeOffset until, IReadOnlyList<ShowInfo> extra) =>
+        Slots(from, until).Select(s => SlotAt(s)!)
+            .Concat(extra.Where(e => e.Start + TimeSpan.FromSeconds(RunningSeconds) > from && e.Start < until))
+            .OrderBy(s => s.Start)
+            .Take(MaxEntriesPerDay);
+
+    private static JsonObject Entry(ShowInfo show, DateTimeOffset now)
     {
-        var slot = (int)((start - Midnight(start)) / interval);
-        var category = CategoryCatalogue.Active[slot % CategoryCatalogue.Active.Count];
-        var paid = slot % 3 == 2;
-        var quizId = start.ToString("yyyyMMddHHmm", CultureInfo.InvariantCulture);
-        var date = start.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var bands = new JsonArray();
+        foreach (var band in show.Bands)
+            bands.Add(new JsonObject { ["map"] = new JsonObject { ["from"] = band.From, ["to"] = band.To, ["percent"] = band.Percent } });
         return new JsonObject
         {
-            ["when"] = When(start, now),
-            ["hour"] = Text(start.Hour),
-            ["minutes"] = Text(start.Minute),
-            ["quiz_id"] = quizId,
-            ["quizIdWithDate"] = quizId + "_" + date,
-            ["quizCompleteIdWithTime"] = quizId + "_" + date + "_" + start.ToString("HH:mm", CultureInfo.InvariantCulture),
-            ["prizeMoney"] = paid ? 5000 : 1000,
-            ["entryFee"] = paid ? 10 : 0,
-            ["categoryName"] = category.Name,
-            ["categoryId"] = Text(category.Id),
+            ["when"] = When(show.Start, now),
+            ["hour"] = Text(show.Start.Hour),
+            ["minutes"] = Text(show.Start.Minute),
+            ["quiz_id"] = show.QuizId,
+            ["quizIdWithDate"] = show.QuizIdWithDate,
+            ["quizCompleteIdWithTime"] = show.QuizCompleteIdWithTime,
+            ["prizeMoney"] = show.PrizeMoney,
+            ["entryFee"] = show.EntryFee,
+            ["categoryName"] = show.CategoryName,
+            ["categoryId"] = Text(show.CategoryId),
             ["minparticipant"] = "2",
-            ["maxparticipant"] = paid ? "500" : "1000",
+            ["maxparticipant"] = Text(show.MaxParticipants),
             ["time_per_question"] = "10",
-            ["waitTime"] = Seconds(start - now),
-            ["pda"] = new JsonObject { ["myArrayList"] = paid ? Bands((1, 1, 40), (2, 5, 30), (6, 20, 30)) : Bands((1, 1, 50), (2, 10, 50)) },
+            ["waitTime"] = Seconds(show.Start - now),
+            ["pda"] = new JsonObject { ["myArrayList"] = bands },
         };
-    }
-
-    private static JsonArray Bands(params (int From, int To, double Percent)[] bands)
-    {
-        var array = new JsonArray();
-        foreach (var (from, to, percent) in bands)
-            array.Add(new JsonObject { ["map"] = new JsonObject { ["from"] = from, ["to"] = to, ["percent"] = percent } });
-        return array;
     }
 
     private static string When(DateTimeOffset start, DateTimeOffset now) =>
         Midnight(start) == Midnight(now) ? "Today" : "Tomorrow";
 
-    private static DateTimeOffset Midnight(DateTimeOffset time) => new(time.Date, time.Offset);
+    public static DateTimeOffset Midnight(DateTimeOffset time) => new(time.Date, time.Offset);
 
     private static long Seconds(TimeSpan span) => (long)Math.Floor(span.TotalSeconds);
 

@@ -8,7 +8,8 @@ internal static class Secrets
 {
     public static string NewToken(int bytes = 32) => Base64Url(RandomNumberGenerator.GetBytes(bytes));
 
-    public static string NewOtp() => RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The sign-in code the app's code panel takes: four digits.</summary>
+    public static string NewOtp() => RandomNumberGenerator.GetInt32(0, 10_000).ToString("D4", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Secrets are long random values, so a plain digest is enough to keep them out of the file.</summary>
     public static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));

@@ -10,37 +10,33 @@ namespace LocalServer.Socket;
 
 internal sealed partial class SocketListener
 {
+    /// <summary>The address the "Connected" greeting names; the REST base URL unless the control interface announced another.</summary>
+    public string? AnnouncedIp { get; set; }
+
     private async Task ServeAsync(SocketConnection connection)
     {
+        var writing = connection.WriteLoopAsync(this.stop.Token);
         try
         {
-            var stream = connection.Client.GetStream();
             var remote = (IPEndPoint)connection.Client.Client.RemoteEndPoint!;
-            await SendAsync(stream, new JsonObject
+            Deliver(connection, "Connected", null, Line(new JsonObject
             {
                 ["action"] = "Connected",
                 ["port"] = Port.ToString(CultureInfo.InvariantCulture),
                 ["localPort"] = remote.Port.ToString(CultureInfo.InvariantCulture),
                 ["threadId"] = connection.ThreadId.ToString(CultureInfo.InvariantCulture),
-                ["ip"] = this.baseUrl(),
-            });
-            var reader = new LineReader(stream, this.options.MaxSocketLineBytes);
+                ["ip"] = AnnouncedIp ?? this.baseUrl(),
+            }));
+            var reader = new LineReader(connection.Client.GetStream(), this.options.MaxSocketLineBytes);
             while (await reader.ReadLineAsync(this.stop.Token) is { } line)
             {
                 connection.Heard(this.clock());
-                if (!TryReadAction(line, out var action))
-                {
-                    this.log.LogWarning("Socket {ThreadId}: dropped a line that does not decode ({Bytes} bytes)",
-                        connection.ThreadId, Encoding.UTF8.GetByteCount(line));
-                    continue;
-                }
-                if (action == "Closed") return;
-                if (action == "Ping") await SendAsync(stream, new JsonObject { ["action"] = "OnMessage", ["message"] = "Pong" });
+                if (!Handle(connection, line)) return;
             }
         }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException or InvalidDataException)
         {
-            // The client went away, broke the framing, or was closed by the idle check or the stop: drop the connection.
+            // The client went away, broke the framing, or was closed by the idle check, a cut or the stop: drop the connection.
         }
         catch (Exception e)
         {
@@ -49,35 +45,88 @@ internal sealed partial class SocketListener
         finally
         {
             connection.Close();
+            await writing;
             Forget(connection);
         }
     }
 
-    /// <summary>
-    /// The message's action, or null for an object without one. False for a line that is not a JSON object or whose
-    /// text cannot be read (a lone surrogate escape parses but throws InvalidOperationException when read).
-    /// </summary>
-    private static bool TryReadAction(string line, out string? action)
+    /// <summary>One line from a client; false when the client said it is closing.</summary>
+    private bool Handle(SocketConnection connection, string line)
     {
-        action = null;
+        JsonDocument message;
         try
         {
-            using var message = JsonDocument.Parse(line);
-            if (message.RootElement.ValueKind != JsonValueKind.Object) return false;
-            if (message.RootElement.TryGetProperty("action", out var value) && value.ValueKind == JsonValueKind.String)
-                action = value.GetString();
+            message = JsonDocument.Parse(line);
+        }
+        catch (JsonException)
+        {
+            Dropped(connection, line);
             return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        using (message)
+        {
+            var root = message.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !TryText(root, "action", out var action))
+            {
+                Dropped(connection, line);
+                return true;
+            }
+            var user = UserOf(connection, root);
+            this.recorder.Add(connection, user, action, root, this.clock());
+            switch (action)
+            {
+                case "Closed":
+                    return false;
+                case "Ping":
+                    Deliver(connection, "OnMessage", null, Line(new JsonObject { ["action"] = "OnMessage", ["message"] = "Pong" }));
+                    break;
+                case "OnSubmitAnswer" when user is not null && user == connection.UserId && this.shows is not null:
+                    if (this.shows.SubmitAnswer(user, root, this.clock()) is { } refused)
+                        this.log.LogInformation("Socket {ThreadId}: answer not counted: {Reason}", connection.ThreadId, refused);
+                    break;
+                case "WrongAnswers" when user is not null && user == connection.UserId && this.shows is not null:
+                    if (this.shows.Lifeline(user, root, this.clock()) is { } reply) Deliver(connection, "WrongAnswers", null, reply);
+                    break;
+                case "OnSubmitAnswer" or "WrongAnswers":
+                    this.log.LogInformation("Socket {ThreadId}: {Action} without this connection's user's token ignored", connection.ThreadId, action);
+                    break;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// The user of the line's token. The first valid one binds the connection to its user for good; a line with
+    /// another user's token still names that user, whose messages then do not count on this connection.
+    /// </summary>
+    private string? UserOf(SocketConnection connection, JsonElement root)
+    {
+        if (!TryText(root, "authorization", out var token) || token.Length == 0 || token == "-") return null;
+        if (token == connection.Token) return connection.UserId;
+        var user = this.store?.UserOfToken(token);
+        if (user is not null && connection.Bind(user, token)) this.shows?.UserBound(connection);
+        return user;
+    }
+
+    private void Dropped(SocketConnection connection, string line) =>
+        this.log.LogWarning("Socket {ThreadId}: dropped a line that does not decode ({Bytes} bytes)",
+            connection.ThreadId, Encoding.UTF8.GetByteCount(line));
+
+    /// <summary>A string value; false when absent, not a string, or not readable text (a lone surrogate escape).</summary>
+    private static bool TryText(JsonElement root, string key, out string text)
+    {
+        text = "";
+        if (!root.TryGetProperty(key, out var value) || value.ValueKind != JsonValueKind.String) return false;
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
         {
             return false;
         }
     }
 
-    private async Task SendAsync(NetworkStream stream, JsonObject message)
-    {
-        var bytes = Encoding.UTF8.GetBytes(message.ToJsonString(Envelope.WriteOptions) + "\n");
-        await stream.WriteAsync(bytes, this.stop.Token);
-        await stream.FlushAsync(this.stop.Token);
-    }
+    private static byte[] Line(JsonObject message) => Encoding.UTF8.GetBytes(message.ToJsonString(Envelope.WriteOptions) + "\n");
 }

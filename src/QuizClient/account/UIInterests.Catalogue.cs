@@ -48,7 +48,10 @@ public sealed partial class UIInterests
         return category;
     }
 
-    /// <summary>One view per entry, active or not: the odd places in the first container, every second one mirrored.</summary>
+    /// <summary>
+    /// One view per entry, active or not: the odd places in the first container, the others in the second with their
+    /// background mirrored (a mirrored label would not read).
+    /// </summary>
     public void InterestApply()
     {
         for (var i = 0; i < categoryConfigList.Count; i++)
@@ -57,11 +60,14 @@ public sealed partial class UIInterests
             var view = Interest.Build(even ? oddParent : evenParent, "interest-" + i, theme);
             view.Rect().anchoredPosition = default;
             view.Rect().rotation = 0;
-            view.Rect().localScale = new System.Numerics.Vector3(even ? 1 : -1, 1, 1);
+            view.Find("background")!.Rect().localScale = new System.Numerics.Vector3(even ? 1 : -1, 1, 1);
             var interest = view.Get<Interest>()!;
             interestBtn.Add(interest);
-            interest.interest = categoryConfigList[i].categoryName;
-            interest.interestId = categoryConfigList[i].categoryId;
+            var category = categoryConfigList[i];
+            interest.interest = category.categoryName;
+            interest.interestId = category.categoryId;
+            var colour = category.nameColor;
+            interest.stripe.color = new Engine.UI.Core.Color(colour.R, colour.G, colour.B, colour.A);
             view.SetActive(true);
         }
     }

@@ -1,4 +1,6 @@
+using Engine.Platform;
 using Engine.Runtime;
+using QuizClient.Core;
 using QuizClient.Core.UI;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
@@ -8,4 +10,7 @@ namespace QuizClient.Account;
 public sealed class UIPayment : UIScreen<UIPayment>
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIPayment>(root, theme, Row.ID_PAYMENT);
+
+    /// <summary>Stand-in: records a wallet top-up's result from the socket.</summary>
+    public void ReceivedCallbackFromPaymentGateway(JSONNode message) => StandIn.Called("UIPayment.ReceivedCallbackFromPaymentGateway");
 }

@@ -14,6 +14,9 @@ public sealed class UIVerification : UIScreen<UIVerification>
 
     public void UpdateBankDetail() => StandIn.Called("UIVerification.UpdateBankDetail");
 
+    public void OnPanCardPicSelected(string filePath, byte[]? picture) =>
+        StandIn.Called("UIVerification.OnPanCardPicSelected " + filePath + " " + (picture?.Length ?? 0));
+
     /// <summary>Does nothing beyond the record.</summary>
     public void UpdatePanCardPicture() => StandIn.Called("UIVerification.UpdatePanCardPicture");
 }

@@ -49,11 +49,14 @@ public static class ApiHit
             Safely(() => o.OnTransportError?.Invoke(response.Error));
             return HitOutcome.TransportError;
         }
+        // Until a branch of the caller runs, a failure means the reply itself could not be read.
+        var handling = false;
         try
         {
             var text = response.Text;
             if (o.LogReply == ReplyLog.Whole) Log.Info(text);
             var reply = ApiResponse.Parse(text);
+            if (reply.json.Kind != JSONKind.Object) throw new JSONException("The reply is not a JSON object");
             if (o.LogReply == ReplyLog.CodeOnly) Log.Info("responseCode " + reply.responseCode);
             if (o.ReportCode) ApiHooks.AnalyticsLogs(reply.responseCode);
 
@@ -71,10 +74,12 @@ public static class ApiHit
 
             if (reply.success && (o.ExpectedCode == null || reply.responseCode == o.ExpectedCode))
             {
+                handling = true;
                 o.OnSuccess?.Invoke(reply);
                 return HitOutcome.Success;
             }
 
+            handling = true;
             o.OnFailure?.Invoke(reply);
             if (o.Toast == HitToast.Always || (o.Toast == HitToast.WhenFalse && reply.successText == "false"))
                 ApiHooks.TopLayer.ShowToastMessage(reply.error);
@@ -85,7 +90,9 @@ public static class ApiHit
             Log.Error(e.Message);
             Log.Debug(e);
             Safely(() => o.OnGuardFailure?.Invoke(e));
-            return HitOutcome.Broken;
+            if (handling) return HitOutcome.Broken;
+            Safely(() => o.OnUnreadable?.Invoke(e));
+            return HitOutcome.Unreadable;
         }
     }
 

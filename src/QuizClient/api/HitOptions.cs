@@ -33,6 +33,10 @@ public sealed record HitOptions
     /// <summary>A failure while reading the reply, after its error line was written.</summary>
     public Action<Exception>? OnGuardFailure { get; init; }
 
+    /// <summary>A reply that could not be read at all (after <see cref="OnGuardFailure"/>); a caller that retries a
+    /// transport error retries this too, since a cut or garbled reply is one.</summary>
+    public Action<Exception>? OnUnreadable { get; init; }
+
     /// <summary>Runs last, on every path, after the indicator was hidden.</summary>
     public Action<HitOutcome>? OnFinished { get; init; }
 }

@@ -10,6 +10,8 @@ public enum HitOutcome
     WrongServer,
     /// <summary>A logout code started the forced logout.</summary>
     Logout,
-    /// <summary>The reply could not be read, or the caller's own path failed on it.</summary>
+    /// <summary>The caller's own path failed on the reply.</summary>
     Broken,
+    /// <summary>The reply could not be read: no JSON, no object, or its envelope incomplete (cut short, an error page).</summary>
+    Unreadable,
 }

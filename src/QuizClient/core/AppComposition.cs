@@ -37,13 +37,15 @@ public static class AppComposition
         AppServices.Credentials = options.Credentials ?? new MemoryCredentialStore();
         AppServices.Files = options.Files;
         if (options.Http is { } http) ApiSender.Http = http(host.MainThread);
+        if (options.Tcp is { } tcp) LiveQuiz.SocketClient.Tcp = tcp(host.MainThread);
         if (options.Device is { } device) AppInformation.Device = device;
         if (options.Reachability is { } reachability) InternetManager.Reachability = reachability;
         if (options.ImageEncoder is { } encoder) RequestSources.ImageEncoder = encoder;
         if (options.VideoPlayers is { } players) MediaServices.VideoPlayers = players;
         if (options.Audio is { } audio) MediaServices.Audio = audio;
-        if (options.ImageDecoder is { } decoder) MediaServices.ImageDecoder = decoder;
         if (options.MediaFolder is { } media) MediaServices.Folder = media;
+        if (options.ImagePicker is { } picker) AppServices.ImagePicker = picker(host.MainThread);
+        if (options.ImageDecoder is { } decoder) AppServices.ImageDecoder = decoder;
         if (options.OpenBrowser is { } open) BrowserLink.Opener = open;
         if (options.Quit is { } quit) AppSettings.QuitHandler = quit;
         if (options.Server is { } server) ResourceLoader.UseServer(server.BaseUrl, server.SocketHost, server.SocketPort);
@@ -62,6 +64,12 @@ public static class AppComposition
         ApiHooks.TopLayer = new TopLayerFeedback();
         ApiHooks.ForcedLogout = () => LoginController.Instance.Logout();
         AnalyticsInfo.ConnectApi();
+        // The build's shared key and app token never leave the app in a log line, wherever they would stand.
+        if (ResourceLoader.GetCommonData() is { } data)
+        {
+            Log.AddSecret(data.PRODUCTION.SHARED_KEY_APP);
+            Log.AddSecret(data.credentials);
+        }
     }
 
     static void BuildScene(SceneManager scene, AppOptions options)

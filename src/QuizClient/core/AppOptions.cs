@@ -18,15 +18,20 @@ public sealed record AppOptions
     public IFileStorage? Files { get; init; }
     /// <summary>The HTTP client, made with the app's main-thread queue so its replies come back in a frame.</summary>
     public Func<MainThreadQueue, IHttpService>? Http { get; init; }
+    /// <summary>The live socket's TCP clients, made with the app's main-thread queue so their connects finish in a frame.</summary>
+    public Func<MainThreadQueue, ITcpService>? Tcp { get; init; }
     public IDeviceInfo? Device { get; init; }
     public INetworkReachability? Reachability { get; init; }
     public IImageEncoder? ImageEncoder { get; init; }
     /// <summary>Makes a video player; null gives the scripted one on the app's clock.</summary>
     public Func<IVideoPlayer>? VideoPlayers { get; init; }
     public IAudioDevice? Audio { get; init; }
-    public IImageDecoder? ImageDecoder { get; init; }
     /// <summary>The folder of the built-in clips and sounds.</summary>
     public string? MediaFolder { get; init; }
+    /// <summary>The picture picker, made with the app's main-thread queue so its answer comes back in a frame.</summary>
+    public Func<MainThreadQueue, IImagePicker>? ImagePicker { get; init; }
+    /// <summary>Makes the textures of pictures and the squares the app uploads: the profile pictures and the category logos.</summary>
+    public IImageDecoder? ImageDecoder { get; init; }
     /// <summary>Opens a checked web address outside the app.</summary>
     public Action<string>? OpenBrowser { get; init; }
     /// <summary>The app's own quit (the quit popup, the top layer's quit button).</summary>

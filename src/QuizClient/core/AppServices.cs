@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Engine.Runtime;
+using Engine.UI.Core;
 
 namespace QuizClient.Core;
 
@@ -30,6 +31,21 @@ public static class AppServices
     {
         get => filesSlot.Value;
         set => filesSlot.Value = value;
+    }
+
+    static readonly HostLocal<IImagePicker> imagePickerSlot = new(() => new FakeImagePicker());
+    static readonly HostLocal<IImageDecoder> imageDecoderSlot = new(() => new HeadlessImageDecoder());
+
+    public static IImagePicker ImagePicker
+    {
+        get => imagePickerSlot.Value;
+        set => imagePickerSlot.Value = value;
+    }
+
+    public static IImageDecoder ImageDecoder
+    {
+        get => imageDecoderSlot.Value;
+        set => imageDecoderSlot.Value = value;
     }
 
     /// <summary>Empties the app's own cache folder, nothing else.</summary>

@@ -31,7 +31,10 @@ public static class GameScene
         app.AddChild("ContainerController").Add<ContainerController>();
         app.AddChild("SocketClient").Add<SocketClient>();
         app.AddChild("SocketInput").Add<SocketInput>();
+        app.AddChild("SocketOutput").Add<SocketOutput>();
+        app.AddChild("FC").Add<FC>();
         AudioVideoManager.Build(app, theme);
+        app.AddChild("Share").Add<Share>();
         // Its start runs once every component of the scene has woken, and starts the start-up.
         if (startUp) app.AddChild("GameLoader").Add<GameLoader>();
 

@@ -1,5 +1,3 @@
-using System.Collections;
-using Engine.Platform;
 using Engine.Runtime;
 
 namespace QuizClient.Core;
@@ -36,15 +34,6 @@ public abstract partial class Singleton<T> : Component where T : Singleton<T>, n
     public static bool HasInstance => Alive(instance);
 
     static bool Alive(T? candidate) => candidate != null && candidate.IsAlive;
-
-    /// <summary>
-    /// The send routine of a request class. The base waits one frame and never calls back, so only a class that
-    /// overrides it can serve as a request.
-    /// </summary>
-    public virtual IEnumerator SendRequest(Action<HttpReply> callback)
-    {
-        yield return null;
-    }
 
     protected override void Awake() => Register();
 

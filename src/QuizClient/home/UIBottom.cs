@@ -59,5 +59,7 @@ public sealed class UIBottom : UIScreen<UIBottom>
 
     public void UpdateMyGames() => isPlayedGamesLoaded = false;
 
+    public void ResetBottomUI() => StandIn.Called("UIBottom.ResetBottomUI");
+
     public void Button_Menu() => UIMenu.Instance.IfAlive()?.Activate();
 }

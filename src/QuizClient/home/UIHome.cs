@@ -18,6 +18,9 @@ public sealed class UIHome : UIScreen<UIHome>
     /// <summary>Stand-in: records the refresh request.</summary>
     public void UpdateSchudeledQuiz() => StandIn.Called("UIHome.UpdateSchudeledQuiz");
 
+    /// <summary>Stand-in: records that the next quiz's card is to show the quiz as live.</summary>
+    public void GameStarted() => StandIn.Called("UIHome.GameStarted");
+
     /// <summary>Shows the screen with the tab bar.</summary>
     public override void Activate()
     {

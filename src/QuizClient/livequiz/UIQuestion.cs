@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Core;
 using QuizClient.Core.UI;
@@ -5,10 +6,28 @@ using Row = QuizClient.Languages.Localisation.rowIds;
 
 namespace QuizClient.LiveQuiz;
 
-/// <summary>Stand-in: only the members the profile, its readers and the session code call, each saying that it was called.</summary>
+/// <summary>Stand-in: only the members the profile, its readers, the session code and the socket call, each saying that it was called.</summary>
 public sealed class UIQuestion : UIScreen<UIQuestion>
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIQuestion>(root, theme, Row.ID_LIVE1);
+
+    bool inQuestion;
+
+    /// <summary>The screen was shown at least once; nothing clears it before the scene reloads.</summary>
+    public bool isInQuestion => inQuestion;
+
+    public override void Activate()
+    {
+        inQuestion = true;
+        base.Activate();
+    }
+
+    public void UpdateQuestionAtStart(JSONNode message) => StandIn.Called("UIQuestion.UpdateQuestionAtStart " + message["dataId"].Value);
+
+    public void UpdateResultAndQuestion(JSONNode message) => StandIn.Called("UIQuestion.UpdateResultAndQuestion " + message["dataId"].Value);
+
+    public void OnWrongAnswers(JSONNode message) => StandIn.Called("UIQuestion.OnWrongAnswers " +
+        message["resultBody"]["wrongAnswer"]["option1"].Value + " " + message["resultBody"]["wrongAnswer"]["option2"].Value);
 
     public void OnUserSelection() => StandIn.Called("UIQuestion.OnUserSelection");
 

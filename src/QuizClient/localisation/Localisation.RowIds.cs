@@ -347,5 +347,15 @@ public sealed partial class Localisation
         ID_REG_FULL = 334,
         ID_TRANSACTION_FAILED = 335,
         ID_MAKEPAYMENT = 336,
+        ID_GEOGRAPHY1 = 337,
+        ID_FOOD_TRAVEL = 338,
+        ID_INVALID_NUMBER = 339,
+        ID_DELETE_ACCOUNT = 340,
+        ID_PIC_NOT_IMAGE = 341,
+        ID_PIC_CUT_SHORT = 342,
+        ID_PIC_TOO_LARGE = 343,
+        ID_PIC_TOO_MANY_PIXELS = 344,
+        ID_PIC_NOT_FOUND = 345,
+        ID_RULES_TEXT = 346,
     }
 }

@@ -8,7 +8,7 @@ namespace QuizClient.Languages;
 /// <summary>The interface texts: id, English, and Hindi in the legacy font layout.</summary>
 internal static class LocalisationTable
 {
-    internal const int Count = 337;
+    internal const int Count = 347;
 
     internal static string[] Ids() =>
     [
@@ -349,6 +349,16 @@ internal static class LocalisationTable
         "ID_REG_FULL",
         "ID_TRANSACTION_FAILED",
         "ID_MAKEPAYMENT",
+        "ID_GEOGRAPHY1",
+        "ID_FOOD_TRAVEL",
+        "ID_INVALID_NUMBER",
+        "ID_DELETE_ACCOUNT",
+        "ID_PIC_NOT_IMAGE",
+        "ID_PIC_CUT_SHORT",
+        "ID_PIC_TOO_LARGE",
+        "ID_PIC_TOO_MANY_PIXELS",
+        "ID_PIC_NOT_FOUND",
+        "ID_RULES_TEXT",
     ];
 
     internal static LocalisationRow[] Rows() =>
@@ -1027,5 +1037,25 @@ internal static class LocalisationTable
         new("ID_TRANSACTION_FAILED", "Transaction Failed", "V\u00AAkatSD'ku ugha gks ik;k"),
         // 336 दूसरे तरीकों से भुगतान करें
         new("ID_MAKEPAYMENT", "Pay with other Methods", "nwljs rjhdksa ls Hkqxrku djsa"),
+        // 337 भूगोल
+        new("ID_GEOGRAPHY1", "Geography", "Hkwxksy"),
+        // 338 खान-पान और यात्रा
+        new("ID_FOOD_TRAVEL", "Food & Travel", "[kku&iku vkSj ;k=k"),
+        // 339 कृपया सही 10 अंकों का मोबाइल नंबर डालें
+        new("ID_INVALID_NUMBER", "Please enter a valid 10-digit mobile number", "\u2014i;k lgh 10 vadksa dk eksckby uacj Mkysa"),
+        // 340 अकाउंट हटाएँ
+        new("ID_DELETE_ACCOUNT", "Delete Account", "vdkmaV gVk,\u00A1"),
+        // 341 कृपया PNG या JPEG तस्वीर चुनें
+        new("ID_PIC_NOT_IMAGE", "Please pick a PNG or JPEG picture", "\u2014i;k \uFF30\uFF2E\uFF27 ;k \uFF2A\uFF30\uFF25\uFF27 rLohj pqusa"),
+        // 342 यह तस्वीर की फ़ाइल अधूरी है
+        new("ID_PIC_CUT_SHORT", "This picture file is incomplete", ";g rLohj dh Q+kby v/kwjh gS"),
+        // 343 यह तस्वीर की फ़ाइल बहुत बड़ी है
+        new("ID_PIC_TOO_LARGE", "This picture file is too large", ";g rLohj dh Q+kby cgqr cM+h gS"),
+        // 344 इस तस्वीर में बहुत ज़्यादा पिक्सेल हैं
+        new("ID_PIC_TOO_MANY_PIXELS", "This picture has too many pixels", "bl rLohj esa cgqr T;knk fiDlsy gSa"),
+        // 345 तस्वीर की फ़ाइल नहीं मिली
+        new("ID_PIC_NOT_FOUND", "The picture file could not be found", "rLohj dh Q+kby ugha feyh"),
+        // 346 1. हर लाइव क्विज़ में 8 सवाल होते हैं।\n2. टाइमर खत्म होने से पहले चार में से एक जवाब चुनें।\n3. गलत या छूटा हुआ जवाब आपका खेल खत्म कर देता है, पर आप देखते रह सकते हैं।\n4. लाइफ़लाइन दो गलत जवाब हटा देती है, हर खेल में एक बार।\n5. सवाल 4 और 8 डबल-अप हैं: उनके अंक दोगुने गिने जाते हैं।\n6. सभी सवालों के सही जवाब देने वाले इनाम बाँटते हैं।
+        new("ID_RULES_TEXT", "1. Every live quiz has 8 questions.\n2. Pick one of the four answers before the timer runs out.\n3. A wrong or missed answer ends your run, but you can keep watching.\n4. A lifeline removes two wrong answers, once per game.\n5. Questions 4 and 8 are double-up: their score counts twice.\n6. Everyone who answers every question right shares the prize.", "1- gj ykbo fDot+ esa 8 loky gksrs gSaA\n2- Vkbej [kRe gksus ls igys pkj esa ls ,d tokc pqusaA\n3- xyr ;k NwVk gqvk tokc vkidk [ksy [kRe dj nsrk gS] ij vki ns[krs jg ldrs gSaA\n4- ykbQ+ykbu nks xyr tokc gVk nsrh gS] gj [ksy esa ,d ckjA\n5- loky 4 vkSj 8 Mcy&vi gSa% muds vad nksxqus fxus tkrs gSaA\n6- lHkh lokyksa ds lgh tokc nsus okys buke ck\u00A1Vrs gSaA"),
     ];
 }

@@ -52,7 +52,7 @@ public sealed class LogoDownloader : Singleton<LogoDownloader>
             yield return DownloadLogo(category.logo, PathOf(category), () => saved = true);
             if (saved) preferences.SetString(key, category.version);
         }
-        var decoder = MediaServices.ImageDecoder;
+        var decoder = AppServices.ImageDecoder;
         foreach (var category in list)
         {
             var old = category.logoSprite;
@@ -89,7 +89,7 @@ public sealed class LogoDownloader : Singleton<LogoDownloader>
         if (string.IsNullOrEmpty(path) || !File.Exists(path)) return null;
         try
         {
-            return MediaServices.ImageDecoder.Decode(File.ReadAllBytes(path));
+            return AppServices.ImageDecoder.Load(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {

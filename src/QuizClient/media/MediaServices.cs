@@ -4,14 +4,13 @@ using Engine.Runtime;
 namespace QuizClient.Media;
 
 /// <summary>
-/// The video players, the sound output, the image decoder and the folder of built-in clips and sounds, one set per app,
+/// The video players, the sound output and the folder of built-in clips and sounds, one set per app,
 /// given by the composition root; the scripted and silent doubles until it sets the desktop's.
 /// </summary>
 public static class MediaServices
 {
     static readonly HostLocal<Func<IVideoPlayer>> videoPlayersSlot = new(() => () => new ScriptedVideoPlayer());
     static readonly HostLocal<IAudioDevice> audioSlot = new(() => new SilentAudioDevice());
-    static readonly HostLocal<IImageDecoder> imageDecoderSlot = new(() => new HeadlessImageDecoder());
     static readonly HostLocal<string> folderSlot = new(() => "");
 
     /// <summary>Makes one video player; the manager holds two.</summary>
@@ -25,12 +24,6 @@ public static class MediaServices
     {
         get => audioSlot.Value;
         set => audioSlot.Value = value;
-    }
-
-    public static IImageDecoder ImageDecoder
-    {
-        get => imageDecoderSlot.Value;
-        set => imageDecoderSlot.Value = value;
     }
 
     /// <summary>Where the built-in clips and sounds are; empty leaves their names bare.</summary>

@@ -93,6 +93,33 @@ public class JSONReaderTests
         finally { System.Globalization.CultureInfo.CurrentCulture = before; }
     }
 
+    [Theory]
+    [InlineData("\"NaN\"")]
+    [InlineData("\"Infinity\"")]
+    [InlineData("\"-Infinity\"")]
+    [InlineData("\"∞\"")]
+    [InlineData("1e309")]
+    [InlineData("\"-1e309\"")]
+    public void Decimals_that_read_as_no_finite_number_are_malformed(string json)
+    {
+        var node = JSON.Parse("{\"k\": " + json + "}")["k"];
+        Assert.Throws<JSONException>(() => node.AsFloat());
+        Assert.Throws<JSONException>(() => node.AsDouble());
+    }
+
+    [Theory]
+    [InlineData("\"1.0E7\"", 1e7)]
+    [InlineData("-2.5e-3", -0.0025)]
+    [InlineData("3.5e38", 3.5e38)]
+    public void Finite_exponent_forms_still_read(string json, double value)
+    {
+        var node = JSON.Parse("{\"k\": " + json + "}")["k"];
+        Assert.Equal(value, node.AsDouble(), 6);
+        // Beyond a float's range the same text is no number for a float.
+        if (Math.Abs(value) > float.MaxValue) Assert.Throws<JSONException>(() => node.AsFloat());
+        else Assert.Equal((float)value, node.AsFloat());
+    }
+
     [Fact]
     public void Text_without_a_nested_member_keeps_every_other_value_exactly()
     {

@@ -67,4 +67,59 @@ public class PreferencesTests : IDisposable
         prefs.SetString("k", "v");
         Assert.Equal("v", Open().GetString("k"));
     }
+
+    [Fact]
+    public void Each_damaged_file_is_kept_under_its_own_number()
+    {
+        var file = temp.Combine("app", DesktopPreferences.FileName);
+        Directory.CreateDirectory(temp.Combine("app"));
+        foreach (var damage in new[] { "{first", "{second", "{third" })
+        {
+            File.WriteAllText(file, damage);
+            Open();
+        }
+
+        Assert.Equal(["{first", "{second", "{third"],
+            new[] { ".bad", ".bad.1", ".bad.2" }.Select(suffix => File.ReadAllText(file + suffix)));
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains(file + ".bad.2", warnings[2]);
+    }
+
+    [Fact]
+    public void Temporary_files_of_writes_that_never_finished_go_at_start_but_a_running_writers_stays()
+    {
+        Directory.CreateDirectory(temp.Combine("app"));
+        var file = temp.Combine("app", DesktopPreferences.FileName);
+        using var gone = System.Diagnostics.Process.Start("true")!;
+        gone.WaitForExit();
+        var stale = $"{file}.{gone.Id}.tmp";
+        var own = $"{file}.{Environment.ProcessId}.tmp";
+        // Process 1 runs as long as the machine does.
+        var running = $"{file}.1.tmp";
+        var other = temp.Combine("app", "notes.1.tmp");
+        foreach (var path in new[] { stale, own, running, other }) File.WriteAllText(path, "{\"half\":");
+
+        Open().SetString("k", "v");
+
+        Assert.False(File.Exists(stale));
+        Assert.False(File.Exists(own));
+        Assert.True(File.Exists(running));
+        Assert.True(File.Exists(other));
+        Assert.Equal("v", Open().GetString("k"));
+    }
+
+    [Fact]
+    public void The_file_is_the_owners_alone_and_one_left_open_to_others_is_closed_again()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var prefs = Open();
+        prefs.SetString("PROD_PROFILE_VERSION_1", "{\"mobileNumber\":\"9876543210\"}");
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(prefs.FilePath));
+        Assert.Equal(ownerOnly | UnixFileMode.UserExecute, File.GetUnixFileMode(temp.Combine("app")));
+
+        File.SetUnixFileMode(prefs.FilePath, ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        Assert.Equal("{\"mobileNumber\":\"9876543210\"}", Open().GetString("PROD_PROFILE_VERSION_1"));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(prefs.FilePath));
+    }
 }

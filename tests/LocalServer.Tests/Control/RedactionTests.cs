@@ -15,7 +15,7 @@ public sealed class RedactionTests
         var reply = await test.PostRawAsync("api/login/v1", Encoding.UTF8.GetBytes(login), seeded.UserAccessToken);
         var issued = EnvelopeAssert.ResultBody(reply).GetProperty("userAccessToken").GetString()!;
         await test.SignInAsync("9822222222");
-        var otp = System.Text.RegularExpressions.Regex.Match(test.Console.ToString(), @"9822222222: (\d{6})").Groups[1].Value;
+        var otp = System.Text.RegularExpressions.Regex.Match(test.Console.ToString(), @"9822222222: (\d{4})").Groups[1].Value;
 
         var recorded = test.Server.Requests;
         Assert.Equal(login.Replace(seeded.UserSecretPassword, test.Server.SecretDigest(seeded.UserSecretPassword)), recorded[0].BodyText);

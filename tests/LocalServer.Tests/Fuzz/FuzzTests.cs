@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Tests.Fuzz;
 
@@ -24,7 +23,7 @@ public sealed class FuzzTests : IDisposable
             Wallet: new LocalServer.Data.Wallet(100, 25.5m, 3, 0)));
         test.Server.SeedAccount(new AccountSeed(UserName: "ravi", Wallet: new LocalServer.Data.Wallet(7, 0, 0, 1)));
         await test.PostAsync("api/submit-logs", TestServer.Body(("userId", asha.UserId), TestServer.Key, ("message", "kept"), ("tag", "t")));
-        var before = Snapshot(database);
+        var before = StoreSnapshot.Of(database);
 
         var generator = new HostileRequests(new Random(Seed), asha.UserAccessToken, asha.UserId, 4096);
         for (var i = 0; i < HttpCases + PictureCases; i++)
@@ -47,7 +46,7 @@ public sealed class FuzzTests : IDisposable
             EnvelopeAssert.Shape(envelope, false, envelope.GetProperty("responseCode").GetString()!);
         }
 
-        Assert.Equal(before, Snapshot(database));
+        Assert.Equal(before, StoreSnapshot.Of(database));
         Assert.Equal("", test.Console.ToString());
         Assert.DoesNotContain(test.LogLines(), l => l.StartsWith("error", StringComparison.Ordinal));
         EnvelopeAssert.Shape(await test.PostAsync("api/login", TestServer.Body(("userId", asha.UserId), ("countryCode", "91"),
@@ -83,28 +82,6 @@ public sealed class FuzzTests : IDisposable
         while (answer is not null && !answer.Contains("OnMessage"));
         Assert.NotNull(answer);
         Assert.DoesNotContain(test.LogLines(), l => l.StartsWith("error", StringComparison.Ordinal));
-    }
-
-    /// <summary>Every row of every table, in order, as text: accounts, wallets (the balances), tokens and reports.</summary>
-    private static string[] Snapshot(string database)
-    {
-        using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        var rows = new List<string>();
-        foreach (var table in new[] { "accounts", "wallets", "tokens", "reports" })
-        {
-            using var command = connection.CreateCommand();
-            command.CommandText = $"SELECT * FROM {table} ORDER BY 1";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-                rows.Add(table + ": " + string.Join(" | ", Enumerable.Range(0, reader.FieldCount).Select(c => Convert.ToString(reader.GetValue(c), System.Globalization.CultureInfo.InvariantCulture))));
-        }
-        using var sums = connection.CreateCommand();
-        sums.CommandText = "SELECT total(balance_1), total(balance_2), total(balance_3), total(balance_4), count(*) FROM wallets";
-        using var sum = sums.ExecuteReader();
-        sum.Read();
-        rows.Add("balances: " + string.Join(" | ", Enumerable.Range(0, 5).Select(c => Convert.ToString(sum.GetValue(c), System.Globalization.CultureInfo.InvariantCulture))));
-        return [.. rows];
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

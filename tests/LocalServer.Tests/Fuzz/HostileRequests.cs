@@ -27,6 +27,10 @@ public sealed class HostileRequests(Random random, string validToken, string tok
         new("SubmitAnalytics", "api/submit-analytics/v1", ["id", "timeStamp", "status", "logs", "sharedSecretKey_App"], false, [], false),
         new("SubmitExceptions", "api/submit-exception/v1", ["userId", "sharedSecretKey_App", "message", "tag"], false, [], false),
         new("SubmitLogs", "api/submit-logs/v1", ["userId", "sharedSecretKey_App", "message", "tag"], false, [], false),
+        new("CreateUserName", "api/create-username/v1", ["userId", "userName", "refCode"], true, [], false),
+        new("UpdateTermsAndConditions", "api/update-terms-and-conditions/v1", ["userId", "agree"], true, [], false),
+        new("UpdateInterest", "api/update-interest/v1", ["userId", "interestList"], true, [], false),
+        new("UserStats", "api/user-stats/v1", ["userId"], true, [], false),
     ];
 
     private static readonly string[] Hostile =

@@ -11,7 +11,7 @@ public sealed class OtpLimitTests
     private static Task<JsonElement> Verify(TestServer test, string mobile, string otp) =>
         test.PostAsync("api/verify-otp", TestServer.Body(("countryCode", "91"), ("mobileNumber", mobile), ("otp", otp), TestServer.Key));
 
-    private static string Wrong(string? otp) => otp == "000000" ? "111111" : "000000";
+    private static string Wrong(string? otp) => otp == "0000" ? "1111" : "0000";
 
     [Fact]
     public async Task Sends_per_number_are_limited_over_a_sliding_window()
@@ -65,6 +65,26 @@ public sealed class OtpLimitTests
         test.Clock.Advance(TimeSpan.FromSeconds(1));
         EnvelopeAssert.Shape(await Send(test, mobile), true, "OTP_SENT");
         EnvelopeAssert.Shape(await Verify(test, mobile, test.Server.LastOtp(mobile)!), true, "SIGN_UP");
+    }
+
+    [Fact]
+    public async Task Codes_have_four_digits_and_a_few_wrong_tries_void_one_while_the_count_goes_on_across_resends()
+    {
+        await using var test = await TestServer.StartAsync(o => (o.OtpTriesPerCode, o.OtpMaxFailures) = (3, 5));
+        const string mobile = "9837000001";
+        await Send(test, mobile);
+        var otp = test.Server.LastOtp(mobile)!;
+        Assert.Matches("^[0-9]{4}$", otp);
+        for (var i = 0; i < 3; i++) EnvelopeAssert.Shape(await Verify(test, mobile, Wrong(otp)), false, "OTP_NOT_VERIFIED");
+        Assert.Null(test.Server.LastOtp(mobile));
+        EnvelopeAssert.Shape(await Verify(test, mobile, otp), false, "OTP_NOT_VERIFIED");
+
+        // Three tries spent, two left before the lock: a new code gets only those.
+        await Send(test, mobile);
+        var second = test.Server.LastOtp(mobile)!;
+        for (var i = 0; i < 2; i++) await Verify(test, mobile, Wrong(second));
+        EnvelopeAssert.Shape(await Verify(test, mobile, second), false, "OTP_NOT_VERIFIED");
+        EnvelopeAssert.Shape(await Send(test, mobile), false, "CANNOT_SEND_OTP");
     }
 
     [Fact]

@@ -22,12 +22,17 @@ public static class Layering
         ["api"] = [.. Engine, "core"],
         // The start-up, the session and the hide-all list route to every screen by name, as the system does.
         ["core"] = [.. AppBase, "account", "home", "livequiz", "localisation", "media"],
-        ["account"] = AppBase,
+        // The sign-up and profile screens show rows in the chosen language, open home, the menu and the tab bar, and the
+        // pages, videos and sharing of the media screens.
+        ["account"] = [.. AppBase, "localisation", "home", "media"],
         ["home"] = [.. AppBase, "localisation"],
-        ["livequiz"] = AppBase,
+        // The socket's dispatch marks the home card live and hands a wallet top-up to the payment screen; the answer
+        // goes out in the server's letter, which the question's language switch keeps.
+        ["livequiz"] = [.. AppBase, "account", "home", "localisation"],
         // The language screen goes on to onboarding; the question's language switch redraws the question screen.
         ["localisation"] = [.. AppBase, "account", "livequiz"],
-        // Category logos land on the interests screen; the tutorial and the video buttons show rows of the text table.
+        // Category logos land on the interests screen; the pages screen's heading, the tutorial and the video buttons are
+        // rows in the chosen language.
         ["media"] = [.. AppBase, "account", "localisation"],
         ["desktop"] = [.. Engine, "engine/UI/Testing", "raylib", "core", "api", "localisation", "server"],
         ["server"] = [],

@@ -58,20 +58,58 @@ public class ConfigRetryTests(StartupServer loopback) : IClassFixture<StartupSer
     [Theory]
     [InlineData(",\"error\":\"Closed\"", true)]
     [InlineData("", false)]
-    public void Refusal_is_toasted_then_retried_but_one_without_its_error_text_is_broken_and_not_retried(string error, bool retried)
+    public void Refusal_is_toasted_and_retried_and_one_without_its_error_text_is_retried_without_a_toast(string error, bool toasted)
     {
         using var app = loopback.App();
         var http = new FakeHttpService();
         Com.Project.Api.ApiSender.Http = http;
-        if (!retried) app.ExpectErrorContaining("error: the key is absent");
+        if (!toasted) app.ExpectErrorContaining("error: the key is absent");
         app.Start();
         http.Reply(http.Last, "{\"success\":false,\"server\":\"GLOBAL\",\"environment\":\"PRODUCTION\",\"responseCode\":\"X\"" + error + "}");
         app.RunIdle();
 
-        Assert.Equal(retried, app.Journal.Contains("TopLayer.ShowToastMessage Closed"));
-        Assert.Equal(retried, app.ConfigRetryPending);
+        Assert.Equal(toasted, app.Journal.Contains("TopLayer.ShowToastMessage Closed"));
+        Assert.True(app.ConfigRetryPending);
         app.Advance(5.1);
-        Assert.Equal(retried ? 2 : 1, http.Sends.Count);
+        Assert.Equal(2, http.Sends.Count);
+    }
+
+    public static TheoryData<string, string> Unreadable => new()
+    {
+        { "empty", "" },
+        { "cut short", "{\"success\":true,\"server\":\"GLOBAL\",\"environment\":\"PRODUC" },
+        { "an HTML error page", "<html><body><h1>502 Bad Gateway</h1></body></html>" },
+        { "a list at the top", "[{\"success\":true}]" },
+        { "a text at the top", "\"ok\"" },
+        { "no success", "{\"server\":\"GLOBAL\",\"environment\":\"PRODUCTION\",\"responseCode\":\"X\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_reply_that_cannot_be_read_is_asked_again_5_seconds_later_as_a_transport_error_is(string why, string reply)
+    {
+        using var app = loopback.App();
+        var http = new FakeHttpService();
+        Com.Project.Api.ApiSender.Http = http;
+        app.ExpectErrorContaining("JSON parse failed");
+        app.ExpectErrorContaining("not a JSON object");
+        app.ExpectErrorContaining("$.success: the key is absent");
+        app.Start();
+        http.Reply(http.Last, reply);
+        app.RunIdle();
+
+        Assert.True(app.ConfigRetryPending, why);
+        Assert.Single(app.Log.Errors);
+        Assert.True(app.LoadingShown);
+        app.Advance(4.9);
+        Assert.Single(http.Sends);
+        app.Advance(0.2);
+        Assert.Equal(2, http.Sends.Count);
+
+        // A good reply to the retry goes on with the start-up.
+        http.Reply(http.Last, Forwarded.Reply(http.Last.Call));
+        app.RunIdle();
+        Assert.True(app.LanguageChoiceShown, why);
     }
 
     [Fact]

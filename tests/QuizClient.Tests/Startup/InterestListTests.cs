@@ -40,7 +40,9 @@ public sealed class InterestListTests : IDisposable
         Assert.Equal((0.5f, 0.25f, 1f, 1f), (list[0].nameColor.R, list[0].nameColor.G, list[0].nameColor.B, list[0].nameColor.A));
         Assert.Equal(["Cricket", "GK Quiz"], Screen.oddParent.Children.Select(c => c.Get<Interest>()!.interest));
         Assert.Equal(["Bollywood"], Screen.evenParent.Children.Select(c => c.Get<Interest>()!.interest));
-        Assert.Equal([1f, -1f, 1f], Screen.interestBtn.Select(i => i.gameObject.Rect().localScale.X));
+        // The background is mirrored, the label is not, so every name reads the right way round.
+        Assert.Equal([1f, -1f, 1f], Screen.interestBtn.Select(i => i.gameObject.Find("background")!.Rect().localScale.X));
+        Assert.Equal([1f, 1f, 1f], Screen.interestBtn.Select(i => i.gameObject.Rect().localScale.X * i.interestText.gameObject.Rect().localScale.X));
         Assert.Equal([1, 2, 3], Screen.interestBtn.Select(i => i.interestId));
     }
 

@@ -66,10 +66,11 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
     public void User_without_a_name_is_sent_to_profile_creation()
     {
         using var app = AppWithStoredProfile(new AccountSeed(UserName: null));
-        app.Until(() => app.Journal.Contains("UICreateProfile.Activate"), "profile creation");
+        app.Until(() => app.IsShown("Screens/UICreateProfile/panel"), "profile creation");
+        Assert.False(app.IsShown("Screens/UICreateProfile/panel/termsAndConditions"));
         app.RunIdle();
         Assert.DoesNotContain("UIHome.Activate", app.Journal);
-        Assert.DoesNotContain("SocketClient.Connect", app.Journal);
+        Assert.Empty(app.Lines("SOCKET CON "));
         Assert.False(UserProfile.Instance.GetLogin());
     }
 
@@ -77,10 +78,9 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
     public void User_who_has_not_agreed_to_the_terms_gets_profile_creation_with_the_terms_panel()
     {
         using var app = AppWithStoredProfile(new AccountSeed(Agree: 0));
-        app.Until(() => app.Journal.Contains("UICreateProfile.ShowTermsAndConditions"), "the terms panel");
-        Assert.Equal(app.Journal.IndexOf("UICreateProfile.Activate") + 1, app.Journal.IndexOf("UICreateProfile.ShowTermsAndConditions"));
+        app.Until(() => app.IsShown("Screens/UICreateProfile/panel/termsAndConditions"), "the terms panel");
         Assert.DoesNotContain("UIHome.Activate", app.Journal);
-        Assert.Contains("SocketClient.Connect", app.Journal);
+        Assert.Equal([app.ConnectLine], app.Lines("SOCKET CON "));
         Assert.True(UserProfile.Instance.GetLogin());
     }
 
@@ -96,19 +96,19 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
         app.StoreProfile(loopback.Server.SeedAccount());
         app.Start();
         app.Until(() => app.Log.Contains("Logout"), "the forced logout");
-        var sequence = app.Journal.Skip(app.Journal.IndexOf("Audio.Stop")).Take(7).ToList();
+        var sequence = app.Journal.Skip(app.Journal.IndexOf("Audio.Stop")).Take(5).ToList();
         Assert.True(NotificationConfig.Instance.clearAtLogout);
 
+        // The login failed, so no socket was opened and there is none to close (a live one: LiveSocketTests).
         Assert.Equal(
         [
             "Audio.Stop",
-            "SocketClient.Disconnect",
             "Preferences.DeleteKey " + ProfileKey,
             "QuizLocalNotification.OnLogout",
             "QuizLocalNotification.CancelAllNotification",
             "GameController.StopCheckConnectionCountInLoop",
-            "SocketClient.Disconnect",
         ], sequence);
+        Assert.Empty(app.Lines("SOCKET CON "));
         Assert.False(AppServices.Preferences.HasKey(ProfileKey));
         Assert.Null(AppServices.Credentials.Get(ProfileKey));
 

@@ -12,7 +12,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         var app = loopback.App();
         app.StoreProfile(loopback.Server.SeedAccount());
         app.Start();
-        app.Until(() => app.Journal.Contains("UIHome.Activate"), "the home screen");
+        app.Until(() => app.Journal.Contains("UIHome.Activate") && app.SocketGreeted, "the home screen and the socket");
         Assert.Equal(300, GameConfig.Instance.GetAppSessionExpiredTimeOnMinimise());
         app.Journal.Clear();
         return app;
@@ -32,6 +32,8 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
     public void Short_minimise_hands_the_whole_seconds_away_to_the_screens(double away, int handed)
     {
         using var app = SignedInApp();
+        var user = UserProfile.Instance.userId;
+        app.Until(() => app.Heard(user, "Ping") == 1, "the first keep-alive");
         Minimise(app, away);
 
         Assert.Equal(
@@ -40,8 +42,8 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
             "UIQuestion.OnUserResume " + handed,
             "UIJoinLobby.OnUserResume " + handed,
             "UIHome.UpdateSchudeledQuiz",
-            "SocketInput.Ping",
-        ], app.Journal.Where(c => !c.StartsWith("SocketInput.UpdateInternetStatus", StringComparison.Ordinal)));
+        ], app.Journal);
+        app.Until(() => app.Heard(user, "Ping") == 2, "the ping of the resume");
         Assert.Contains("On Application Pause True", app.Log.Lines);
         Assert.Contains("resumeSeconds " + handed, app.Log.Lines);
         app.RunIdle();
@@ -56,19 +58,20 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         Minimise(app, 10);
 
         Assert.Contains("resumeSeconds 10", app.Log.Lines);
-        Assert.Equal(["UIQuestion.OnUserMinimise"], app.Journal.Where(c => !c.StartsWith("SocketInput.UpdateInternetStatus", StringComparison.Ordinal)));
+        Assert.Equal(["UIQuestion.OnUserMinimise"], app.Journal);
     }
 
     [Fact]
     public void Minimise_a_second_longer_than_the_session_time_restarts_the_app()
     {
         using var app = SignedInApp();
+        var mark = app.Mark();
         Minimise(app, 301);
 
         Assert.Contains("resumeSeconds 301", app.Log.Lines);
         Assert.DoesNotContain(app.Journal, c => c.Contains("OnUserResume"));
-        Assert.Equal(["GameController.StopCheckConnectionCountInLoop", "SocketClient.Disconnect"],
-            app.Journal.SkipWhile(c => c != "GameController.StopCheckConnectionCountInLoop").Take(2));
+        Assert.Equal(["GameController.StopCheckConnectionCountInLoop", "Disconnect"],
+            app.CallsSince(mark, "Disconnect").SkipWhile(c => c != "GameController.StopCheckConnectionCountInLoop").Take(2));
         app.Until(() => app.Log.Count("Entry Point of App") == 2 && app.Journal.Contains("UIHome.Activate"), "the restart and login");
         Assert.Equal(2, app.Requests("AppUpdate"));
         Assert.Equal(2, app.Requests("Login"));
@@ -138,8 +141,12 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
     public void Quit_closes_the_socket()
     {
         using var app = SignedInApp();
+        var user = UserProfile.Instance.userId;
+        var mark = app.Mark();
         app.Host.Quit();
         Assert.Contains("On Application Quit", app.Log.Lines);
-        Assert.Equal(["SocketClient.Disconnect"], app.Journal.Where(c => c.StartsWith("SocketClient", StringComparison.Ordinal)));
+        Assert.Equal(["Disconnect"], app.CallsSince(mark, "Disconnect"));
+        Assert.False(app.SocketConnected);
+        app.Until(() => app.Heard(user, "Closed") == 1, "the closing notice at the server");
     }
 }

@@ -1,3 +1,4 @@
+using QuizClient.Account;
 using Com.Project.Api;
 using QuizClient.Core.Back;
 using QuizClient.Core.Config;
@@ -61,10 +62,13 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
         Assert.True(UserProfile.Instance.GetLogin());
         Assert.Equal("player", UserProfile.Instance.userName);
         Assert.False(app.LoadingShown);
-        var afterLogin = app.Journal.SkipWhile(c => c != "UIHome.Activate").ToList();
+        static bool Shown(string c) => !c.StartsWith("UIHome.Update", StringComparison.Ordinal) && !c.StartsWith("UIJoinLobby", StringComparison.Ordinal) && !c.StartsWith("UIMyGames", StringComparison.Ordinal);
+        var afterLogin = app.CallsSince(0, "SOCKET CON ").SkipWhile(c => c != "UIHome.Activate").ToList();
+        Assert.Equal(["UIHome.Activate", app.ConnectLine], afterLogin.Where(Shown).Take(2));
         // The show videos' first run drops any copies and flags before it starts the chain: the last step of the login.
-        Assert.Equal(["UIHome.Activate", "SocketClient.Connect", "UIProfile.DownloadMyProfilePicture", "Preferences.DeleteKey FREEGAME_DOWNLOADED"],
-            afterLogin.Where(c => !c.StartsWith("UIHome.Update", StringComparison.Ordinal) && !c.StartsWith("UIJoinLobby", StringComparison.Ordinal) && !c.StartsWith("UIMyGames", StringComparison.Ordinal)).Take(4));
+        Assert.Equal(["UIHome.Activate", "Preferences.DeleteKey FREEGAME_DOWNLOADED"],
+            app.Journal.SkipWhile(c => c != "UIHome.Activate").Where(Shown).Take(2));
+        Assert.Equal(1, UIProfile.Instance!.RunningRoutines(UIProfile.DownloadRoutine));
         Assert.DoesNotContain(app.Log.Lines, l => l.Contains(account.UserSecretPassword) || l.Contains(UserProfile.Instance.userAccessToken));
     }
 
@@ -88,7 +92,9 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
         app.Until(() => UserProfile.Instance.profilePicture is byte[], "the picture");
         var png = (byte[])UserProfile.Instance.profilePicture!;
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png.Take(4));
-        Assert.Contains("UIProfile.UpdateProfilePicture", app.Journal);
+        // Both profile screens show it, through one texture of its size.
+        Assert.Equal((128, 128), (UIProfile.Instance!.profilePic.texture!.width, UIProfile.Instance.profilePic.texture.height));
+        Assert.Same(UIProfile.Instance.profilePic.texture, UICreateProfile.Instance!.profilePicture.texture);
         Assert.Equal(1, Downloads());
     }
 }

@@ -24,8 +24,12 @@ public class GateTests
             HitOutcome.Failure, ["ShowLoading", "Toast:t", "HideLoading"] },
         { "error ending in an escaped quote", Replies.Envelope(success: "false", error: "\"say \\\"hi\\\"\""), HitOutcome.Failure,
             ["ShowLoading", "Toast:say \\\"hi\\", "HideLoading"] },
-        { "not JSON", "<html>", HitOutcome.Broken, ["ShowLoading", "HideLoading"] },
-        { "no success key", Replies.Envelope(success: null), HitOutcome.Broken, ["ShowLoading", "HideLoading"] },
+        { "not JSON", "<html>", HitOutcome.Unreadable, ["ShowLoading", "HideLoading"] },
+        { "no success key", Replies.Envelope(success: null), HitOutcome.Unreadable, ["ShowLoading", "HideLoading"] },
+        { "cut short", Replies.Envelope()[..20], HitOutcome.Unreadable, ["ShowLoading", "HideLoading"] },
+        { "a list at the top", "[" + Replies.Envelope() + "]", HitOutcome.Unreadable, ["ShowLoading", "HideLoading"] },
+        { "the success branch fails on it", Replies.Envelope(resultBody: "[]"), HitOutcome.Broken,
+            ["ShowLoading", "HideLoading"] },
     };
 
     [Theory]
@@ -37,6 +41,8 @@ public class GateTests
         app.ExpectErrorContaining("environment");
         app.ExpectErrorContaining("success");
         app.ExpectErrorContaining("JSON parse failed");
+        app.ExpectErrorContaining("not a JSON object");
+        app.ExpectErrorContaining("resultBody is not an object");
 
         var outcome = app.Hit(FetchQuiz.Instance, new HitOptions { OnSuccess = r => app.Feedback.Calls.Add(r.resultBody["value"].Value == "applied" ? "Applied" : "?") },
             send => app.FakeHttp.Reply(send, reply));

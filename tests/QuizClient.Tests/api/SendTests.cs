@@ -2,7 +2,6 @@ using System.Text.Json;
 using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
-using QuizClient.Core;
 
 namespace QuizClient.Tests.Api;
 
@@ -224,20 +223,25 @@ public class SendTests
         Assert.Equal((11, true, "0.5"), (info.platform, info.isMobilePlatform, info.batteryLevel));
     }
 
-    sealed class NotARequest : Singleton<NotARequest> { }
-
-    [Fact]
-    public void Base_send_routine_waits_a_frame_and_never_calls_back()
+    [Theory]
+    [InlineData(nameof(OpenPaytm))]
+    [InlineData(nameof(OpenRazorPay))]
+    public void Page_post_classes_send_nothing_through_the_request_road_and_their_routine_waits_a_frame_and_ends(string name)
     {
         using var app = TestApp.Api();
         var called = false;
+        IApi page = name == nameof(OpenPaytm) ? OpenPaytm.Instance : OpenRazorPay.Instance;
+        var owner = (Component)page;
 
-        NotARequest.Instance.StartRoutine(NotARequest.Instance.SendRequest(_ => called = true));
-        Assert.Equal(1, NotARequest.Instance.RunningRoutines());
+        page.Request(_ => called = true);
+        Assert.Equal(0, owner.RunningRoutines());
+        owner.StartRoutine(page.SendRequest(_ => called = true));
+        Assert.Equal(1, owner.RunningRoutines());
         app.Host.RunFrames(2);
 
-        Assert.Equal(0, NotARequest.Instance.RunningRoutines());
+        Assert.Equal(0, owner.RunningRoutines());
         Assert.False(called);
+        Assert.Empty(app.FakeHttp.Sends);
     }
 
     [Fact]

@@ -41,6 +41,8 @@ public class UploadTests(LoopbackServer loopback) : IClassFixture<LoopbackServer
             ["dob"] = "01/02/1990",
             ["state"] = "गोवा",
         };
+        // The recording keeps the token as its digest only.
+        expected["authorization"] = loopback.Server.SecretDigest("tok-1");
         foreach (var part in seen.SkipLast(1)) Assert.Equal(expected[part.Name], part.Text);
         var file = seen[^1];
         Assert.Equal(("file.dat", "application/octet-stream"), (file.FileName, file.ContentType));

@@ -14,6 +14,7 @@ public class LocalisationTests
     [InlineData(238, "ID_ANDAMAN")]
     [InlineData(273, "ID_WB")]
     [InlineData(336, "ID_MAKEPAYMENT")]
+    [InlineData(346, "ID_RULES_TEXT")]
     public void Row_ids_are_row_indexes(int index, string name)
     {
         Assert.Equal(name, ((rowIds)index).ToString());
@@ -23,10 +24,10 @@ public class LocalisationTests
     [Fact]
     public void Row_names_are_the_ids_in_value_order()
     {
-        Assert.Equal(337, Table.rowNames.Count);
-        Assert.Equal(337, Table.Rows.Count);
+        Assert.Equal(347, Table.rowNames.Count);
+        Assert.Equal(347, Table.Rows.Count);
         Assert.Equal(Enum.GetValues<rowIds>().Select(v => v.ToString()), Table.rowNames);
-        Assert.Equal(Enumerable.Range(0, 337), Enum.GetValues<rowIds>().Select(v => (int)v));
+        Assert.Equal(Enumerable.Range(0, 347), Enum.GetValues<rowIds>().Select(v => (int)v));
     }
 
     [Fact]
@@ -44,7 +45,7 @@ public class LocalisationTests
 
     [Theory]
     [InlineData(-1)]
-    [InlineData(337)]
+    [InlineData(347)]
     public void A_row_id_outside_the_table_throws(int value) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Table.GetRow((rowIds)value));
 

@@ -1,5 +1,7 @@
 using Engine.Platform;
+using Engine.UI.Core;
 using LocalServer.Control;
+using QuizClient.Core;
 using QuizClient.Media;
 using QuizClient.Core.Back;
 
@@ -82,12 +84,13 @@ public sealed class LogoCacheTests(MediaServer media) : IClassFixture<MediaServe
         media.Server.ClearRequests();
 
         using var next = TestApp.Downloads(media.Server, files, preferences, awaitLogos: false);
-        // A stalled logo is given up when the shared time-out has passed.
+        // A stalled logo is given up when the shared time-out has passed; the clock stands while the others download.
         for (var tries = 0; next.LogoRunGoing; tries++)
         {
             next.Until(() => !next.LogoRunGoing || media.MediaRequests("logo/").Count > 0 && next.Host.MainThread.IsEmpty, "the logo request");
-            next.Frames(1);
-            if (tries > 3) next.Advance(31);
+            next.Host.RunFramesWithoutTime(1);
+            Thread.Sleep(1);
+            if (tries > 3 && next.Log.Errors.Count == 0 && media.MediaRequests("logo/").LastOrDefault() == "logo/4.png") next.Advance(31);
         }
         next.ExpectError("LogoDownloader-DownloadLogo-Failed " + media.Server.BaseUrl + "logo/4.png");
         Assert.Equal(["logo/4.png", "logo/5.png"], media.MediaRequests("logo/"));
@@ -147,7 +150,7 @@ public sealed class LogoCacheTests(MediaServer media) : IClassFixture<MediaServe
         app.Until(() => !app.LogoRunGoing, "the logo run");
         Assert.Equal(Catalogue(app).Count, media.MediaRequests("logo/").Count);
         Assert.All(Catalogue(app), c => Assert.DoesNotContain(c.logoSprite, before));
-        Assert.Equal(Catalogue(app).Count, ((HeadlessImageDecoder)app.Run(() => MediaServices.ImageDecoder)).Live);
+        Assert.Equal(Catalogue(app).Count, ((HeadlessImageDecoder)app.Run(() => AppServices.ImageDecoder)).Loaded.Count);
     }
 
     [Theory]

@@ -28,17 +28,24 @@ public sealed class VideoCacheTests(MediaServer media) : IClassFixture<MediaServ
         return TestApp.Downloads(media.Server, files, preferences);
     }
 
-    /// <summary>Starts the downloads and runs until the chain has ended, time-outs included.</summary>
-    static void DownloadAll(TestApp app, double timeout = 0)
+    /// <summary>
+    /// Starts the downloads and runs until the chain has ended. The clock stands while the loopback downloads run, so a
+    /// slow reply is never taken for a time-out; <paramref name="heldPath"/>, a request the server holds, is given up by
+    /// moving the clock past the time-out while it is the one waiting.
+    /// </summary>
+    void DownloadAll(TestApp app, string? heldPath = null)
     {
         app.Run(() => VideoDownloader.Instance.StartDownloading());
         app.Advance(1.05);
-        for (var waited = 0.0; app.Run(() => VideoDownloader.Instance.RunningRoutines(VideoDownloader.ChainRoutine)) > 0; waited += 1)
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var waited = 0; app.Run(() => VideoDownloader.Instance.RunningRoutines(VideoDownloader.ChainRoutine)) > 0; waited++)
         {
-            if (timeout > 0 && waited > 2) app.Advance(timeout);
             app.Until(() => app.Host.MainThread.IsEmpty, "replies");
-            app.Frames(1);
-            if (waited > 2000) throw new TimeoutException("the chain did not end");
+            if (heldPath != null && waited > 2 && app.Log.Errors.Count == 0 && media.MediaRequests("media/").LastOrDefault() == heldPath)
+                app.Advance(31);
+            app.Host.RunFramesWithoutTime(1);
+            Thread.Sleep(1);
+            if (watch.Elapsed.TotalSeconds > 30) throw new TimeoutException("the chain did not end");
         }
     }
 
@@ -139,7 +146,7 @@ public sealed class VideoCacheTests(MediaServer media) : IClassFixture<MediaServ
         {
             app.ExpectError("VideoDownloader-DownloadVideos-Failed " + media.Server.BaseUrl + "media/winners.mp4");
             media.Server.Control.Media.Set("media/winners.mp4", new MediaFailure(mode, Bytes: 500, Seconds: 3600));
-            DownloadAll(app, timeout: 31);
+            DownloadAll(app, heldPath: said == "Request timeout" ? "media/winners.mp4" : null);
             var failed = Assert.Single(app.Log.Errors);
             Assert.Contains(said, failed, StringComparison.Ordinal);
             Assert.False(File.Exists(PathOf("/Winners.mp4")));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Runtime;
 using Engine.UI.Core;
 using Engine.UI.Layout;
+using Engine.UI.Rendering;
 using Engine.UI.Widgets;
 
 namespace Engine.UI.Building;
@@ -141,6 +142,13 @@ public static partial class UiBuilder
         g.alpha = alpha;
         g.interactable = interactable;
         g.blocksRaycasts = blocksRaycasts;
+        return o;
+    }
+
+    /// <summary>Draws this object and what is below it as one picture, made again only when it changes.</summary>
+    public static SceneObject Cached(this SceneObject o)
+    {
+        o.GetOrAdd<LayerCache>();
         return o;
     }
 

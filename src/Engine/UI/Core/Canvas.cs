@@ -23,9 +23,16 @@ public sealed class Canvas : Component
         scene = SceneManager.Current;
         shown.Add(this);
         UiSystem.Current.EnsureTicker();
+        MarkLayoutDirty();
+        InvalidateExtent(own: true);
     }
 
-    protected override void OnDisable() => shown.Remove(this);
+    protected override void OnDisable()
+    {
+        shown.Remove(this);
+        MarkLayoutDirty();
+        InvalidateExtent(own: true);
+    }
 
     protected override void OnDestroy() => shown.Remove(this);
 
@@ -35,9 +42,18 @@ public sealed class Canvas : Component
     /// <summary>The active canvases of the running scene (not of another host's), bottom first.</summary>
     public static IReadOnlyList<Canvas> ActiveCanvases()
     {
-        shown.RemoveAll(c => !c.isActiveAndEnabled);
-        var list = shown.Where(c => c.scene == SceneManager.Current).ToList();
-        list.Sort((a, b) => a.sortOrder != b.sortOrder ? a.sortOrder.CompareTo(b.sortOrder) : a.shownAt.CompareTo(b.shownAt));
+        var list = new List<Canvas>();
+        CollectActive(list);
         return list;
+    }
+
+    /// <summary>The same, into a list the caller keeps, so that a frame's walks allocate nothing.</summary>
+    internal static void CollectActive(List<Canvas> into)
+    {
+        into.Clear();
+        shown.RemoveAll(c => !c.isActiveAndEnabled);
+        foreach (var c in shown)
+            if (c.scene == SceneManager.Current) into.Add(c);
+        into.Sort((a, b) => a.sortOrder != b.sortOrder ? a.sortOrder.CompareTo(b.sortOrder) : a.shownAt.CompareTo(b.shownAt));
     }
 }

@@ -28,11 +28,16 @@ public sealed class EventSystem
 
     public void Process(UiInput input)
     {
-        foreach (var e in input.Take())
+        var events = input.Take();
+        try
         {
-            try { Dispatch(e); }
-            catch (Exception ex) { Log.Error($"EventSystem-{e.kind}-Exception {ex}"); }
+            foreach (var e in events)
+            {
+                try { Dispatch(e); }
+                catch (Exception ex) { Log.Error($"EventSystem-{e.kind}-Exception {ex}"); }
+            }
         }
+        finally { input.Return(events); }
     }
 
     void Dispatch(InputEvent e)

@@ -10,7 +10,8 @@ namespace Engine.UI.Events;
 /// </summary>
 public sealed class UiInput
 {
-    readonly List<InputEvent> queue = new();
+    List<InputEvent> queue = new();
+    List<InputEvent>? spare = new();
     int backDownFrame = -1, backUpFrame = -1;
 
     public Vector2 pointerPosition { get; private set; }
@@ -71,10 +72,18 @@ public sealed class UiInput
         queue.Add(new InputEvent(InputEventKind.Back));
     }
 
+    /// <summary>The queued events; what comes in while they are handled waits in another list. Hand it back when done.</summary>
     internal List<InputEvent> Take()
     {
-        var taken = queue.ToList();
-        queue.Clear();
+        var taken = queue;
+        queue = spare ?? new List<InputEvent>();
+        spare = null;
         return taken;
+    }
+
+    internal void Return(List<InputEvent> taken)
+    {
+        taken.Clear();
+        spare = taken;
     }
 }

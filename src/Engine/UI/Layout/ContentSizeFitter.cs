@@ -7,8 +7,12 @@ namespace Engine.UI.Layout;
 /// <summary>Sizes its panel to its content: the children of its layout group, or its text.</summary>
 public sealed class ContentSizeFitter : Component
 {
-    public FitMode horizontalFit = FitMode.Unconstrained;
-    public FitMode verticalFit = FitMode.PreferredSize;
+    FitMode horizontal = FitMode.Unconstrained, vertical = FitMode.PreferredSize;
+
+    public FitMode horizontalFit { get => horizontal; set => SetLayoutValue(ref horizontal, value); }
+    public FitMode verticalFit { get => vertical; set => SetLayoutValue(ref vertical, value); }
+
+    protected override void OnEnable() => MarkLayoutDirty();
 
     /// <summary>Writes the preferred size into the fitted axes; true when something changed.</summary>
     internal bool Apply(RectTransform rt, Rect parent, Vector2 preferred)

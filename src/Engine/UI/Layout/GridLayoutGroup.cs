@@ -6,10 +6,13 @@ namespace Engine.UI.Layout;
 /// <summary>Children in equal cells, row by row; as many columns as fit unless <see cref="columnCount"/> is set.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 cellSize = new(100, 100);
-    public Vector2 spacing;
+    Vector2 cell = new(100, 100), gap;
+    int columns;
+
+    public Vector2 cellSize { get => cell; set => SetLayoutValue(ref cell, value); }
+    public Vector2 spacing { get => gap; set => SetLayoutValue(ref gap, value); }
     /// <summary>A fixed number of columns; 0 fits as many as the width takes.</summary>
-    public int columnCount;
+    public int columnCount { get => columns; set => SetLayoutValue(ref columns, value); }
 
     int Columns(Rect rect, int count)
     {

@@ -6,9 +6,12 @@ namespace Engine.UI.Layout;
 /// <summary>A row or a column of children with spacing; the cross axis can be stretched to the group.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float spacing;
+    float gap;
+    bool controlCross;
+
+    public float spacing { get => gap; set => SetLayoutValue(ref gap, value); }
     /// <summary>Stretch children across the group (width of a column's children, height of a row's).</summary>
-    public bool childControlCrossAxis;
+    public bool childControlCrossAxis { get => controlCross; set => SetLayoutValue(ref controlCross, value); }
 
     protected abstract bool Vertical { get; }
 

@@ -13,9 +13,11 @@ namespace Engine.UI.Layout;
 public abstract class LayoutGroup : Component
 {
     int lastSignature;
+    RectOffset paddingValue;
+    TextAnchor alignment = TextAnchor.UpperLeft;
 
-    public RectOffset padding;
-    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+    public RectOffset padding { get => paddingValue; set => SetLayoutValue(ref paddingValue, value); }
+    public TextAnchor childAlignment { get => alignment; set => SetLayoutValue(ref alignment, value); }
 
     /// <summary>The size the content needs inside a rectangle of this size.</summary>
     internal Vector2 Measure(Rect rect) => Plan(rect, LaidOutChildren(), null);
@@ -39,7 +41,13 @@ public abstract class LayoutGroup : Component
     }
 
     /// <summary>Forgets the last placement, so the next layout pass places every child again.</summary>
-    public void SetDirty() => lastSignature = 0;
+    public void SetDirty()
+    {
+        lastSignature = 0;
+        MarkLayoutDirty();
+    }
+
+    protected override void OnEnable() => MarkLayoutDirty();
 
     /// <summary>Works out each child's size (into <paramref name="sizes"/> when given) and returns the content's size.</summary>
     protected abstract Vector2 Plan(Rect rect, List<RectTransform> children, Vector2[]? sizes);
@@ -49,7 +57,7 @@ public abstract class LayoutGroup : Component
     protected List<RectTransform> LaidOutChildren()
     {
         var list = new List<RectTransform>();
-        foreach (var child in gameObject.Children)
+        foreach (var child in gameObject.ChildList)
             if (child.activeSelf && child.IsAlive) list.Add(child.GetOrAdd<RectTransform>());
         return list;
     }

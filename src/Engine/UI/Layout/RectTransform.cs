@@ -13,14 +13,35 @@ namespace Engine.UI.Layout;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 anchorMin = Vector2.Zero;
-    public Vector2 anchorMax = Vector2.One;
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition;
-    public Vector2 sizeDelta;
-    public Vector3 localScale = Vector3.One;
+    Vector2 minAnchor = Vector2.Zero, maxAnchor = Vector2.One, pivotValue = new(0.5f, 0.5f), positionValue, sizeValue;
+    Vector3 scaleValue = Vector3.One;
+    float rotationValue;
+
+    // Sizes, anchors and the pivot are what layout groups and fitters read; a move, a scale or a turn is not. Every one
+    // of them moves the panel in its parent, for the renderer's boxes.
+    public Vector2 anchorMin { get => minAnchor; set => SetSizing(ref minAnchor, value); }
+    public Vector2 anchorMax { get => maxAnchor; set => SetSizing(ref maxAnchor, value); }
+    public Vector2 pivot { get => pivotValue; set => SetSizing(ref pivotValue, value); }
+    public Vector2 sizeDelta { get => sizeValue; set => SetSizing(ref sizeValue, value); }
+    public Vector2 anchoredPosition { get => positionValue; set => SetPlacing(ref positionValue, value); }
+    public Vector3 localScale { get => scaleValue; set => SetPlacing(ref scaleValue, value); }
     /// <summary>Rotation about Z in degrees, counter-clockwise.</summary>
-    public float rotation;
+    public float rotation { get => rotationValue; set => SetPlacing(ref rotationValue, value); }
+
+    void SetSizing(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        MarkLayoutDirty();
+        InvalidateExtent();
+    }
+
+    void SetPlacing<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        InvalidateExtent();
+    }
 
     public Vector2 offsetMin
     {

@@ -61,33 +61,63 @@ public static partial class UiLayout
         return Rect.FromMinMax(x0, y0, x1, y1);
     }
 
-    /// <summary>Runs layout groups and size fitters under every active canvas.</summary>
+    [ThreadStatic] static List<Canvas>? canvases;
+
+    /// <summary>Runs layout groups and size fitters under every active canvas, where something they read changed.</summary>
     public static void Run()
     {
-        foreach (var canvas in Canvas.ActiveCanvases()) Run(canvas.gameObject);
+        var list = canvases ??= new List<Canvas>();
+        Canvas.CollectActive(list);
+        foreach (var canvas in list) Run(canvas.gameObject);
+        list.Clear();
     }
 
+    /// <summary>
+    /// Lays out a tree where it changed: an object's groups and fitters run again when it was marked (a change to
+    /// something they read, at it or below it) or its size changed; the walk goes down only where something is
+    /// marked, or everywhere below an object whose size changed. Hidden objects are not walked: they keep their marks
+    /// until shown. A new text measurer lays out everything again.
+    /// </summary>
     public static void Run(SceneObject root)
     {
-        if (root.activeInHierarchy) LayoutNode(root, ParentRect(root));
+        if (!root.activeInHierarchy) return;
+        var measurer = UiSystem.TextMeasurer;
+        var everything = !ReferenceEquals(root.laidOutWith, measurer);
+        root.laidOutWith = measurer;
+        LayoutNode(root, ParentRect(root), everything);
     }
 
-    static void LayoutNode(SceneObject o, Rect parentRect)
+    static void LayoutNode(SceneObject o, Rect parentRect, bool everything)
     {
         if (!o.activeSelf || o.IsDestroyed) return;
         var rt = o.Get<RectTransform>();
         var rect = rt == null ? parentRect : rt.ComputeRect(parentRect);
-        var group = o.Get<LayoutGroup>();
-        var fitter = rt == null ? null : o.Get<ContentSizeFitter>();
-        if (fitter is { isActiveAndEnabled: true })
+        var before = o.laidOutSize;
+        var resized = rect.size != before;
+        if (!everything && !resized && !o.layoutSelfDirty && !o.layoutBelowDirty) return;
+        var self = everything || resized || o.layoutSelfDirty;
+        // Cleared first: what this pass changes marks again, for the next pass to settle as a full pass would.
+        o.layoutSelfDirty = o.layoutBelowDirty = false;
+        if (self)
         {
-            Vector2? preferred = group is { isActiveAndEnabled: true } ? group.Measure(rect)
-                : o.Get<Text>() is { } text ? text.PreferredSize(rect.width) : null;
-            if (preferred is { } p && fitter.Apply(rt!, parentRect, p)) rect = rt!.ComputeRect(parentRect);
+            var group = o.Get<LayoutGroup>();
+            var fitter = rt == null ? null : o.Get<ContentSizeFitter>();
+            if (fitter is { isActiveAndEnabled: true })
+            {
+                Vector2? preferred = group is { isActiveAndEnabled: true } ? group.Measure(rect)
+                    : o.Get<Text>() is { } text ? text.PreferredSize(rect.width) : null;
+                if (preferred is { } p && fitter.Apply(rt!, parentRect, p)) rect = rt!.ComputeRect(parentRect);
+            }
+            if (group is { isActiveAndEnabled: true }) group.Arrange(rect);
         }
-        if (group is { isActiveAndEnabled: true }) group.Arrange(rect);
-        foreach (var child in o.Children)
-            if (!Canvas.IsOwnLayer(child)) LayoutNode(child, rect);
+        o.laidOutSize = rect.size;
+        var all = everything || rect.size != before;
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if ((all || child.layoutSelfDirty || child.layoutBelowDirty) && !Canvas.IsOwnLayer(child)) LayoutNode(child, rect, everything);
+        }
     }
 
     /// <summary>The size a child takes in a layout group: text children fitted to their content are measured first.</summary>

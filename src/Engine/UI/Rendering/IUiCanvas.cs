@@ -32,4 +32,11 @@ public interface IUiCanvas
     /// <summary>Rotates (degrees, clockwise on screen) and scales what follows about <paramref name="pivot"/>.</summary>
     void PushTransform(Vector2 pivot, float rotation, Vector2 scale);
     void PopTransform();
+
+    /// <summary>
+    /// A layer that seldom changes (<see cref="LayerCache"/>): <paramref name="content"/> is what it draws now, and
+    /// <paramref name="version"/> changes whenever that does. A canvas that can draw into a texture keeps the layer as
+    /// a picture under <paramref name="key"/>, made once per version and window size; this one draws it as it is.
+    /// </summary>
+    void DrawLayer(object key, int version, DrawList content) => content.Replay(this);
 }

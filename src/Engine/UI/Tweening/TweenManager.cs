@@ -38,10 +38,13 @@ public sealed class TweenManager
 
     public bool IsTweening(object target) => running.Any(t => !t.isDone && t.IsOn(target));
 
+    /// <summary>Steps the tweens running when the tick began; one started meanwhile (a completion's) waits for the next.</summary>
     internal void Tick()
     {
-        foreach (var t in running.ToArray())
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
         {
+            var t = running[i];
             try { t.Step(); }
             catch (Exception e)
             {

@@ -53,6 +53,11 @@ public sealed class Image : Graphic
         DrawOutline(canvas, rect, alpha);
     }
 
+    /// <summary>Hides what lies under its rectangle: a plain, square, whole fill of a colour with no transparency.</summary>
+    internal bool IsOpaque =>
+        enabled && IsAlive && texture == null && cornerRadius <= 0 && (fillMethod == FillMethod.None || fillAmount >= 1)
+        && color.a * tint.a >= 1;
+
     internal bool DrawsAnything(float alpha) =>
         (Final(alpha).a > 0 && (fillMethod == FillMethod.None || fillAmount > 0)) || (outlineWidth > 0 && outlineColor.a * alpha > 0);
 

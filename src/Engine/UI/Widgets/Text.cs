@@ -13,33 +13,42 @@ public sealed class Text : Graphic
 {
     public const string DefaultFont = "default";
 
-    public string text = "";
-    public string font = DefaultFont;
-    public float fontSize = 40;
+    string content = "", fontId = DefaultFont;
+    float size = 40, spacing = 1;
+    bool wrapping = true;
+
+    // What the text's own size depends on marks layout when it changes; alignment and best fit change only the drawing.
+    public string text { get => content; set => SetLayoutValue(ref content, value ?? ""); }
+    public string font { get => fontId; set => SetLayoutValue(ref fontId, value); }
+    public float fontSize { get => size; set => SetLayoutValue(ref size, value); }
+    public bool wrap { get => wrapping; set => SetLayoutValue(ref wrapping, value); }
+    public float lineSpacing { get => spacing; set => SetLayoutValue(ref spacing, value); }
     public TextAnchor alignment = TextAnchor.UpperLeft;
-    public bool wrap = true;
     public bool bestFit;
     public float minSize = 10;
     public float maxSize = 40;
-    public float lineSpacing = 1;
 
-    // The last layout, reused while nothing it depends on changes: labels are laid out every frame.
-    (string value, Rect rect, string font, float size, float min, float max, bool fit, TextAnchor align, bool wrap, float spacing, ITextMeasurer m) cacheKey;
+    // The last layout, reused while nothing it depends on changes: labels are drawn every frame, and move as a list
+    // scrolls, so the lines are kept from the rectangle's corner and placed where it is as they are drawn.
+    (string value, Vector2 size, string font, float fontSize, float min, float max, bool fit, TextAnchor align, bool wrap, float spacing, ITextMeasurer m) cacheKey;
     List<TextLine>? cachedLines;
     float cachedSize;
 
     /// <summary>The size the text is drawn at in this rectangle (best fit applied).</summary>
     public float SizeIn(Rect rect) => Layout(text, rect).size;
 
-    public List<TextLine> LinesIn(Rect rect) => Layout(text, rect).lines;
+    public List<TextLine> LinesIn(Rect rect) =>
+        Layout(text, rect).lines.Select(l => l with { x = l.x + rect.x, y = l.y + rect.y }).ToList();
 
+    /// <summary>The lines from the rectangle's top-left corner, and the size they are drawn at.</summary>
     (List<TextLine> lines, float size) Layout(string value, Rect rect)
     {
         var m = UiSystem.TextMeasurer;
-        var key = (value, rect, font, fontSize, minSize, maxSize, bestFit, alignment, wrap, lineSpacing, m);
+        var key = (value, rect.size, font, fontSize, minSize, maxSize, bestFit, alignment, wrap, lineSpacing, m);
         if (cachedLines != null && key == cacheKey) return (cachedLines, cachedSize);
-        cachedSize = bestFit ? TextLayout.BestFit(value, font, minSize, maxSize, rect, wrap, lineSpacing, m) : fontSize;
-        cachedLines = TextLayout.Arrange(value, font, cachedSize, rect, alignment, wrap, lineSpacing, m);
+        var origin = rect with { x = 0, y = 0 };
+        cachedSize = bestFit ? TextLayout.BestFit(value, font, minSize, maxSize, origin, wrap, lineSpacing, m) : fontSize;
+        cachedLines = TextLayout.Arrange(value, font, cachedSize, origin, alignment, wrap, lineSpacing, m);
         cacheKey = key;
         return (cachedLines, cachedSize);
     }
@@ -69,6 +78,6 @@ public sealed class Text : Graphic
         if (c.a <= 0 || text.Length == 0) return;
         var (lines, size) = Layout(text, rect);
         foreach (var line in lines)
-            if (line.text.Length > 0) canvas.DrawText(line.text, font, size, new Vector2(line.x, line.y), c);
+            if (line.text.Length > 0) canvas.DrawText(line.text, font, size, new Vector2(rect.x + line.x, rect.y + line.y), c);
     }
 }

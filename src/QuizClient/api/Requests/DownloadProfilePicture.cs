@@ -10,7 +10,7 @@ public sealed class DownloadProfilePicture : Singleton<DownloadProfilePicture>, 
 {
     public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    public IEnumerator SendRequest(Action<HttpReply> callback)
     {
         var url = APIConst.Extension.GET.DPURL + UserProfile.Instance.userId;
         var send = ApiSender.StartAbandonable(this, new HttpCall("GET", url, []));

@@ -32,7 +32,7 @@ public abstract class JsonPostRequest<T> : Singleton<T>, IApi where T : JsonPost
         else ApiSender.Restart(this, () => SendRequest(callback));
     }
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback)
+    public IEnumerator SendRequest(Action<HttpReply> callback)
     {
         var body = CreateBody(UserProfile.Instance);
         return ApiSender.PostJson(this, Url, Authorized, body, callback, Line, OrdinaryFailureLine, stopsRunning: !Overlaps);

@@ -9,7 +9,7 @@ public sealed class KYC : Singleton<KYC>, IApi
 {
     public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback) =>
+    public IEnumerator SendRequest(Action<HttpReply> callback) =>
         PictureUpload.Send(this, APIConst.BASEURL + APIConst.Extension.POST.USER_KYC, RequestSources.KycPicture, (parts, profile) => parts.AddRange(
             [
                 FormPart.Field("panName", profile.panName ?? ""),

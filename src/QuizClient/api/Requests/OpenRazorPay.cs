@@ -1,3 +1,4 @@
+using System.Collections;
 using Com.Project.Paytm;
 using Engine.Platform;
 using QuizClient.Core;
@@ -13,4 +14,13 @@ public sealed class OpenRazorPay : Singleton<OpenRazorPay>, IApi
 
     /// <summary>Page posts go through <see cref="OpenRazorPayPage"/>; this does nothing and never calls back.</summary>
     public void Request(Action<HttpReply> callback) { }
+
+    /// <summary>
+    /// There is no reply to call back with: the page goes to the web view, so the routine only waits a frame and
+    /// ends. Nothing starts it.
+    /// </summary>
+    public IEnumerator SendRequest(Action<HttpReply> callback)
+    {
+        yield return null;
+    }
 }

@@ -9,7 +9,7 @@ public sealed class UploadProfilePicture : Singleton<UploadProfilePicture>, IApi
 {
     public void Request(Action<HttpReply> callback) => ApiSender.Restart(this, () => SendRequest(callback));
 
-    public override IEnumerator SendRequest(Action<HttpReply> callback) =>
+    public IEnumerator SendRequest(Action<HttpReply> callback) =>
         PictureUpload.Send(this, APIConst.BASEURL + APIConst.Extension.POST.UPLOAD_PROFILE_PICTURE, RequestSources.ProfilePicture,
             (_, _) => { }, callback);
 }

@@ -20,6 +20,7 @@ public sealed partial class UserProfile
         UpdateQuizRegistration(resultBody);
         var profile = resultBody["profile"];
         userAccessToken = resultBody["userAccessToken"].Value;
+        Log.AddSecret(userAccessToken);
         UpdateDashboard(profile["dashboard"]["attributes"]);
         UpdateWallet(profile["wallet"]["attributes"]);
         UpdateCredentials(profile["credentials"]["attributes"]);
@@ -42,6 +43,11 @@ public sealed partial class UserProfile
             UIJoinLobby.Instance.IfAlive()?.UpdateFetchedQuiz(quizDetail);
         }
 
+        if (ProblemOf(profile) is { } problem)
+        {
+            Log.Error("Login reply not stored, the stored profile is kept: " + problem);
+            return;
+        }
         SaveProfile(profile.Text);
     }
 
@@ -114,12 +120,21 @@ public sealed partial class UserProfile
         UIWallet.Instance.IfAlive()?.UpdateWallet();
     }
 
+    /// <summary>A password that is null, empty or no text never replaces the one the profile has.</summary>
     private void UpdateCredentials(JSONNode attributes)
     {
         LogFailure(() =>
         {
             userId = attributes["userId"].Value;
-            userSecretPassword = attributes["userSecretPassword"].Value;
+            var password = attributes["userSecretPassword"];
+            // An absent member fails here, as every missing member does.
+            var text = password.Value;
+            if (password.Kind == JSONKind.String && text.Length > 0)
+            {
+                userSecretPassword = text;
+                Log.AddSecret(text);
+            }
+            else Log.Warning("The reply's password is empty or no text; the one held is kept");
         });
     }
 

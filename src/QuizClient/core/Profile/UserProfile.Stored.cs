@@ -55,7 +55,11 @@ public sealed partial class UserProfile
     /// <summary>Reads the stored profile back at start-up. Catches nothing: a stored text that does not read is the caller's.</summary>
     public void LoadProfile()
     {
-        if (!HasProfile()) return;
+        if (!HasProfile())
+        {
+            ForgetOrphanedPassword();
+            return;
+        }
         Log.Info("Loading profile...");
         var key = ProfileKey();
         var profile = JSON.Parse(AppServices.Preferences.GetString(key));
@@ -78,18 +82,38 @@ public sealed partial class UserProfile
         Log.Info("Profile deleted");
     }
 
+    /// <summary>
+    /// A password whose profile is gone (a damaged preferences file set aside, a file deleted by hand) can sign nobody
+    /// in and must not outlive it.
+    /// </summary>
+    private static void ForgetOrphanedPassword()
+    {
+        var key = ProfileKey();
+        LogFailure(() =>
+        {
+            if (AppServices.Credentials.Get(key) is null) return;
+            AppServices.Credentials.Delete(key);
+            Log.Warning("A stored password without its profile was removed (" + key + ")");
+        });
+    }
+
     private static bool HasPassword(JSONNode profile) =>
         profile.HasKey("credentials") && profile["credentials"].Kind == JSONKind.Object
         && profile["credentials"].HasKey("attributes") && profile["credentials"]["attributes"].Kind == JSONKind.Object
         && profile["credentials"]["attributes"].HasKey("userSecretPassword");
 
-    /// <summary>False when a password in the text could not be put away; the text is then not stored either.</summary>
+    /// <summary>
+    /// False when a password in the text could not be put away; the text is then not stored either. A password that is
+    /// null or empty leaves the stored one as it is.
+    /// </summary>
     private static bool StorePassword(string key, JSONNode profile)
     {
         if (!HasPassword(profile)) return true;
+        var password = profile["credentials"]["attributes"]["userSecretPassword"];
+        if (password.Kind != JSONKind.String || password.Value.Length == 0) return true;
         try
         {
-            AppServices.Credentials.Set(key, profile["credentials"]["attributes"]["userSecretPassword"].Value);
+            AppServices.Credentials.Set(key, password.Value);
             return true;
         }
         catch (Exception e)
@@ -117,7 +141,11 @@ public sealed partial class UserProfile
                 ? attributes["userSecretPassword"].Value
                 : AppServices.Credentials.Get(key);
             if (password is null) Log.Warning("No stored password for " + key);
-            else userSecretPassword = password;
+            else
+            {
+                userSecretPassword = password;
+                Log.AddSecret(password);
+            }
         });
     }
 }

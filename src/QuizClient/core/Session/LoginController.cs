@@ -38,21 +38,34 @@ public sealed class LoginController : Singleton<LoginController>
         OnTransportError = _ =>
         {
             Log.Error("Error at api");
-            StopRoutine(RetryRoutine);
-            StartRoutine(RetryRoutine);
+            RestartRetry();
         },
-        OnSuccess = reply =>
-        {
-            UserProfile.Instance.UpdateProfile(reply.json);
-            UIController.Instance.DeactivateAll();
-            if (UserProfile.Instance.userName == KeyConstant.Api.Body.blank)
-                UICreateProfile.Instance.IfAlive()?.Activate();
-            else
-                UserEvent.OnLogin();
-        },
+        // A reply that cannot be read is retried as a transport error is, or the app stays on the loading screen.
+        OnUnreadable = _ => RestartRetry(),
+        OnSuccess = RouteAfterLogin,
         // A refusal shows its error text and stays on the loading screen: no retry.
         Toast = HitToast.Always,
     });
+
+    void RestartRetry()
+    {
+        StopRoutine(RetryRoutine);
+        StartRoutine(RetryRoutine);
+    }
+
+    /// <summary>
+    /// After a successful login (automatic or by one-time password): the reply goes into the profile, every screen
+    /// hides, then profile creation for a user without a name, else the login event.
+    /// </summary>
+    public static void RouteAfterLogin(ApiResponse reply)
+    {
+        UserProfile.Instance.UpdateProfile(reply.json);
+        UIController.Instance.DeactivateAll();
+        if (UserProfile.Instance.userName == KeyConstant.Api.Body.blank)
+            UICreateProfile.Instance.IfAlive()?.Activate();
+        else
+            UserEvent.OnLogin();
+    }
 
     IEnumerator WaitAndTryLoginAgain()
     {

@@ -23,11 +23,20 @@ public static class UserEvent
         VideoDownloader.Instance.StartDownloading();
     }
 
+    /// <summary>
+    /// Without accepted terms, profile creation with its terms panel. With them (an account that agreed before it had
+    /// a name) the road goes on to the opt-in, so a new user is never left on a finished profile screen.
+    /// </summary>
     public static void OnSignUp()
     {
         var profile = UserProfile.Instance;
         profile.SetLogin(true);
         if (!profile.isAgreeOnTermsAndConditions) OpenTermsAndConditions();
+        else
+        {
+            UICreateProfile.Instance.IfAlive()?.Deactivate();
+            UINotify.Instance.IfAlive()?.Activate(true);
+        }
         SocketClient.HasInstance?.Connect();
     }
 

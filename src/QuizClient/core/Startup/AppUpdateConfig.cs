@@ -12,7 +12,8 @@ namespace QuizClient.Core.Startup;
 
 /// <summary>
 /// Fetches the start-up configuration, hands each section to its holder in a fixed order, runs the version gate
-/// and passes on to the login. While the server cannot be reached or refuses, it asks again every 5 seconds.
+/// and passes on to the login. While the server cannot be reached, refuses or sends what cannot be read, it asks again
+/// every 5 seconds.
 /// </summary>
 public sealed partial class AppUpdateConfig : Singleton<AppUpdateConfig>
 {
@@ -36,11 +37,13 @@ public sealed partial class AppUpdateConfig : Singleton<AppUpdateConfig>
         Indicator = HitIndicator.None,
         Gate = HitGate.ServerCheck,
         OnTransportError = _ => RestartRetry(),
-        // The toast comes first: a refusal without its error text is a broken reply, which is not retried.
+        // A reply that cannot be read would otherwise leave the loading screen up for good.
+        OnUnreadable = _ => RestartRetry(),
+        // The retry comes first, so a refusal without its error text is asked again as well.
         OnFailure = reply =>
         {
-            ApiHooks.TopLayer.ShowToastMessage(reply.error);
             RestartRetry();
+            ApiHooks.TopLayer.ShowToastMessage(reply.error);
         },
         Toast = HitToast.None,
         OnSuccess = reply => Distribute(reply.json),
@@ -72,7 +75,7 @@ public sealed partial class AppUpdateConfig : Singleton<AppUpdateConfig>
             _ => "appUpdate",
         }];
 
-        CommonData.SALT = resultBody["extension"].Value;
+        CommonData.SALT = PathSuffix.Checked(resultBody["extension"].Value);
         GameConfig.Instance.UpdateGameConfiguration(Attributes(gameConfig));
         NotificationConfig.Instance.UpdateNotificationConfiguration(Attributes(notificationConfig));
         ServerConfig.Instance.UpdateServerConfig(Attributes(serverConfig));

@@ -16,7 +16,8 @@ public static class ScreenList
 {
     /// <summary>
     /// Hide turns: the side menu shows the tab bar again as it closes, so the bar is hidden after it; the wallet and
-    /// the menu close with their animation and are hidden when it ends. The quit popup is not hidden with the screens.
+    /// the menu close with their animation and are hidden when it ends. The pages screen and the quit popup are not
+    /// hidden with the screens: they lie over the one that opened them.
     /// </summary>
     public static readonly IReadOnlyList<ScreenEntry> All =
     [
@@ -48,6 +49,7 @@ public static class ScreenList
         Entry<UIMenu>(UIMenu.Build, 13),
         Entry<UIPrizeDistribution>(UIPrizeDistribution.Build, 24),
         Entry<UIExtraQuizDetail>(UIExtraQuizDetail.Build, 28),
+        Entry<UIWebView>(UIWebView.Build, null),
         Entry<UIQuit>(UIQuit.Build, null),
     ];
 

@@ -12,16 +12,20 @@ public static class Themed
     const int BackdropBands = 24;
     const int GlowDiscs = 8;
 
-    /// <summary>The deep stage behind every screen: a vertical blend of the two background colours and two soft glows.</summary>
+    /// <summary>
+    /// The deep stage behind every screen: a vertical blend of the two background colours and two soft glows, drawn
+    /// as one picture made once for the window's size.
+    /// </summary>
     public static SceneObject Backdrop(this SceneObject o, Theme theme)
     {
         o.Stretch();
+        var stage = o.AddChild("stage").Stretch().Cached();
         var c = theme.Colors;
         if (FadeTexture is { } fade)
         {
             // The top colour faded over the bottom one: a blend without bands, in two draws.
-            o.AddChild("bottom").Stretch().Fill(c.BackgroundBottom);
-            o.AddChild("top").Stretch().Image(fade, c.BackgroundTop);
+            stage.AddChild("bottom").Stretch().Fill(c.BackgroundBottom);
+            stage.AddChild("top").Stretch().Image(fade, c.BackgroundTop);
         }
         else
         {
@@ -29,12 +33,12 @@ public static class Themed
             {
                 var top = 1f - (float)i / BackdropBands;
                 var bottom = 1f - (float)(i + 1) / BackdropBands;
-                o.AddChild("band " + i).Stretch(0, -1, 0, -1).Anchors(0, bottom, 1, top)
+                stage.AddChild("band " + i).Stretch(0, -1, 0, -1).Anchors(0, bottom, 1, top)
                     .Fill(Color.Lerp(c.BackgroundTop, c.BackgroundBottom, (i + 0.5f) / BackdropBands));
             }
         }
-        Glow(o, "glow", AnchorPreset.TopRight, 1100, 300, 260, c.Glow);
-        Glow(o, "glow warm", AnchorPreset.BottomLeft, 1200, -380, -300, c.GlowWarm);
+        Glow(stage, "glow", AnchorPreset.TopRight, 1100, 300, 260, c.Glow);
+        Glow(stage, "glow warm", AnchorPreset.BottomLeft, 1200, -380, -300, c.GlowWarm);
         return o;
     }
 

@@ -108,6 +108,22 @@ public class StoredProfileTests
     }
 
     [Fact]
+    public void A_password_left_without_its_profile_is_removed_when_the_profile_is_loaded()
+    {
+        using var app = TestApp.ProfileScreens();
+        app.Profile.UpdateProfile(Node(Login()));
+        // As a damaged preferences file set aside leaves it: the password alone.
+        app.Prefs.DeleteAll();
+
+        var p = app.Restart();
+        p.LoadProfile();
+
+        Assert.Null(app.Secrets.Get(Key));
+        Assert.Contains("A stored password without its profile was removed (" + Key + ")", app.Log.Lines);
+        Assert.Equal("-", p.userSecretPassword);
+    }
+
+    [Fact]
     public void A_stored_profile_that_does_not_read_is_the_callers_error()
     {
         using var app = TestApp.ProfileScreens();

@@ -1,4 +1,5 @@
 using Engine.Runtime;
+using QuizClient.Account;
 using QuizClient.Core.Profile;
 using QuizClient.Home;
 using static QuizClient.Tests.Core.Profile.Replies;
@@ -68,19 +69,28 @@ public class UserProfileReaderTests
     {
         using var app = TestApp.ProfileScreens();
         app.ExpectError("no value at $.result.resultBody.profile.dashboard.attributes.mobileNumber");
+        app.ExpectError("Login reply not stored, the stored profile is kept: $.result.resultBody.profile.dashboard.attributes.mobileNumber is absent");
         app.Profile.isEmailVerified = true;
         app.Profile.UpdateProfile(Node(Login(ProfileText.Replace(DashboardOf(ProfileText), "{\"countryCode\":\"+44\",\"email\":\"x@y\"}"))));
         Assert.Equal(("44", "-", true), (app.Profile.countryCode, app.Profile.mobileNumber, app.Profile.isEmailVerified));
         Assert.Contains(app.Log.Errors, e => e.Contains("mobileNumber"));
+        // A profile that reads only in part would not load at the next start: it is not stored.
+        Assert.False(app.Profile.HasProfile());
     }
 
     [Theory]
-    [InlineData("""{"balance_1":"5","balance_2":"6","balance_3":"7","balance_4":"8"}""", 5f, 6f, 7f, 8f, true)]
-    [InlineData("""{"balance_1":"5","balance_2":6.5}""", 5f, 6.5f, 3f, 4f, false)]
-    [InlineData("""{"balance_1":"5","balance_2":"six","balance_3":"7"}""", 5f, 2f, 3f, 4f, false)]
-    [InlineData("""{"balance_1":"1,5"}""", 1f, 2f, 3f, 4f, false)]
+    [InlineData("""{"balance_1":"5","balance_2":"6","balance_3":"7","balance_4":"8"}""", 5f, 6f, 7f, 8f, true, "26")]
+    [InlineData("""{"balance_1":"5","balance_2":6.5}""", 5f, 6.5f, 3f, 4f, false, "0")]
+    [InlineData("""{"balance_1":"5","balance_2":"six","balance_3":"7"}""", 5f, 2f, 3f, 4f, false, "0")]
+    [InlineData("""{"balance_1":"1,5"}""", 1f, 2f, 3f, 4f, false, "0")]
+    [InlineData("""{"balance_1":"5","balance_2":"NaN","balance_3":"7"}""", 5f, 2f, 3f, 4f, false, "0")]
+    [InlineData("""{"balance_1":"Infinity"}""", 1f, 2f, 3f, 4f, false, "0")]
+    [InlineData("""{"balance_1":"5","balance_2":1e309}""", 5f, 2f, 3f, 4f, false, "0")]
+    [InlineData("""{"balance_1":"-Infinity"}""", 1f, 2f, 3f, 4f, false, "0")]
+    [InlineData("""{"balance_1":"5","balance_2":"6","balance_3":3.5e38}""", 5f, 6f, 3f, 4f, false, "0")]
+    [InlineData("""{"balance_1":"1.0E7","balance_2":2.5e-1,"balance_3":"7","balance_4":"-8E0"}""", 1e7f, 0.25f, 7f, -8f, true, "99,99,999")]
     public void Wallet_reads_balances_in_order_and_refreshes_only_when_all_four_came(
-        string attributes, float b1, float b2, float b3, float b4, bool refreshed)
+        string attributes, float b1, float b2, float b3, float b4, bool refreshed, string label)
     {
         using var app = TestApp.ProfileScreens();
         app.ExpectError("$.balance_");
@@ -90,7 +100,8 @@ public class UserProfileReaderTests
         app.Profile.UpdateWallet(Node(attributes));
         Assert.Equal((b1, b2, b3, b4), (app.Profile.balance_1, app.Profile.balance_2, app.Profile.balance_3, app.Profile.balance_4));
         Assert.Equal(b1 + b2 + b3 + b4, app.Profile.totalBalance);
-        Assert.Equal(refreshed ? ["UIWallet.UpdateWallet", "UIProfile.UpdateWallet"] : [], app.Journal);
+        Assert.Equal(refreshed ? ["UIWallet.UpdateWallet"] : [], app.Journal);
+        Assert.Equal(label, app.ProfileBalance);
         Assert.Equal(refreshed, app.Log.Contains("Wallet Updated"));
         Assert.Equal(refreshed ? 0 : 1, app.Log.Errors.Count);
     }
@@ -159,8 +170,9 @@ public class UserProfileReaderTests
         Assert.Equal(("quizzer", 3, 2), (p.userName, p.freeGame, p.lifeline));
         Assert.Equal(["7", "9"], p.interestList);
         Assert.Equal(["q1", "q2", "q3"], p.quizRegistrationList);
+        Assert.Equal("31.75", app.ProfileBalance);
         Assert.Equal([
-            "UIWallet.UpdateWallet", "UIProfile.UpdateWallet",
+            "UIWallet.UpdateWallet",
             "UIHome.UpdateBumperQuizDetail $.result.resultBody",
             "UIHome.UpdateQuizDetail $.result.resultBody.quizDetail",
             "UIMyGames.UpdateMyGamesList",
@@ -250,10 +262,17 @@ public class UserProfileReaderTests
         using var app = TestApp.ProfileScreens();
         app.Journal.Clear();
         app.Profile.selection = "selected";
+        app.Run(() => UICreateProfile.Instance!.OnStartProfilePictureLoading());
+        app.Run(() => UIProfile.Instance!.OnStartProfilePictureLoading());
         app.Profile.profilePicture = new object();
         app.Profile.panCardPicture = new object();
-        Assert.Equal(["UIQuestion.OnUserSelection", "UIProfile.UpdateProfilePicture", "UICreateProfile.UpdateProfilePicture",
-            "UIVerification.UpdatePanCardPicture"], app.Journal);
+        Assert.Equal(["UIQuestion.OnUserSelection", "UIVerification.UpdatePanCardPicture"], app.Journal);
+        // Both profile screens were told: their loading rings are gone, and what is no picture file shows nothing.
+        foreach (var picture in new[] { "App/Screens/UIProfile/panel/avatar/picture", "App/Screens/UICreateProfile/panel/avatar/picture" })
+        {
+            Assert.False(app.IsShown(picture + "/loadingProfilePic"));
+            Assert.False(app.IsShown(picture + "/profilePicture"));
+        }
 
         app.Profile.AddInterest("3");
         app.Profile.AddInterest("3");

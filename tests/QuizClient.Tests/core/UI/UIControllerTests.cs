@@ -15,6 +15,9 @@ public class UIControllerTests
 
     public static TheoryData<string> ScreenNames => new(Screens);
 
+    /// <summary>Screens whose hiding hides an inner panel too, which their own opening shows again.</summary>
+    static readonly Dictionary<string, string> InnerPanels = new() { ["UILogin"] = "panelSendOTP" };
+
     [Theory]
     [MemberData(nameof(ScreenNames))]
     public void Each_screen_shows_and_draws_over_the_backdrop(string screen)
@@ -23,6 +26,7 @@ public class UIControllerTests
         app.Controller.DeactivateAll();
         app.Advance(seconds: 1);
         app[$"Screens/{screen}/panel"].SetActive(true);
+        if (InnerPanels.TryGetValue(screen, out var inner)) app[$"Screens/{screen}/panel/{inner}"].SetActive(true);
         app.Advance(seconds: 1);
         var drawn = new DrawLog();
         app.Draw(drawn);
@@ -31,14 +35,14 @@ public class UIControllerTests
     }
 
     [Fact]
-    public void The_list_holds_every_screen_the_scene_builds_and_hides_all_but_the_quit_popup()
+    public void The_list_holds_every_screen_the_scene_builds_and_hides_all_but_the_pages_and_the_quit_popup()
     {
         using var app = TestApp.Start();
         var built = app.Run(() => SceneManager.Current!.Roots.SelectMany(r => r.GetAllInChildren<Component>(includeInactive: true))
             .OfType<IScreen>().Select(s => s.GetType().Name).ToList());
         Assert.Equal(ScreenList.All.Select(e => e.Name).Order(), built.Order());
-        Assert.Equal(["UIQuit"], ScreenList.All.Where(e => e.HideTurn == null).Select(e => e.Name));
-        Assert.Equal(Enumerable.Range(1, ScreenList.All.Count - 1), ScreenList.InHideTurn.Select(e => e.HideTurn!.Value));
+        Assert.Equal(["UIWebView", "UIQuit"], ScreenList.All.Where(e => e.HideTurn == null).Select(e => e.Name));
+        Assert.Equal(Enumerable.Range(1, ScreenList.InHideTurn.Count()), ScreenList.InHideTurn.Select(e => e.HideTurn!.Value));
     }
 
     [Fact]

@@ -1,0 +1,4 @@
+namespace Engine.Runtime;
+
+/// <summary>A waiting routine as the scheduler files it: with its start order beside it.</summary>
+internal readonly record struct Waiting(long Order, Routine Routine);

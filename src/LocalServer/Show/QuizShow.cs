@@ -1,0 +1,59 @@
+using LocalServer.Questions;
+
+namespace LocalServer.Show;
+
+/// <summary>
+/// One live show: its schedule entry and timeline, the questions (taken when it starts), the roster of registered
+/// users and their standings, and how far it has gone. The engine's lock guards all of it.
+/// </summary>
+public sealed class QuizShow(ShowInfo info, ShowTimings timings, bool madeByControl)
+{
+    private readonly HashSet<string> roster = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ShowPlayer> players = new(StringComparer.Ordinal);
+    private readonly List<ResultFacts> results = [];
+
+    public ShowInfo Info { get; } = info;
+    public ShowTimeline Timeline { get; } = new(info.Start, timings);
+    public bool MadeByControl { get; } = madeByControl;
+    public IReadOnlyList<Question> Questions { get; private set; } = [];
+    public bool LobbyOpened { get; set; }
+    public bool Started { get; private set; }
+    /// <summary>How many results have been declared, 0 to 8.</summary>
+    public int DeclaredCount => results.Count;
+    public bool Terminated { get; set; }
+    /// <summary>A scheduled show set aside for one the control made in its time; it sends nothing.</summary>
+    public bool Cancelled { get; set; }
+
+    public IReadOnlyCollection<string> Roster => roster;
+    public IReadOnlyCollection<ShowPlayer> Players => players.Values;
+
+    /// <summary>The declared results, question 1 first.</summary>
+    public IReadOnlyList<ResultFacts> Results => results;
+
+    internal void Declared(ResultFacts result) => results.Add(result);
+
+    public bool IsOver => Terminated || Cancelled || DeclaredCount >= ShowTimings.Questions;
+
+    /// <summary>Registers a user; false when already registered.</summary>
+    public bool Register(string userId, string userName)
+    {
+        if (!roster.Add(userId)) return false;
+        players[userId] = new ShowPlayer(userId, userName);
+        return true;
+    }
+
+    public bool IsRegistered(string? userId) => userId is not null && roster.Contains(userId);
+
+    public ShowPlayer? Player(string? userId) => userId is not null && players.TryGetValue(userId, out var p) ? p : null;
+
+    public void Begin(IReadOnlyList<Question> questions)
+    {
+        Questions = questions;
+        Started = true;
+    }
+
+    public Question Question(int n) => Questions[n - 1];
+
+    /// <summary>The data id of the event that declares question <paramref name="n"/>'s result, or the start for 0.</summary>
+    public static string DataId(int n) => n == 0 ? "DECLARE-START" : "DECLARE-ANSWER-QUESTION-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,11 @@
+namespace LocalServer.Show;
+
+public enum RegistrationResult
+{
+    Registered,
+    AlreadyRegistered,
+    UnknownQuiz,
+    UnknownUser,
+    /// <summary>The show has started or is over.</summary>
+    Closed,
+}
