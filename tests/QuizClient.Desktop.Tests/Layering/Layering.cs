@@ -12,7 +12,7 @@ public static class Layering
     public static readonly IReadOnlyDictionary<string, string[]> Allowed = new Dictionary<string, string[]>
     {
         ["engine/Runtime"] = [],
-        // The video player and the image decoder hand back textures the toolkit draws.
+        // The video player hands back textures the toolkit draws.
         ["engine/Platform"] = ["engine/Runtime", "engine/UI"],
         ["engine/Hosting"] = ["engine/Runtime"],
         ["engine/UI"] = ["engine/Runtime", "engine/Platform"],
