@@ -5,6 +5,7 @@ using LocalServer.Control;
 using LocalServer.Data;
 using LocalServer.Hosting;
 using LocalServer.Http;
+using LocalServer.Media;
 using LocalServer.Operations;
 using LocalServer.Questions;
 using LocalServer.Show;
@@ -53,7 +54,7 @@ public sealed partial class QuizServer
         var logs = app.Services.GetRequiredService<ILoggerFactory>();
         this.log = logs.CreateLogger("LocalServer");
         this.shows = new ShowEngine(options, ShowTimings.Default, clock, store, QuestionBank.Shipped, logs.CreateLogger("LocalServer.Show"));
-        this.operations = new QuizOperations(store, options, AppUpdate, console, () => baseUrl, this.shows);
+        this.operations = new QuizOperations(store, options, AppUpdate, console, () => baseUrl, this.shows, Media);
         this.socket = new SocketListener(options, () => baseUrl, clock, logs.CreateLogger("LocalServer.Socket"), store, this.shows, Control, this.digest);
         this.shows.Attach(this.socket);
 
@@ -64,6 +65,7 @@ public sealed partial class QuizServer
             ControlToken = Secrets.NewToken();
             ControlApi.Map(app, this, new ControlGuard(ControlToken));
         }
+        new MediaRoutes(options.MediaFolder, Control.Media, recorder, clock).Map(app);
         // Every path, file-like ones included (the default fallback skips names with a dot).
         app.MapFallback("{*path}", dispatcher.HandleAsync);
     }

@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.Raylib.Media;
 using Engine.Raylib.Textures;
 using Engine.Raylib.Ui;
 using Engine.Raylib.Window;
@@ -114,6 +115,7 @@ public sealed partial class DesktopApp : IDisposable
             textures = new RaylibTextures();
             var glow = SoftGlow.Upload(textures, SoftGlow.Png());
             var fade = SoftGlow.Upload(textures, SoftGlow.FadePng());
+            RaylibAudioDevice? sound = null;
             DesktopApp? app = null;
             DesktopHttpService? http = null;
             ZenityImagePicker? picker = null;
@@ -121,7 +123,7 @@ public sealed partial class DesktopApp : IDisposable
             {
                 // First, so that what the stores say as they open is in the file too.
                 logFile = OpenLogFile(options, clock);
-                return WithStores(new AppOptions
+                return WithMedia(WithStores(new AppOptions
                 {
                     Scene = sceneBuilder,
                     Http = queue => http = new DesktopHttpService(queue.Post),
@@ -136,11 +138,12 @@ public sealed partial class DesktopApp : IDisposable
                     Server = server.Address,
                     GlowTexture = glow,
                     FadeTexture = fade,
-                }, options.ProfileDir);
+                }, options.ProfileDir), MediaFolderOf(options), textures, sound = RaylibAudioDevice.Open());
             }, scene => new EngineHost(clock, scene));
             var loop = new RaylibUiLoop(window!, host, fonts, Background);
-            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures, profileLock, logFile) { picker = picker };
+            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures, profileLock, logFile) { picker = picker, audio = sound };
             Current = app;
+            app.StartMakingMedia(options);
             host.Start();
             return app;
         }
@@ -225,6 +228,7 @@ public sealed partial class DesktopApp : IDisposable
         this.loop.Dispose();
         this.picker?.Dispose();
         this.host.Dispose();
+        DisposeMedia();
         Textures.Dispose();
         this.fonts.Dispose();
         this.window.Dispose();

@@ -30,13 +30,14 @@ public sealed class ServerConnection : IAsyncDisposable
     public string? PendingOtp(string mobileNumber) => this.local?.LastOtp(mobileNumber);
 
     /// <param name="databasePath">Where the local server keeps its accounts, so a sign-in outlives the run.</param>
-    public static async Task<ServerConnection> OpenAsync(DesktopOptions options, string databasePath)
+    /// <param name="mediaFolder">What the local server serves its show videos and logos from.</param>
+    public static async Task<ServerConnection> OpenAsync(DesktopOptions options, string databasePath, string? mediaFolder = null)
     {
         ServerConnection connection;
         if (options.StartsLocalServer)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(databasePath)!);
-            var server = await QuizServer.StartAsync(new ServerOptions { DatabasePath = databasePath, ControlInterface = false });
+            var server = await QuizServer.StartAsync(new ServerOptions { DatabasePath = databasePath, ControlInterface = false, MediaFolder = mediaFolder });
             connection = new ServerConnection(server.BaseUrl, "127.0.0.1", server.SocketPort, server);
         }
         else

@@ -15,7 +15,7 @@ using QuizClient.Tests.Startup;
 namespace QuizClient.Tests;
 
 /// <summary>
-/// The start-up preset: the whole app with its start-up, over loopback to a local server; the stored preferences and
+/// The start-up preset: the whole app with its start-up, over loopback to a local server; the stored preferences, the music stops and
 /// the top layer's toasts write to the journal; frames that only take in replies leave the clock standing.
 /// </summary>
 public sealed partial class TestApp
@@ -30,6 +30,7 @@ public sealed partial class TestApp
             return new AppOptions
             {
                 Preferences = new RecordingPreferences(app.Journal),
+                Audio = new JournalAudio(app.Journal),
                 Device = app.Device,
                 Reachability = app.Reachability,
                 Http = queue => app.Own(new DesktopHttpService(queue.Post)),

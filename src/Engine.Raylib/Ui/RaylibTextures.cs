@@ -9,7 +9,7 @@ namespace Engine.Raylib.Ui;
 /// Textures uploaded for the toolkit's images: PNG or JPEG bytes in, a <see cref="TextureRef"/> out. Upload and
 /// unload only on the window's thread; everything still loaded is freed on dispose.
 /// </summary>
-public sealed class RaylibTextures : IDisposable
+public sealed partial class RaylibTextures : IDisposable
 {
     private readonly Dictionary<int, Native> loaded = new();
     private int nextId;

@@ -22,9 +22,10 @@ public sealed partial class FailureControl
         lock (gate) failures.Remove(operation);
     }
 
-    /// <summary>Switches every failure off, the socket ones too, and releases requests held by <see cref="FailureMode.NoReply"/>.</summary>
+    /// <summary>Switches every failure off, the socket and media ones too, and releases requests held by <see cref="FailureMode.NoReply"/>.</summary>
     public void Reset()
     {
+        Media.Reset();
         CancellationTokenSource old;
         lock (gate)
         {

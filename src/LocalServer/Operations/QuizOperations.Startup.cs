@@ -7,7 +7,7 @@ namespace LocalServer.Operations;
 internal sealed partial class QuizOperations
 {
     private Reply AppUpdate(OperationRequest request) =>
-        Reply.Of(Envelope.Success(ResponseCodes.RUNNING, new StartupConfig(this.baseUrl(), this.options.Extension, this.appUpdate).Build()));
+        Reply.Of(Envelope.Success(ResponseCodes.RUNNING, new StartupConfig(this.baseUrl(), this.options.Extension, this.appUpdate, this.media).Build()));
 
     private Reply FetchQuiz(OperationRequest request) =>
         Reply.Of(Envelope.Success(ResponseCodes.MESSAGE, new JsonObject

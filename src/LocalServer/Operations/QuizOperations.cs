@@ -2,6 +2,7 @@ using LocalServer.Config;
 using LocalServer.Data;
 using LocalServer.Http;
 using LocalServer.Limits;
+using LocalServer.Media;
 using LocalServer.Schedule;
 using LocalServer.Show;
 
@@ -19,9 +20,12 @@ internal sealed partial class QuizOperations
     private readonly AppUpdateSettings appUpdate;
     private readonly TextWriter console;
     private readonly Func<string> baseUrl;
+    private readonly MediaSettings media;
 
-    public QuizOperations(AccountStore store, ServerOptions options, AppUpdateSettings appUpdate, TextWriter console, Func<string> baseUrl, ShowEngine shows)
+    public QuizOperations(AccountStore store, ServerOptions options, AppUpdateSettings appUpdate, TextWriter console, Func<string> baseUrl, ShowEngine shows,
+        MediaSettings? media = null)
     {
+        this.media = media ?? new MediaSettings();
         this.store = store;
         this.options = options;
         this.otp = new OtpStore(TimeSpan.FromSeconds(options.OtpLifetimeSeconds), options.OtpMaxFailures,
@@ -57,7 +61,6 @@ internal sealed partial class QuizOperations
         new("SubmitExceptions", Endpoints.SUBMIT_EXCEPTION, r => SubmitReport("exception", r), ["userId", "sharedSecretKey_App", "message", "tag"]),
         new("SubmitLogs", Endpoints.SUBMIT_LOGS, r => SubmitReport("log", r), ["userId", "sharedSecretKey_App", "message", "tag"]),
         new("DownloadProfilePicture", Endpoints.DP_URL, ProfilePicture, [], Suffixed: false, Method: "GET", PathPrefix: true, JsonBody: false),
-        new("CategoryLogo", "logo/", CategoryLogo, [], Suffixed: false, Method: "GET", PathPrefix: true, JsonBody: false),
         new("LiveQuizData", Endpoints.FETCH_LIVE_QUIZ_DATA, LiveQuizData, ["userId", "userName", "dataId", "quiz_id", "quizCompleteIdWithTime", "tryCount"],
             Authorized: true, NonEmpty: ["dataId", "quiz_id"]),
         new("CheckQuizQuestionRemaining", Endpoints.JOINING_GAME, CheckQuizQuestionRemaining, ["userId", "userName", "quiz_id", "quizCompleteIdWithTime"],
