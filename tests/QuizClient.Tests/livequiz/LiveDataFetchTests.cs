@@ -101,6 +101,7 @@ public class LiveDataFetchTests
         Assert.Empty(Tries(apps));
 
         app.Run(() => QuizLocalBackend.Instance.Clear());
+        apps.Server.Control.SetSocket(new SocketFailure(SocketFailureMode.Drop, "QuizStarted"));
         apps.Advance(5, frameLength: 0.1);
         FetchStart(app);
         apps.Until(() => app.Count("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1, "the fetched start");

@@ -71,6 +71,7 @@ public class ReconnectTests
             (UserProfile.Instance.questionNumber, UserProfile.Instance.selectedAnswer, UserProfile.Instance.currentScore) = ("2", "a", 3.5f);
         });
         CutAndWait(apps, user);
+        var pings = app.Heard(user.UserId, "Ping");
 
         app.Run(() => SocketInput.Instance!.SubmitAnswer());
         Assert.Contains("ReconnectToSocket SubmitAnswer", app.Log.Lines);
@@ -78,7 +79,8 @@ public class ReconnectTests
         apps.Advance(0.15, frameLength: 0.05);
         apps.Until(() => app.SocketGreeted, "the new connection");
         apps.Advance(0.5, frameLength: 0.05);
-        apps.Until(() => app.Heard(user.UserId, "Ping") >= 2, "the new connection's first ping");
+        // The new connection's first ping follows its greeting, and so whatever was sent again.
+        apps.Until(() => app.Heard(user.UserId, "Ping") == pings + 1, "the new connection's first ping");
 
         Assert.Equal(answers, app.Heard(user.UserId, "OnSubmitAnswer"));
         Assert.Equal(answers, app.Log.Count("Socket SubmitAnswer Again"));
