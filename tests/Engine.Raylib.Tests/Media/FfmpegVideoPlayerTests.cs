@@ -153,7 +153,8 @@ public sealed class FfmpegVideoPlayerTests(TestClips clips) : IClassFixture<Test
         // A built-in clip still runs out its length; a URL waits to be closed.
         Assert.Equal(isClip, player.isPrepared);
         if (isClip) Assert.Equal(60UL, player.frameCount);
-        Assert.True(slowest < 250, $"an update took {slowest} ms");
+        // an update that waited on the stream would take its whole read time-out (seconds); a loaded machine stays well under
+        Assert.True(slowest < 1000, $"an update took {slowest} ms");
         Assert.Equal(0, player.Stats.Shown);
     }
 

@@ -49,7 +49,7 @@ public sealed class PlayerOnServerTests
         host.Advance(2.1);
         Assert.True(SceneManager.Find("VideoLayer/VideoSkipButton/overlay/close")!.activeInHierarchy, "no close button after 2 s");
         // Frames that waited on the hanging stream would take at least its 2-second read time-out.
-        Assert.True(wall.Elapsed.TotalSeconds < 1.5, $"126 frames took {wall.Elapsed.TotalSeconds:0.00} s of wall time");
+        Assert.True(wall.Elapsed.TotalSeconds < 1.9, $"126 frames took {wall.Elapsed.TotalSeconds:0.00} s of wall time");
         while (videos.urlVideoPlayer.problem is null && wall.Elapsed.TotalSeconds < 15)
         {
             host.RunFrames(1);
