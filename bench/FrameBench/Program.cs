@@ -7,6 +7,8 @@ using QuizClient.Desktop;
 
 // Frame time of screens drawn by the real renderer (run under xvfb-run where there is no display):
 //   dotnet run -c Release --project bench/FrameBench -- [frames] [screenshot folder]
+//   dotnet run -c Release --project bench/FrameBench -- --video [seconds]   (a full-screen video; see VideoRun)
+if (args is ["--video", .. var videoArgs]) return DisplayProbe.CheckEnvironment().Available ? VideoRun.Run(videoArgs) : 3;
 var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
 var shots = args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "quiz-frame-bench");
 const int warmup = 60;
