@@ -13,12 +13,7 @@ public sealed class LogoCacheTests(MediaServer media) : IClassFixture<MediaServe
 
     public void Dispose() => files.Dispose();
 
-    TestApp App(bool reset = true)
-    {
-        if (reset) media.Reset();
-        media.Server.ClearRequests();
-        return TestApp.Downloads(media.Server, files, preferences);
-    }
+    TestApp App(bool reset = true) => media.App(files, preferences, reset);
 
     static List<CategoryConfig> Catalogue(TestApp app) => app.Run(() => CategoryCatalogue.categoryConfigList.ToList());
 
@@ -108,7 +103,7 @@ public sealed class LogoCacheTests(MediaServer media) : IClassFixture<MediaServe
         var catalogue = Catalogue(app);
         Assert.DoesNotContain("logo/2.png", media.MediaRequests("logo/"));
         Assert.Equal(catalogue.Count - 1, media.MediaRequests("logo/").Count);
-        Assert.Contains("No logo address for Logo_2: nothing downloaded", app.Log.Lines);
+        Assert.Contains("No address for Logo_2: nothing downloaded", app.Log.Lines);
         Assert.False(File.Exists(LogoPath(2)));
         Assert.False(preferences.HasKey(catalogue.Single(c => c.categoryId == 2).categoryName + "_Logo"));
         Assert.All(catalogue, c => Assert.Equal(c.categoryId != 2, c.logoSprite != null));

@@ -21,12 +21,7 @@ public sealed class VideoCacheTests(MediaServer media) : IClassFixture<MediaServ
 
     public void Dispose() => files.Dispose();
 
-    TestApp App(bool reset = true)
-    {
-        if (reset) media.Reset();
-        media.Server.ClearRequests();
-        return TestApp.Downloads(media.Server, files, preferences);
-    }
+    TestApp App(bool reset = true) => media.App(files, preferences, reset);
 
     /// <summary>Starts the downloads and runs until the chain has ended, time-outs included.</summary>
     static void DownloadAll(TestApp app, double timeout = 0)
