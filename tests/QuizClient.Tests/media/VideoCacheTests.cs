@@ -103,6 +103,17 @@ public sealed class VideoCacheTests(MediaServer media) : IClassFixture<MediaServ
     }
 
     [Fact]
+    public void Starting_twice_in_a_row_runs_one_chain()
+    {
+        using var app = App();
+        app.Run(() => VideoDownloader.Instance.StartDownloading());
+        app.Advance(0.5);
+        DownloadAll(app);
+        Assert.Equal(Chain, media.MediaRequests("media/"));
+        Assert.Equal(1, app.Log.Count("startvideodownloading"));
+    }
+
+    [Fact]
     public void Starting_again_while_a_video_downloads_lets_that_step_finish_and_the_new_chain_fetches_it_once_more()
     {
         using var app = App();
