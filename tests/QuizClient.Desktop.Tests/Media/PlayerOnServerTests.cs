@@ -14,9 +14,9 @@ namespace QuizClient.Desktop.Tests.Media;
 /// <summary>
 /// The app's player with the desktop video player (no window) on the manual clock, playing the local server's show
 /// videos over loopback: what goes wrong on the wire gives a still card, the close button comes at 2 s of game time
-/// all the same, and frames go on while the stream hangs.
+/// all the same, and frames go on while the stream hangs. No window, and an app of its own: it runs beside the window
+/// tests.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class PlayerOnServerTests
 {
     [FfmpegTheory]
