@@ -17,14 +17,17 @@ namespace FrameBench;
 /// ffmpeg runs as on a machine with a sound card.
 /// ALSA's null device never waits, so its mixing thread keeps a core busy and takes the audio lock often; --silent
 /// leaves sound out (no sound device, no sound ffmpeg) to see the picture alone.
-/// <code>dotnet run -c Release --project bench/FrameBench -- --video [--silent] [seconds]</code>
+/// At 60 fps the frame cost is the engine frame (update with the frame upload, layout, drawing): the present holds the
+/// wait for the next sixtieth. --unthrottled runs frames back to back and counts the whole frame, present included.
+/// <code>dotnet run -c Release --project bench/FrameBench -- --video [--silent] [--unthrottled] [seconds]</code>
 /// </summary>
 public static class VideoRun
 {
     public static int Run(string[] args)
     {
         var silent = args.Contains("--silent");
-        args = args.Where(a => a != "--silent").ToArray();
+        var unthrottled = args.Contains("--unthrottled");
+        args = args.Where(a => a is not "--silent" and not "--unthrottled").ToArray();
         var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 10;
         if (!FfmpegTools.Find().IsAvailable)
         {
@@ -40,7 +43,7 @@ public static class VideoRun
             var clip = Path.Combine(folder, "clips", "bench.mp4");
             Directory.CreateDirectory(Path.GetDirectoryName(clip)!);
             MediaLibrary.RunAsync("ffmpeg", MediaRecipes.Video(clip, MediaLibrary.FontsFolder, "Frame bench", seconds + 2), CancellationToken.None).Wait();
-            Measure(folder, clip, seconds);
+            Measure(folder, clip, seconds, unthrottled);
         }
         finally
         {
@@ -49,17 +52,17 @@ public static class VideoRun
         return 0;
     }
 
-    static void Measure(string folder, string clip, double seconds)
+    static void Measure(string folder, string clip, double seconds, bool unthrottled)
     {
         using var app = DesktopApp.Open(new DesktopOptions
         {
             ProfileDir = Path.Combine(folder, "profile"),
             MediaDir = folder,
-            TargetFps = 60,
+            TargetFps = unthrottled ? 0 : 60,
         }, AppScene.BuildStill);
         Log.Enabled = false;
         app.RunFrames(30);
-        var still = Window(app, seconds / 2);
+        var still = Window(app, seconds / 2, unthrottled);
         var videos = AudioVideoManager.Instance!;
         var player = (FfmpegVideoPlayer)videos.videoPlayer;
 
@@ -73,11 +76,11 @@ public static class VideoRun
         var (videoPid, audioPid) = (player.Stats.VideoProcessId, player.Stats.AudioProcessId);
         var (videoCpu, audioCpu) = (CpuTicks(videoPid), CpuTicks(audioPid));
         long audioLast = audioCpu;
-        var video = Window(app, seconds, () => audioLast = Math.Max(audioLast, CpuTicks(audioPid)));
+        var video = Window(app, seconds, unthrottled, () => audioLast = Math.Max(audioLast, CpuTicks(audioPid)));
         var videoShare = (CpuTicks(videoPid) - videoCpu) / (double)TicksPerSecond / video.Seconds * 100;
         var audioShare = (audioLast - audioCpu) / (double)TicksPerSecond / video.Seconds * 100;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"full-screen video: {video.Frames} frames in {video.Seconds:F1} s at {app.Window.Viewport.WindowWidth}x{app.Window.Viewport.WindowHeight}; " +
+            $"full-screen video{(unthrottled ? ", unthrottled" : "")}: {video.Frames} frames in {video.Seconds:F1} s at {app.Window.Viewport.WindowWidth}x{app.Window.Viewport.WindowHeight}; " +
             $"frame cost median {video.Median:F2} ms, p99 {video.P99:F2} ms (the still screen before it: {still.Median:F2} / {still.P99:F2} ms); " +
             $"video frames shown {player.Stats.Shown - shown}, skipped {player.Stats.Skipped - skipped}, late {player.Stats.Late - late}; " +
             $"first frame {firstFrame:F0} ms after play; ffmpeg CPU: frames {videoShare:F1} % of a core, sound {audioShare:F1} %; " +
@@ -88,8 +91,9 @@ public static class VideoRun
     }
 
     /// <summary>Frames for a while: the engine frame's cost (layout, drawing, the frame upload), allocations, gen-2 collections.</summary>
+    /// <param name="whole">The whole frame with its present (unthrottled, nothing waits in it); else the engine frame alone.</param>
     static (int Frames, double Seconds, double Median, double P99, double BytesPerFrame, int Gen2) Window(DesktopApp app, double seconds,
-        Action? everySecond = null)
+        bool whole, Action? everySecond = null)
     {
         var allocated = GC.GetTotalAllocatedBytes(precise: true);
         var gen2 = GC.CollectionCount(2);
@@ -98,7 +102,8 @@ public static class VideoRun
         while (wall.Elapsed.TotalSeconds < seconds)
         {
             app.Loop.RunFrame();
-            samples.Add(app.Loop.LastFrameCost.Frame);
+            var cost = app.Loop.LastFrameCost;
+            samples.Add(whole ? cost.Frame + cost.Present : cost.Frame);
             if (samples.Count % 60 == 0) everySecond?.Invoke();
         }
         var bytes = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (double)samples.Count;
