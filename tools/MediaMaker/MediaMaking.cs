@@ -1,9 +1,24 @@
+using System.Runtime.InteropServices;
+
 namespace MediaMaker;
 
-/// <summary>Media being made in the background; disposing stops it and waits for its ffmpeg to end.</summary>
+/// <summary>
+/// Media being made in the background; disposing stops it and waits for its ffmpeg to end. So do the end of the
+/// process and a terminating signal, whose default then goes on, so no ffmpeg outlives the app.
+/// </summary>
 public sealed class MediaMaking : IDisposable
 {
     readonly CancellationTokenSource cancel = new();
+    readonly PosixSignalRegistration[] signals;
+    bool disposed;
+
+    public MediaMaking()
+    {
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+        signals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(s => PosixSignalRegistration.Create(s, _ => Dispose()))];
+    }
+
+    void OnProcessExit(object? sender, EventArgs e) => Dispose();
 
     internal CancellationToken Token => cancel.Token;
     internal Task Task { get; set; } = Task.CompletedTask;
@@ -15,6 +30,10 @@ public sealed class MediaMaking : IDisposable
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        foreach (var s in signals) s.Dispose();
         cancel.Cancel();
         try { Task.Wait(TimeSpan.FromSeconds(10)); }
         catch (AggregateException) { }

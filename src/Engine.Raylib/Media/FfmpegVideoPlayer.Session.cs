@@ -127,11 +127,12 @@ public sealed partial class FfmpegVideoPlayer
         RL.PlayAudioStream(soundStream);
     }
 
+    /// <summary>At most two buffers a frame: each takes the audio device's lock, which its mixing thread holds often.</summary>
     private unsafe void FeedSound()
     {
         if (sound is null || !soundLoaded) return;
         Stats.AudioProcessId ??= sound.ProcessId;
-        while (RL.IsAudioStreamProcessed(soundStream))
+        for (var i = 0; i < 2 && RL.IsAudioStreamProcessed(soundStream); i++)
         {
             sound.Read(soundBuffer);
             fixed (byte* samples = soundBuffer) RL.UpdateAudioStream(soundStream, samples, SoundFrames);

@@ -133,10 +133,14 @@ public sealed partial class FfmpegVideoPlayer : IVideoPlayer
         StopSession();
     }
 
+    /// <summary>Also ends a probe still under way, so nothing of this player runs on.</summary>
     public void Stop()
     {
         Pause();
         clock.Set(0);
+        if (probe is null) return;
+        probeCancel?.Cancel();
+        probe = null;
     }
 
     public void Seek(double seconds)

@@ -13,7 +13,7 @@ namespace LocalServer.Media;
 /// gets a disc in its colour). Each request is recorded and meets its
 /// failure switch first.
 /// </summary>
-internal sealed partial class MediaRoutes(string? folder, MediaFailures failures, RequestRecorder? recorder, Func<DateTimeOffset> clock)
+internal sealed partial class MediaRoutes(string? folder, FailureSwitches<MediaFailure> failures, RequestRecorder? recorder, Func<DateTimeOffset> clock)
 {
     public const string Operation = "Media";
     public const int LogoSize = 128;

@@ -12,13 +12,7 @@ public sealed partial class AudioVideoManager
     public void PlayGameVideo(VideoClip vc, bool skipbuttonOn, bool isclose, double time)
     {
         fromurl = false;
-        videoOn = true;
-        gamePlayVideos = false;
-        blocker.SetActive(true);
-        StopGameMusic();
-        videoPlayer.clip = vc;
-        if (videoPlayer.isPlaying) return;
-        StartClip(vc, skipbuttonOn, isclose, time);
+        if (PutOnScreen(vc, live: false)) StartClip(vc, skipbuttonOn, isclose, time);
     }
 
     /// <summary>The same for a live-show clip; nothing happens outside a live game.</summary>
@@ -26,15 +20,23 @@ public sealed partial class AudioVideoManager
     {
         fromurl = false;
         Log.Info("PlayLiveGameVideo");
-        if (!InLiveGame) return;
+        if (!InLiveGame || !PutOnScreen(vc, live: true)) return;
+        if (time > 0) videoPlayer.SetAudioMute(true);
+        StartClip(vc, skipbuttonOn, isclose, time);
+    }
+
+    /// <summary>
+    /// The clip goes to the clip player, the blocker up and the music stopped. False when that player was playing
+    /// already: the clip is only swapped, and nothing else starts.
+    /// </summary>
+    bool PutOnScreen(VideoClip vc, bool live)
+    {
         videoOn = true;
-        gamePlayVideos = true;
+        gamePlayVideos = live;
         blocker.SetActive(true);
         StopGameMusic();
         videoPlayer.clip = vc;
-        if (videoPlayer.isPlaying) return;
-        if (time > 0) videoPlayer.SetAudioMute(true);
-        StartClip(vc, skipbuttonOn, isclose, time);
+        return !videoPlayer.isPlaying;
     }
 
     void StartClip(VideoClip vc, bool skipbuttonOn, bool isclose, double time)

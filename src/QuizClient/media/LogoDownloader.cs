@@ -64,24 +64,8 @@ public sealed class LogoDownloader : Singleton<LogoDownloader>
     public IEnumerator DownloadLogo(string url, string savepath) => DownloadLogo(url, savepath, null);
 
     /// <summary>Replaces the file only with a whole PNG or JPEG; a failure keeps the old file.</summary>
-    IEnumerator DownloadLogo(string url, string savepath, Action? saved)
-    {
-        if (string.IsNullOrEmpty(url))
-        {
-            Log.Info("No logo address for " + Path.GetFileName(savepath) + ": nothing downloaded");
-            yield break;
-        }
-        if (AppServices.Files is not { } files || savepath.Length == 0)
-        {
-            Log.Info("No storage for " + url + ": nothing downloaded");
-            yield break;
-        }
-        yield return MediaDownload.Get(this, url, maxLogoBytes, NotAPicture, bytes =>
-        {
-            files.WriteBytes(savepath, bytes);
-            saved?.Invoke();
-        }, reason => Log.Error("LogoDownloader-DownloadLogo-Failed " + url + " -> " + reason));
-    }
+    IEnumerator DownloadLogo(string url, string savepath, Action? saved) =>
+        MediaDownload.ToFile(this, url, savepath, maxLogoBytes, NotAPicture, "LogoDownloader-DownloadLogo-Failed ", saved);
 
     /// <summary>The whole picture in the file; none for no path, no file, or bytes that do not decode (the last with an error line).</summary>
     public TextureRef? LoadSprite(string path)

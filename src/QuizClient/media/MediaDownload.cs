@@ -2,6 +2,7 @@ using System.Collections;
 using Com.Project.Api;
 using Engine.Platform;
 using Engine.Runtime;
+using QuizClient.Core;
 
 namespace QuizClient.Media;
 
@@ -11,6 +12,31 @@ namespace QuizClient.Media;
 /// </summary>
 public static class MediaDownload
 {
+    /// <summary>
+    /// Fetches into a file of the app: nothing is asked for an empty address or without storage (a line says so), and
+    /// the file is written only when the whole of it arrived; <paramref name="saved"/> runs once it is written.
+    /// </summary>
+    /// <param name="failure">The error line's beginning, before the address and the reason.</param>
+    public static IEnumerator ToFile(Component owner, string url, string savepath, long maxBytes, Func<byte[], string?> check,
+        string failure, Action? saved)
+    {
+        if (string.IsNullOrEmpty(url))
+        {
+            Log.Info("No address for " + Path.GetFileName(savepath) + ": nothing downloaded");
+            yield break;
+        }
+        if (AppServices.Files is not { } files || savepath.Length == 0)
+        {
+            Log.Info("No storage for " + url + ": nothing downloaded");
+            yield break;
+        }
+        yield return Get(owner, url, maxBytes, check, bytes =>
+        {
+            files.WriteBytes(savepath, bytes);
+            saved?.Invoke();
+        }, reason => Log.Error(failure + url + " -> " + reason));
+    }
+
     /// <param name="check">Null for good bytes, else what is wrong with them.</param>
     public static IEnumerator Get(Component owner, string url, long maxBytes, Func<byte[], string?> check,
         Action<byte[]> saved, Action<string> failed)

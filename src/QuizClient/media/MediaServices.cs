@@ -35,4 +35,10 @@ public static class MediaServices
 
     /// <summary>The full path of a built-in clip or sound ("clips/doubleUp1.mp4").</summary>
     public static string PathOf(string name) => Folder.Length == 0 ? name : Path.Combine(Folder, name);
+
+    /// <summary>The lobby's own music, for the lobby's sound source (it loops it).</summary>
+    public static AudioClip LobbyMusic => new("lobbySound", PathOf("sounds/lobby.ogg"));
+
+    /// <summary>The question screen's tap on an option.</summary>
+    public static AudioClip TapSound => new("tapSound", PathOf("sounds/tap.ogg"));
 }

@@ -92,25 +92,12 @@ public sealed partial class VideoDownloader : Singleton<VideoDownloader>
     public IEnumerator DownloadVideos(string url, string savepath) => DownloadVideos(url, savepath, null);
 
     /// <summary>Writes the file only when the whole video arrived; <paramref name="saved"/> runs once it is written.</summary>
-    IEnumerator DownloadVideos(string url, string savepath, Action? saved)
-    {
-        if (string.IsNullOrEmpty(url))
+    IEnumerator DownloadVideos(string url, string savepath, Action? saved) =>
+        MediaDownload.ToFile(this, url, savepath, maxVideoBytes, NotAVideo, "VideoDownloader-DownloadVideos-Failed ", () =>
         {
-            Log.Info("No address for " + Path.GetFileName(savepath) + ": nothing downloaded");
-            yield break;
-        }
-        if (AppServices.Files is not { } files || savepath.Length == 0)
-        {
-            Log.Info("No storage for " + url + ": nothing downloaded");
-            yield break;
-        }
-        yield return MediaDownload.Get(this, url, maxVideoBytes, NotAVideo, bytes =>
-        {
-            files.WriteBytes(savepath, bytes);
             Log.Info("File Saved!");
             saved?.Invoke();
-        }, reason => Log.Error("VideoDownloader-DownloadVideos-Failed " + url + " -> " + reason));
-    }
+        });
 
     static string PathOf(string fileName) => AppServices.Files is { } files ? files.PersistentDataPath + fileName : "";
 }

@@ -168,4 +168,25 @@ public sealed class FfmpegVideoPlayerTests(TestClips clips) : IClassFixture<Test
         Assert.True(UpdateUntil(player, () => player.Stats.Shown > 3), "no frames over http");
         Assert.Null(player.problem);
     }
+
+    [FfmpegFact]
+    public void Stop_while_a_stream_hangs_ends_the_probe_too()
+    {
+        using var server = new ClipServer(clips.Clip);
+        using var player = new FfmpegVideoPlayer(FfmpegTools.Find(), null, null, [clips.Folder], readTimeout: TimeSpan.FromSeconds(30));
+        player.url = server.BaseUrl + "stall.mp4";
+        player.Play();
+        Assert.True(UpdateUntil(player, () => Probes(server).Count > 0), "no probe started");
+        player.Stop();
+        Assert.True(UpdateUntil(player, () => Probes(server).Count == 0, 3), "the probe is left running after stop");
+        Assert.False(player.isPrepared);
+    }
+
+    /// <summary>The ffprobe runs whose command line names this server.</summary>
+    static List<int> Probes(ClipServer server) =>
+        Process.GetProcessesByName("ffprobe").Where(p =>
+        {
+            try { return File.ReadAllText($"/proc/{p.Id}/cmdline").Contains(server.BaseUrl, StringComparison.Ordinal); }
+            catch (IOException) { return false; }
+        }).Select(p => p.Id).ToList();
 }

@@ -95,7 +95,7 @@ public sealed class MediaRouteTests : IDisposable
         Assert.Equal(HttpStatusCode.InternalServerError, (await test.Http.GetAsync("media/intro.mp4")).StatusCode);
         test.Server.Control.Media.Set("media/intro.mp4", MediaFailure.Dropped());
         await Assert.ThrowsAsync<HttpRequestException>(() => test.Http.GetAsync("media/intro.mp4"));
-        test.Server.Control.Media.Set(MediaFailures.AnyPath, MediaFailure.NotMedia());
+        test.Server.Control.Media.Set(FailureSwitches<MediaFailure>.Any, MediaFailure.NotMedia());
         test.Server.Control.Media.Clear("media/intro.mp4");
         using var text = await test.Http.GetAsync("logo/3.png");
         Assert.Equal(("image/png", "This is not what you asked for."), (text.Content.Headers.ContentType?.MediaType, await text.Content.ReadAsStringAsync()));

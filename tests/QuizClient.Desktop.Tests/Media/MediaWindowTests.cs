@@ -56,8 +56,16 @@ public sealed class MediaWindowTests(WindowMedia media) : IClassFixture<WindowMe
         var log = Log.Capture();
         Assert.True(MediaServices.Audio.IsReady, "the null sound device did not open");
         videos.PlayGameMusic();
+        using var lobby = MediaServices.Audio.CreateSource();
+        (lobby.clip, lobby.loop) = (MediaServices.LobbyMusic, true);
+        lobby.Play();
+        using var tap = MediaServices.Audio.CreateSource();
+        tap.clip = MediaServices.TapSound;
+        tap.Play();
         app.RunFrames(5);
-        Assert.True(videos.audioSource.isPlaying);
+        Assert.True(videos.audioSource.isPlaying && lobby.isPlaying);
+        Assert.False(tap.isPlaying, "the tap sound did not end");
+        lobby.Stop();
 
         videos.PlayGameVideo(videos.countDown_Rules, true, true, 24.4);
         app.RunFrames(130);

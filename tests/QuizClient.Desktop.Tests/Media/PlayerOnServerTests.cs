@@ -14,24 +14,25 @@ namespace QuizClient.Desktop.Tests.Media;
 /// <summary>
 /// The app's player with the desktop video player (no window) on the manual clock, playing the local server's show
 /// videos over loopback: what goes wrong on the wire gives a still card, the close button comes at 2 s of game time
-/// all the same, and frames go on while the stream hangs.
+/// all the same, and frames go on while the stream hangs. No window, and an app of its own: it runs beside the window
+/// tests.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class PlayerOnServerTests
 {
-    [Theory]
+    [FfmpegTheory]
+    [InlineData(null)]
     [InlineData(MediaFailureMode.Stalled)]
     [InlineData(MediaFailureMode.NotFound)]
     [InlineData(MediaFailureMode.NotMedia)]
-    public async Task A_show_video_that_fails_on_the_wire_gives_a_still_card_and_the_close_button_while_frames_go_on(MediaFailureMode mode)
+    public async Task A_show_video_plays_from_the_server_or_when_it_fails_on_the_wire_gives_a_still_card_and_the_close_button_while_frames_go_on(
+        MediaFailureMode? mode)
     {
-        if (!FfmpegTools.Find().IsAvailable) return;
         var folder = Directory.CreateTempSubdirectory("server-media-").FullName;
         Directory.CreateDirectory(Path.Combine(folder, "media"));
         await MediaLibrary.RunAsync("ffmpeg", ["-v", "error", "-nostdin", "-y", "-f", "lavfi", "-i", "testsrc=s=180x320:r=30:d=2",
             "-c:v", "libx264", "-preset", "ultrafast", "-pix_fmt", "yuv420p", Path.Combine(folder, "media", "rules.mp4")], CancellationToken.None);
         await using var server = await QuizServer.StartAsync(new ServerOptions { Console = TextWriter.Null, MediaFolder = folder });
-        server.Control.Media.Set("media/rules.mp4", new MediaFailure(mode, Bytes: 3000));
+        if (mode is { } failing) server.Control.Media.Set("media/rules.mp4", new MediaFailure(failing, Bytes: 3000));
         using var files = new TempFileStorage();
         var tools = FfmpegTools.Find();
         using var host = AppComposition.Compose(new AppOptions
@@ -46,6 +47,20 @@ public sealed class PlayerOnServerTests
         videos.PlayVideo(server.BaseUrl + "media/rules.mp4", 100, true, true, 0, false);
 
         var wall = Stopwatch.StartNew();
+        if (mode is null)
+        {
+            var player = (FfmpegVideoPlayer)videos.urlVideoPlayer;
+            // Frames without game time: the player runs on the wall clock, the manager's timers stand still.
+            while (player.Stats.Shown < 5 && wall.Elapsed.TotalSeconds < 10)
+            {
+                host.RunFramesWithoutTime(1);
+                Thread.Sleep(5);
+            }
+            Assert.True(player.Stats.Shown >= 5, "no frames from the server");
+            Assert.Null(player.problem);
+            Assert.Equal(60UL, player.frameCount);
+            return;
+        }
         host.Advance(2.1);
         Assert.True(SceneManager.Find("VideoLayer/VideoSkipButton/overlay/close")!.activeInHierarchy, "no close button after 2 s");
         // Frames that waited on the hanging stream would take at least its 2-second read time-out.

@@ -15,12 +15,7 @@ public sealed class LogoCacheTests(MediaServer media) : IClassFixture<MediaServe
 
     public void Dispose() => files.Dispose();
 
-    TestApp App(bool reset = true)
-    {
-        if (reset) media.Reset();
-        media.Server.ClearRequests();
-        return TestApp.Downloads(media.Server, files, preferences);
-    }
+    TestApp App(bool reset = true) => media.App(files, preferences, reset);
 
     static List<CategoryConfig> Catalogue(TestApp app) => app.Run(() => CategoryCatalogue.categoryConfigList.ToList());
 
@@ -111,14 +106,14 @@ public sealed class LogoCacheTests(MediaServer media) : IClassFixture<MediaServe
         var catalogue = Catalogue(app);
         Assert.DoesNotContain("logo/2.png", media.MediaRequests("logo/"));
         Assert.Equal(catalogue.Count - 1, media.MediaRequests("logo/").Count);
-        Assert.Contains("No logo address for Logo_2: nothing downloaded", app.Log.Lines);
+        Assert.Contains("No address for Logo_2: nothing downloaded", app.Log.Lines);
         Assert.False(File.Exists(LogoPath(2)));
         Assert.False(preferences.HasKey(catalogue.Single(c => c.categoryId == 2).categoryName + "_Logo"));
         Assert.All(catalogue, c => Assert.Equal(c.categoryId != 2, c.logoSprite != null));
     }
 
     [Fact]
-    public void Two_categories_of_one_name_share_one_version_key_so_the_second_is_never_fetched()
+    public void Two_categories_of_one_name_share_one_version_key_so_the_second_is_never_fetched_and_no_name_becomes_a_path()
     {
         using var app = App();
         media.Server.ClearRequests();
@@ -127,14 +122,16 @@ public sealed class LogoCacheTests(MediaServer media) : IClassFixture<MediaServe
         {
             var list = CategoryCatalogue.categoryConfigList;
             list.Clear();
-            list.Add(new CategoryConfig { categoryId = 1, categoryName = "Quiz", version = "1", logo = media.Server.BaseUrl + "logo/1.png" });
-            list.Add(new CategoryConfig { categoryId = 2, categoryName = "Quiz", version = "1", logo = media.Server.BaseUrl + "logo/2.png" });
+            list.Add(new CategoryConfig { categoryId = 1, categoryName = "../Quiz", version = "1", logo = media.Server.BaseUrl + "logo/1.png" });
+            list.Add(new CategoryConfig { categoryId = 2, categoryName = "../Quiz", version = "1", logo = media.Server.BaseUrl + "logo/2.png" });
             File.Delete(LogoPath(2));
             LogoDownloader.Instance.StartDownloadLogo();
         });
         app.Until(() => !app.LogoRunGoing, "the logo run");
         Assert.Equal(["logo/1.png"], media.MediaRequests("logo/"));
-        Assert.Equal(["Quiz_Logo"], preferences.Keys);
+        Assert.Equal(["../Quiz_Logo"], preferences.Keys);
+        Assert.Equal([LogoPath(1)], Directory.EnumerateFiles(files.PersistentDataPath, "Logo_*").Where(f => f.EndsWith("_1", StringComparison.Ordinal)));
+        Assert.False(File.Exists(Path.Combine(files.RootPath, "Quiz_Logo")));
         Assert.Equal((true, false), (Catalogue(app)[0].logoSprite != null, Catalogue(app)[1].logoSprite != null));
     }
 

@@ -1,4 +1,5 @@
 using Com.Project.Api;
+using Engine.Platform;
 using LocalServer;
 
 namespace QuizClient.Tests.Media;
@@ -45,6 +46,14 @@ public sealed class MediaServer : IAsyncLifetime
         Server.Control.Reset();
         Server.Media.Reset();
         Server.ClearRequests();
+    }
+
+    /// <summary>An app of the downloads preset on this server; <paramref name="reset"/> starts the test's first from clean switches and settings.</summary>
+    public TestApp App(TempFileStorage files, IPreferences preferences, bool reset = true)
+    {
+        if (reset) Reset();
+        Server.ClearRequests();
+        return TestApp.Downloads(Server, files, preferences);
     }
 
     /// <summary>The media paths asked for since the last clear, in order: "media/" the videos, "logo/" the logos.</summary>

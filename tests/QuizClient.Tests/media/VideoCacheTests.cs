@@ -21,12 +21,7 @@ public sealed class VideoCacheTests(MediaServer media) : IClassFixture<MediaServ
 
     public void Dispose() => files.Dispose();
 
-    TestApp App(bool reset = true)
-    {
-        if (reset) media.Reset();
-        media.Server.ClearRequests();
-        return TestApp.Downloads(media.Server, files, preferences);
-    }
+    TestApp App(bool reset = true) => media.App(files, preferences, reset);
 
     /// <summary>
     /// Starts the downloads and runs until the chain has ended. The clock stands while the loopback downloads run, so a
@@ -112,6 +107,17 @@ public sealed class VideoCacheTests(MediaServer media) : IClassFixture<MediaServ
         Assert.Equal(PathOf("/Winners.mp4"), app.Run(() => VideoDownloader.Instance.WinnersSource()));
         File.Delete(PathOf("/Winners.mp4"));
         Assert.Equal(url, app.Run(() => VideoDownloader.Instance.WinnersSource()));
+    }
+
+    [Fact]
+    public void Starting_twice_in_a_row_runs_one_chain()
+    {
+        using var app = App();
+        app.Run(() => VideoDownloader.Instance.StartDownloading());
+        app.Advance(0.5);
+        DownloadAll(app);
+        Assert.Equal(Chain, media.MediaRequests("media/"));
+        Assert.Equal(1, app.Log.Count("startvideodownloading"));
     }
 
     [Fact]
