@@ -9,14 +9,6 @@ sealed class RecordingCanvas : IUiCanvas
 {
     public List<string> Calls { get; } = new();
 
-    /// <summary>The calls of one drawing of the running scene's UI.</summary>
-    public static List<string> Frame()
-    {
-        var canvas = new RecordingCanvas();
-        UiSystem.Render(canvas);
-        return canvas.Calls;
-    }
-
     public void FillRect(Rect rect, Color color) => Calls.Add($"rect {rect} {color}");
     public void FillRoundedRect(Rect rect, float radius, Color color) => Calls.Add($"rounded {rect} r{radius} {color}");
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) => Calls.Add($"outline {rect} {color}");

@@ -21,7 +21,7 @@ public class ScrollCullingTests
     });
 
     /// <summary>The texts drawn.</summary>
-    static List<string> Drawn() => RecordingCanvas.Frame().Where(c => c.StartsWith("text '", StringComparison.Ordinal)).Select(c => c.Split('\'')[1]).ToList();
+    static List<string> Drawn() => DrawnFrame.Calls().Where(c => c.StartsWith("text '", StringComparison.Ordinal)).Select(c => c.Split('\'')[1]).ToList();
 
     static SceneObject Row(UiScene s, int i) => s["Root/view/content/row" + i];
 
