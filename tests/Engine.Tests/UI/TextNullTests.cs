@@ -1,4 +1,5 @@
-using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Widgets;
 
 namespace Engine.Tests.UI;
 
@@ -12,6 +13,6 @@ public class TextNullTests
         label.text = null!;
         scene.Host.RunFrames(1);
         Assert.Equal("", label.text);
-        Assert.DoesNotContain(DrawnFrame.Calls(), c => c.StartsWith("text "));
+        Assert.DoesNotContain(DrawnFrame.Calls(), c => c.StartsWith("text ", StringComparison.Ordinal));
     }
 }
