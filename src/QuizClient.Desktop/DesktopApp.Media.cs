@@ -41,12 +41,12 @@ public sealed partial class DesktopApp
         var folder = MediaFolderOf(options);
         if (MediaLibrary.IsMade(folder)) return;
         Console.WriteLine($"Making the videos, logos and sounds in the background ({folder})");
-        this.making = MediaLibrary.StartInBackground(folder, Console.WriteLine);
+        making = MediaLibrary.StartInBackground(folder, Console.WriteLine);
     }
 
     private void DisposeMedia()
     {
-        this.making?.Dispose();
-        this.audio?.Dispose();
+        making?.Dispose();
+        audio?.Dispose();
     }
 }

@@ -23,11 +23,11 @@ public sealed class ServerConnection : IAsyncDisposable
     public string BaseUrl { get; }
     public string SocketHost { get; }
     public int SocketPort { get; }
-    public bool IsLocal => this.local is not null;
+    public bool IsLocal => local is not null;
     public ServerAddress Address => new(BaseUrl, SocketHost, SocketPort);
 
     /// <summary>The one-time password the local server last printed for a number (what its console shows), or null.</summary>
-    public string? PendingOtp(string mobileNumber) => this.local?.LastOtp(mobileNumber);
+    public string? PendingOtp(string mobileNumber) => local?.LastOtp(mobileNumber);
 
     /// <param name="databasePath">Where the local server keeps its accounts, so a sign-in outlives the run.</param>
     /// <param name="mediaFolder">What the local server serves its show videos and logos from.</param>
@@ -53,6 +53,6 @@ public sealed class ServerConnection : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        if (this.local is not null) await this.local.DisposeAsync();
+        if (local is not null) await local.DisposeAsync();
     }
 }

@@ -26,7 +26,7 @@ public sealed class FfmpegTools
     }
 
     /// <summary>True the first time it is asked: the one time the missing tools are worth a log line.</summary>
-    internal bool FirstMissingNote() => Interlocked.Exchange(ref this.missingNoted, 1) == 0;
+    internal bool FirstMissingNote() => Interlocked.Exchange(ref missingNoted, 1) == 0;
 
     private static string? Search(IEnumerable<string> folders, string name)
     {

@@ -15,8 +15,8 @@ internal sealed class MediaProcess : IDisposable
     private MediaProcess(Process process) => this.process = process;
 
     public int Id { get; private set; }
-    public Stream Output => this.process.StandardOutput.BaseStream;
-    public string FirstError { get { lock (this.process) return firstError; } }
+    public Stream Output => process.StandardOutput.BaseStream;
+    public string FirstError { get { lock (process) return firstError; } }
 
     /// <exception cref="Win32Exception">The program cannot be run.</exception>
     public static MediaProcess Start(string program, IEnumerable<string> arguments)
@@ -47,21 +47,21 @@ internal sealed class MediaProcess : IDisposable
     {
         get
         {
-            try { return this.process.HasExited; }
+            try { return process.HasExited; }
             catch (InvalidOperationException) { return true; }
         }
     }
 
     /// <summary>The exit code once ended, waiting at most <paramref name="wait"/> for it.</summary>
-    public int? ExitCode(TimeSpan wait) => this.process.WaitForExit(wait) ? this.process.ExitCode : null;
+    public int? ExitCode(TimeSpan wait) => process.WaitForExit(wait) ? process.ExitCode : null;
 
     /// <summary>Ends the run by its handle and waits for it to be gone.</summary>
     public void Kill()
     {
         try
         {
-            if (!this.process.HasExited) this.process.Kill();
-            this.process.WaitForExit(2000);
+            if (!process.HasExited) process.Kill();
+            process.WaitForExit(2000);
         }
         catch (InvalidOperationException) { }
         catch (Win32Exception) { }
@@ -70,6 +70,6 @@ internal sealed class MediaProcess : IDisposable
     public void Dispose()
     {
         Kill();
-        this.process.Dispose();
+        process.Dispose();
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class RaylibTextures
             RL.SetTextureFilter(texture, TextureFilter.Bilinear);
             var id = ++nextId;
             var native = new Native(texture);
-            this.loaded[id] = native;
+            loaded[id] = native;
             return new TextureRef(id, width, height) { BackendData = native };
         }
         finally

@@ -109,7 +109,7 @@ public sealed partial class RaylibWindow : IDisposable
         ReadInput();
         RL.BeginDrawing();
         inFrame = true;
-        RL.ClearBackground(this.options.LetterboxColor);
+        RL.ClearBackground(options.LetterboxColor);
         if (Pause.IsPaused) return false;
         if (background is { } fill) RL.DrawRectangleRec(Viewport.Area, fill);
         Canvas.BeginFrame();

@@ -28,8 +28,8 @@ public sealed class FailureSwitches<TFailure>(Func<TFailure, int?> times) where 
         lock (gate)
         {
             failures.Clear();
-            old = this.reset;
-            this.reset = new CancellationTokenSource();
+            old = reset;
+            reset = new CancellationTokenSource();
         }
         old.Cancel();
     }
@@ -47,7 +47,7 @@ public sealed class FailureSwitches<TFailure>(Func<TFailure, int?> times) where 
     {
         lock (gate)
         {
-            released = this.reset.Token;
+            released = reset.Token;
             foreach (var key in new[] { name, Any })
             {
                 if (!failures.TryGetValue(key, out var entry)) continue;

@@ -28,19 +28,19 @@ internal sealed partial class QuizOperations
         this.media = media ?? new MediaSettings();
         this.store = store;
         this.options = options;
-        this.otp = new OtpStore(TimeSpan.FromSeconds(options.OtpLifetimeSeconds), options.OtpMaxFailures,
+        otp = new OtpStore(TimeSpan.FromSeconds(options.OtpLifetimeSeconds), options.OtpMaxFailures,
             TimeSpan.FromSeconds(options.OtpLockoutSeconds), options.MaxPendingOtps, options.OtpTriesPerCode);
         otpSends = new SlidingWindow(TimeSpan.FromSeconds(options.OtpSendWindowSeconds), options.MaxTrackedSenders);
-        this.reports = new SlidingWindow(TimeSpan.FromSeconds(options.ReportWindowSeconds), options.MaxTrackedSenders);
+        reports = new SlidingWindow(TimeSpan.FromSeconds(options.ReportWindowSeconds), options.MaxTrackedSenders);
         this.shows = shows;
         this.appUpdate = appUpdate;
         this.console = console;
         this.baseUrl = baseUrl;
     }
 
-    public OtpStore Otp => this.otp;
+    public OtpStore Otp => otp;
 
-    public QuizScheduleBuilder Schedule => this.shows.Schedule;
+    public QuizScheduleBuilder Schedule => shows.Schedule;
 
     public IReadOnlyList<Operation> All() =>
     [
