@@ -27,6 +27,8 @@ public sealed class ControlBadInputTests
         { "POST", "accounts", "{\"interests\":[2,4]}", "\"interests[]\" must be a string" },
         { "POST", "accounts", "{\"wallet\":[1,2]}", "\"wallet\" must be an array of 4 numbers" },
         { "POST", "accounts", "{\"wallet\":[\"1\",\"2\",\"3\",\"4\"]}", "\"wallet\" must be an array of 4 numbers" },
+        { "POST", "accounts", "{\"wallet\":[1.005,0,0,0]}", "\"wallet\" amounts must be whole paise" },
+        { "POST", "accounts", "{\"wallet\":[1e20,0,0,0]}", "\"wallet\" amounts must be whole paise" },
         { "POST", "accounts", "{\"userName\":5}", "\"userName\" must be a string" },
         { "POST", "accounts", "{\"userName\":\"\\udc00x\"}", "\"userName\" is not valid text" },
         { "PUT", "app-update", "{\"maintenanceMode\":\"true\"}", "\"maintenanceMode\" must be true or false" },
