@@ -11,6 +11,7 @@ public sealed class QuizShow(ShowInfo info, ShowTimings timings, bool madeByCont
     private readonly HashSet<string> roster = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ShowPlayer> players = new(StringComparer.Ordinal);
     private readonly List<ResultFacts> results = [];
+    private readonly HashSet<string> watchers = new(StringComparer.Ordinal);
 
     public ShowInfo Info { get; } = info;
     public ShowTimeline Timeline { get; } = new(info.Start, timings);
@@ -24,7 +25,18 @@ public sealed class QuizShow(ShowInfo info, ShowTimings timings, bool madeByCont
     /// <summary>A scheduled show set aside for one the control made in its time; it sends nothing.</summary>
     public bool Cancelled { get; set; }
 
+    /// <summary>Written to the results table (with its prizes credited).</summary>
+    public bool Recorded { get; set; }
+
     public IReadOnlyCollection<string> Roster => roster;
+
+    /// <summary>Signed-in users who followed the show without being registered for it.</summary>
+    public IReadOnlyCollection<string> Watchers => watchers;
+
+    public void Watched(string? userId)
+    {
+        if (userId is not null && !IsRegistered(userId)) watchers.Add(userId);
+    }
     public IReadOnlyCollection<ShowPlayer> Players => players.Values;
 
     /// <summary>The declared results, question 1 first.</summary>

@@ -39,6 +39,7 @@ internal sealed partial class ShowEngine
         }
         while (show.Started && show.DeclaredCount < ShowTimings.Questions && now >= timeline.DeclareAt(show.DeclaredCount + 1))
             Declare(show, show.DeclaredCount + 1);
+        RecordIfFinished(show);
     }
 
     /// <summary>Closes a question: standings, ranks and prizes, then each connection's own copy of the result.</summary>
@@ -52,6 +53,7 @@ internal sealed partial class ShowEngine
         foreach (var connection in Connections())
         {
             var standing = connection.UserId is { } user ? result.Standings.GetValueOrDefault(user) : null;
+            if (standing is null) show.Watched(connection.UserId);
             sockets!.Deliver(connection, "UpdateResultAndQuestion", QuizShow.DataId(n),
                 standing is null ? watchers : LiveMessages.Result(result, standing, withAction: true));
         }
