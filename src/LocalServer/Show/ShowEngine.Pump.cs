@@ -34,6 +34,7 @@ internal sealed partial class ShowEngine
         if (!show.Started && now >= timeline.Start)
         {
             show.Begin(bank.Take(show.Info.CategoryId, ShowTimings.Questions));
+            TakeSimulated(show);
             log.LogInformation("Show {QuizId} started with {Players} registered", show.Info.QuizId, show.Roster.Count);
             Broadcast("QuizStarted", QuizShow.DataId(0), LiveMessages.QuizStarted(show, OnlinePlayers(), withAction: true));
         }
@@ -45,6 +46,7 @@ internal sealed partial class ShowEngine
     /// <summary>Closes a question: standings, ranks and prizes, then each connection's own copy of the result.</summary>
     private void Declare(QuizShow show, int n)
     {
+        SimulatedAnswers(show, n);
         foreach (var player in show.Players) player.Close(n);
         Rank(show);
         var result = new ResultFacts(show, n, OnlinePlayers());
