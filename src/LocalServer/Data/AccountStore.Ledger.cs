@@ -41,6 +41,32 @@ public sealed partial class AccountStore
         return true;
     });
 
+    /// <summary>
+    /// Writes the rows of one cause (a payment, a cash-out, a refund: <paramref name="cause"/> says which kind,
+    /// <paramref name="causeId"/> which one) in one transaction. False, and nothing written, for an unknown user or a
+    /// cause that wrote already, so a repeat changes nothing. The caller checks the balances it needs first.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">A balance other than 1 to 4, or an amount past <see cref="Paise.Max"/>.</exception>
+    public bool Post(string userId, string cause, string causeId, IReadOnlyList<(int Balance, long Paise)> rows)
+    {
+        foreach (var (balance, paise) in rows)
+        {
+            if (balance is < 1 or > 4) throw new ArgumentOutOfRangeException(nameof(rows), $"balance {balance} is not one of 1 to 4");
+            if (paise is > Paise.Max or < -Paise.Max) throw new ArgumentOutOfRangeException(nameof(rows), $"{paise} paise is out of range");
+        }
+        return Write(connection =>
+        {
+            if (Id(userId) is not { } id || Scalar<long>(connection, "SELECT count(*) FROM accounts WHERE id = $id", ("$id", id)) == 0) return false;
+            using var tx = connection.BeginTransaction();
+            if (Scalar<long>(connection, "SELECT count(*) FROM ledger WHERE cause = $c AND cause_id = $id", ("$c", cause), ("$id", causeId)) > 0)
+                return false;
+            foreach (var (balance, paise) in rows.GroupBy(r => r.Balance).Select(g => (g.Key, g.Sum(r => r.Paise))))
+                AddRow(connection, id, balance, paise, cause, causeId);
+            tx.Commit();
+            return true;
+        });
+    }
+
     /// <summary>The registration's id of a user for a show, or null when not registered.</summary>
     public long? RegistrationOf(string userId, string quizId) => Id(userId) is not { } id ? null : Read(connection =>
         Scalar<long?>(connection, "SELECT id FROM registrations WHERE quiz_id = $q AND user_id = $u", ("$q", quizId), ("$u", id)));
