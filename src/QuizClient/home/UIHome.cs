@@ -11,6 +11,9 @@ public sealed class UIHome : UIScreen<UIHome>
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIHome>(root, theme, Row.ID_HOME);
 
+    /// <summary>The user opened the live quiz to watch it: their taps never count and no verdict shows.</summary>
+    public bool isWatchingGame;
+
     public void UpdateBumperQuizDetail(JSONNode resultBody) => StandIn.Called("UIHome.UpdateBumperQuizDetail " + resultBody.Path);
 
     public void UpdateQuizDetail(JSONNode quizDetail) => StandIn.Called("UIHome.UpdateQuizDetail " + quizDetail.Path);

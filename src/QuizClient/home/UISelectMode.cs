@@ -12,4 +12,6 @@ public sealed class UISelectMode : UIScreen<UISelectMode>
     public bool isPractice;
     public bool isPlayWithFriend;
     public bool isLive;
+    /// <summary>The category the user picked for a local run.</summary>
+    public int selectedCategoryID;
 }
