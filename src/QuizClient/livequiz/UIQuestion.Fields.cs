@@ -71,6 +71,8 @@ public sealed partial class UIQuestion
     public int num = 99;
 
     Theme theme = Theme.Default;
+    /// <summary>The screen's own question card; held directly, as it wakes only once the screen first shows.</summary>
+    QuizLanguageSwitch? languageSwitch;
     bool inQuestion;
 
     /// <summary>The screen was shown at least once; nothing clears it before the scene reloads.</summary>

@@ -60,7 +60,7 @@ public sealed partial class UIQuestion
             options[i] = Trimmed(next[Letter(i)]);
             options[4 + i] = Trimmed(next[Letter(i) + "_h"]);
         }
-        QuizLanguageSwitch.Instance.IfAlive()?.SetQuestionAnswer(false);
+        languageSwitch?.SetQuestionAnswer(false);
     }
 
     /// <summary>A result: the reveal with the audience's shares, the board, the gap, then the next question or the end.</summary>
@@ -149,7 +149,7 @@ public sealed partial class UIQuestion
     /// <summary>Counts by shown slot; a count that does not read as a whole number is unknown (0), not the last question's.</summary>
     void ReadCounts(JSONNode counts)
     {
-        var map = QuizLanguageSwitch.Instance.IfAlive()?.reverseOptionsMap;
+        var map = languageSwitch?.reverseOptionsMap;
         if (map is not { Count: > 0 }) return;
         var shown = new int[4];
         for (var i = 0; i < 4; i++)

@@ -4,7 +4,6 @@ using Engine.UI.Core;
 using QuizClient.Core.Profile;
 using QuizClient.Core;
 using QuizClient.Home;
-using QuizClient.Languages;
 using System.Collections;
 using System.Globalization;
 using Row = QuizClient.Languages.Localisation.rowIds;
@@ -100,7 +99,7 @@ public sealed partial class UIQuestion
             miliSeconds.text = "00";
             var profile = UserProfile.Instance;
             var a = profile.selectedAnswer;
-            var map = QuizLanguageSwitch.Instance.IfAlive()?.optionsMap;
+            var map = languageSwitch?.optionsMap;
             var c = correctAnswer;
             if (map is { Count: > 0 } && !map.TryGetValue(correctAnswer, out c!))
             {
@@ -134,8 +133,9 @@ public sealed partial class UIQuestion
                 if (mine >= 0)
                 {
                     optionImages[mine].color = theme.Colors.QuizWrongOrange;
-                    Paint(shareTexts[mine], theme.Colors.QuizWrongRed);
-                    Paint(optionTexts[mine], theme.Colors.QuizWrongRed);
+                    Paint(shareTexts[mine], theme.Colors.TextPrimary);
+                    // Wrong-red on the orange bar cannot be read; the text stays light there.
+                    Paint(optionTexts[mine], theme.Colors.TextPrimary);
                 }
                 StartRoutine(nameof(PlayScoreAnim), PlayScoreAnim(false));
             }
@@ -149,7 +149,9 @@ public sealed partial class UIQuestion
             if (right >= 0)
             {
                 optionImages[right].color = theme.Colors.QuizCyan;
-                Paint(optionTexts[right], theme.Colors.TextPrimary);
+                // White on the cyan bar cannot be read; the right option's text and share take the dark ink.
+                Paint(optionTexts[right], theme.Colors.OnAccent);
+                Paint(shareTexts[right], theme.Colors.OnAccent);
                 fill = total == 0 ? float.NaN : (float)(counts[right] / (double)total);
                 selectedAnswerFiller = fillers[right];
                 selectedAnswerFiller.fillAmount = 0;

@@ -1,7 +1,6 @@
 using Engine.Platform;
 using QuizClient.Core.Profile;
 using QuizClient.Core;
-using QuizClient.Languages;
 using System.Globalization;
 
 namespace QuizClient.LiveQuiz;
@@ -72,7 +71,7 @@ public sealed partial class UIQuestion
         lifeLinePending = false;
         try
         {
-            var map = QuizLanguageSwitch.Instance.IfAlive()?.optionsMap ?? throw new InvalidOperationException("no question is set");
+            var map = languageSwitch?.optionsMap ?? throw new InvalidOperationException("no question is set");
             var wrong = message["resultBody"]["wrongAnswer"];
             var w1 = map[Trimmed(wrong["option1"])];
             var w2 = map[Trimmed(wrong["option2"])];

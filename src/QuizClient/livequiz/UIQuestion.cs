@@ -23,7 +23,7 @@ public sealed partial class UIQuestion : UIScreen<UIQuestion>
         ui.theme = theme;
         var panel = screen.AddInactiveChild("panel").Backdrop(theme);
         ui.parentObject = panel;
-        var top = panel.AddChild("top").StretchTop(300, 60, theme.Space.L, theme.Space.L);
+        var top = panel.AddChild("top").StretchTop(270, 50, theme.Space.L, theme.Space.L);
         ui.status = Label(top.AddChild("status").Anchor(AnchorPreset.TopLeft).Size(320, 80).At(0, 0).Fill(c.Live, 40), theme, 40, c.OnLive)
             .Row(Row.ID_LIVE1).Get<LanguageText>()!;
         ui.categoryText = Label(top.AddChild("category").Anchor(AnchorPreset.TopLeft).Size(560, 70).At(0, -100), theme, 40, c.Accent,
@@ -33,9 +33,10 @@ public sealed partial class UIQuestion : UIScreen<UIQuestion>
             .Fill(c.Accent, 55).Get<Image>()!;
         ui.questionNumberGlyph = Text(ui.QuetionImage.gameObject.AddChild("number").Stretch(), theme, 60, c.OnAccent);
         var clock = top.AddChild("clock").Anchor(AnchorPreset.Top).Size(300, 220).At(0, 0).Fill(c.SurfaceRaised, 110).Outline(c.Accent, 6);
-        ui.timer = Text(clock.AddChild("timer").Anchor(AnchorPreset.Left).Size(150, 130).At(10, 10), theme, 110, theme.Colors.TextPrimary, TextAnchor.MiddleRight);
-        ui.colon = Text(clock.AddChild("colon").Anchor(AnchorPreset.Center).Size(30, 130).At(20, 10), theme, 90, theme.Colors.TextPrimary);
-        ui.miliSeconds = Text(clock.AddChild("miliSeconds").Anchor(AnchorPreset.Right).Size(110, 130).At(-20, 10), theme, 70, theme.Colors.TextPrimary, TextAnchor.MiddleLeft);
+        var digits = clock.AddChild("digits").StretchTop(150, 10).Row(0, default, TextAnchor.MiddleCenter);
+        ui.timer = Text(digits.AddChild("timer").Size(120, 140), theme, 96, c.TextPrimary, TextAnchor.MiddleRight);
+        ui.colon = Text(digits.AddChild("colon").Size(30, 140), theme, 80, c.TextPrimary);
+        ui.miliSeconds = Text(digits.AddChild("miliSeconds").Size(100, 140), theme, 64, c.TextPrimary, TextAnchor.MiddleLeft);
         ui.colon.text = ":";
         ui.doubleUP = clock.AddInactiveChild("doubleUP").Anchor(AnchorPreset.Bottom).Size(220, 60).At(0, -20).Fill(theme.Colors.QuizTeal, 30);
         Text(ui.doubleUP.AddChild("label").Stretch(), theme, 36, c.OnAccent).text = "2X";
@@ -45,7 +46,7 @@ public sealed partial class UIQuestion : UIScreen<UIQuestion>
         ui.showTimerText = Text(top.AddInactiveChild("showTimerText").Anchor(AnchorPreset.TopRight).Size(300, 80).At(0, -165), theme, 56, theme.Colors.QuizAmber);
         ui.onlinePlayer = top.AddInactiveChild("onlinePlayer").Anchor(AnchorPreset.TopRight).Size(300, 60).At(0, -250);
         ui.onlinePlayersCount = Text(ui.onlinePlayer.AddChild("onlinePlayersCount").Stretch(), theme, 36, c.TextSecondary, TextAnchor.MiddleRight);
-        BuildOptions(ui, panel.AddChild("card").Stretch(theme.Space.L, 400, theme.Space.L, 420), theme);
+        BuildOptions(ui, panel.AddChild("card").Stretch(theme.Space.L, 340, theme.Space.L, 200), theme);
         BuildBottom(ui, panel, theme);
         return screen;
     }
@@ -53,6 +54,7 @@ public sealed partial class UIQuestion : UIScreen<UIQuestion>
     static void BuildOptions(UIQuestion ui, SceneObject card, Theme theme)
     {
         var sw = QuizLanguageSwitch.Build(card, theme);
+        ui.languageSwitch = sw;
         ui.optionsVLG = sw.gameObject;
         ui.question = sw.QuestionText!;
         var texts = new[] { sw.optionAText!, sw.optionBText!, sw.optionCText!, sw.optionDText! };
@@ -80,16 +82,15 @@ public sealed partial class UIQuestion : UIScreen<UIQuestion>
     static void BuildBottom(UIQuestion ui, SceneObject panel, Theme theme)
     {
         var c = theme.Colors;
-        ui.bottomPanel = panel.AddChild("bottomPanel").StretchBottom(360, 40, theme.Space.L, theme.Space.L);
-        ui.result = Text(ui.bottomPanel.AddInactiveChild("result").StretchTop(110), theme, 72, theme.Colors.QuizCyan);
-        ui.result.fontSize = 72;
-        ui.selection = Text(ui.bottomPanel.AddChild("selection").StretchTop(70, 120), theme, 40, c.TextSecondary);
-        ui.LifeLineBtn = ui.bottomPanel.AddChild("LifeLineBtn").Anchor(AnchorPreset.Bottom).Size(420, 130).At(0, 10)
+        ui.bottomPanel = panel.AddChild("bottomPanel").StretchBottom(170, 15, theme.Space.L, theme.Space.L);
+        ui.result = Text(ui.bottomPanel.AddInactiveChild("result").Stretch(0, 0, 330, 60), theme, 64, c.QuizCyan);
+        ui.selection = Text(ui.bottomPanel.AddChild("selection").StretchBottom(60, 0, 0, 330), theme, 36, c.TextSecondary);
+        ui.LifeLineBtn = ui.bottomPanel.AddChild("LifeLineBtn").Anchor(AnchorPreset.Right).Size(300, 130)
             .Fill(c.Accent, 65).Button(ui.LifeLine).Get<Button>()!;
         Label(ui.LifeLineBtn.gameObject.AddChild("label").Stretch(), theme, 44, c.OnAccent).Literal("50:50");
         ui.LifeLineBtn.interactable = false;
         ui.challengerScore = Text(ui.bottomPanel.AddInactiveChild("challengerScore").Anchor(AnchorPreset.BottomRight).Size(300, 80), theme, 44, c.TextSecondary);
-        ui.nextQuestionInPanel = panel.AddInactiveChild("nextQuestionInPanel").StretchBottom(300, 60, theme.Space.L, theme.Space.L).Fill(c.Surface, theme.Radius.Card);
+        ui.nextQuestionInPanel = panel.AddInactiveChild("nextQuestionInPanel").StretchBottom(300, 20, theme.Space.L, theme.Space.L).Fill(c.Surface, theme.Radius.Card);
         Label(ui.nextQuestionInPanel.AddChild("caption").StretchTop(100, 40), theme, 44, c.TextSecondary).Row(Row.ID_NEXT_QUESTION_IN);
         ui.nextQuestionInCount = Text(ui.nextQuestionInPanel.AddChild("nextQuestionInCount").StretchTop(120, 140), theme, 96, c.Accent);
     }
