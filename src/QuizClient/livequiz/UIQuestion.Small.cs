@@ -102,8 +102,4 @@ public sealed partial class UIQuestion
     /// <summary>Stand-in: records the end of a local run.</summary>
     public void CloseDemo() => StandIn.Called("UIQuestion.CloseDemo");
 
-    public void OnUserMinimise() => StandIn.Called("UIQuestion.OnUserMinimise");
-
-    /// <summary>The seconds the app was away, to be cut from the running phases.</summary>
-    public void OnUserResume(int passedSeconds) => StandIn.Called("UIQuestion.OnUserResume " + passedSeconds);
 }
