@@ -26,7 +26,7 @@ internal sealed partial class StartupConfig
         ["appSessionExpiredTimeOnMinimise"] = 300,
         ["checkForQuizQuestionRemainingTime"] = 5,
         ["slowInternetConnectionOffset"] = 2,
-        ["closeRegistrationBeforeSeconds"] = 60,
+        ["closeRegistrationBeforeSeconds"] = CloseRegistrationBeforeSeconds,
         ["videoIntro"] = baseUrl + "media/intro.mp4",
         ["videoWinners"] = baseUrl + "media/winners.mp4",
         ["videoRules"] = baseUrl + "media/rules.mp4",
@@ -52,7 +52,7 @@ internal sealed partial class StartupConfig
         ["facebookLink"] = "https://www.facebook.com/quizshow.live",
         ["instagramLink"] = "https://www.instagram.com/quizshow.live",
         ["twitterLink"] = "https://twitter.com/quizshow_live",
-        ["videoVersion"] = "1",
+        ["videoVersion"] = media.VideoVersion,
         ["razorPayButton"] = true,
     };
 

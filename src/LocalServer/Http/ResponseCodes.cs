@@ -14,6 +14,10 @@ public static class ResponseCodes
     public const string INTEREST_UPDATE_SUCCESS = "INTEREST_UPDATE_SUCCESS";
     public const string USER_STATS_SUCCESS = "USER_STATS_SUCCESS";
     public const string PROFILE_PICTURE_UPLOADED = "PROFILE_PICTURE_UPLOADED";
+    public const string QUIZ_REGISTRATION_SUCCESS = "QUIZ_REGISTRATION_SUCCESS";
+    public const string REGISTRATION_CLOSED = "REGISTRATION_CLOSED";
+    public const string REGISTRATION_FULL = "REGISTRATION_FULL";
+    public const string INSUFFICIENT_BALANCE = "INSUFFICIENT_BALANCE";
 
     public const string URL_NOT_FOUND = "URL_NOT_FOUND";
     public const string USER_ACCESS_TOKEN_NOT_VALID = "USER_ACCESS_TOKEN_NOT_VALID";

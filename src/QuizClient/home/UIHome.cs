@@ -1,33 +1,97 @@
 using Engine.Platform;
 using Engine.Runtime;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using Engine.UI.Layout;
+using Engine.UI.Widgets;
 using QuizClient.Core;
 using QuizClient.Core.UI;
+using QuizClient.LiveQuiz;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
 namespace QuizClient.Home;
 
-/// <summary>Stand-in: only the members the profile and its readers call, each saying that it was called.</summary>
-public sealed class UIHome : UIScreen<UIHome>
+/// <summary>
+/// The home screen: the next-game area around the next quiz's card, and the list of the quizzes that follow it,
+/// both from the schedule the server sends with the login reply and on every refresh.
+/// </summary>
+public sealed partial class UIHome : UIScreen<UIHome>
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIHome>(root, theme, Row.ID_HOME);
+    public static SceneObject Build(SceneObject root, Theme theme)
+    {
+        var c = theme.Colors;
+        var screen = root.AddChild("UIHome").Stretch();
+        var ui = screen.Add<UIHome>();
+        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
+        ui.theme = theme;
+        ui.parentObject = panel;
 
-    /// <summary>The user opened the live quiz to watch it: their taps never count and no verdict shows.</summary>
+        var next = panel.AddChild("nextGame").Anchor(AnchorPreset.Top).Size(QuizDetailUI.Width + 40, 470).At(0, -260)
+            .Fill(c.Surface, theme.Radius.Card);
+        ui.outline = next.Get<Image>()!;
+        ui.nextGameText = next.AddChild("nextGameText").Anchor(AnchorPreset.TopLeft).Size(560, 80).At(theme.Space.M, -theme.Space.S)
+            .Text("", theme.Type.Heading, c.TextPrimary, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).Row(Row.ID_NEXT_GAME)
+            .Get<Languages.LanguageText>()!;
+        ui.liveStatus = next.AddChild("liveStatus").Anchor(AnchorPreset.TopRight).Size(160, 60).At(-theme.Space.M, -theme.Space.S - 10)
+            .Fill(c.Live, 30);
+        ui.liveStatus.AddChild("label").Stretch().Text("LIVE", theme.Type.Caption, c.OnLive, font: theme.FontBold, wrap: false);
+        ui.nextQuizTime = next.AddChild("nextQuizTime").Anchor(AnchorPreset.TopRight).Size(360, 60).At(-theme.Space.M, -theme.Space.S - 10)
+            .Text("", theme.Type.Caption, c.TextMuted, TextAnchor.MiddleRight, wrap: false);
+        ui.bumperCategory = next.AddChild("bumperCategory").Anchor(AnchorPreset.TopRight).Size(160, 60).At(-200, -theme.Space.S - 10)
+            .Fill(c.Danger, 30);
+        ui.mainBody = next.AddChild("mainBody").Anchor(AnchorPreset.Top).Size(QuizDetailUI.Width, QuizDetailUI.Height).At(0, -100);
+        ui.nextQuizUI = QuizDetailUI.Build(ui.mainBody, theme, "nextQuizUI");
+        ui.nextQuizUI.gameObject.Stretch();
+        var buttons = next.AddChild("buttons").Anchor(AnchorPreset.Bottom).Size(QuizDetailUI.Width, 80).At(0, 10);
+        ui.registerBtn = buttons.AddChild("registerBtn").Stretch();
+        ui.entryFee = buttons.AddChild("entryFee").Stretch();
+        ui.registered = buttons.AddChild("registered").Stretch();
+        ui.joinBtn = buttons.AddChild("joinBtn").Anchor(AnchorPreset.Center).Size(420, 80)
+            .PrimaryButton(theme, Row.ID_JOIN, () => ui.nextQuizUI.JoinNow());
+        ui.watchBtn = buttons.AddChild("watchBtn").Anchor(AnchorPreset.Center).Size(420, 80)
+            .SecondaryButton(theme, Row.ID_WATCH, () => ui.nextQuizUI.WatchNow());
+
+        panel.AddChild("upcomingTitle").Anchor(AnchorPreset.Top).Size(QuizDetailUI.Width, 80).At(0, -750)
+            .Text("Upcoming", theme.Type.Label, c.TextMuted, TextAnchor.MiddleLeft, theme.FontBold, wrap: false);
+        var list = panel.AddChild("upcoming").Stretch(0, 840, 0, 220);
+        ui.upcomingParent = list.ScrollView().Column(theme.Space.S, new RectOffset(40, 40, 0, 40), TextAnchor.UpperCenter);
+
+        ui.NormalState();
+        screen.SetActive(true);
+        return screen;
+    }
+
+    public SceneObject upcomingParent = null!;
+    public QuizDetailUI nextQuizUI = null!;
+    public SceneObject registerBtn = null!;
+    public SceneObject joinBtn = null!;
+    public SceneObject watchBtn = null!;
+    public SceneObject registered = null!;
+    public SceneObject entryFee = null!;
+    public SceneObject liveStatus = null!;
+    public SceneObject mainBody = null!;
+    public SceneObject nextQuizTime = null!;
+    public Languages.LanguageText nextGameText = null!;
+    /// <summary>The next-game area's frame: drawn while the next quiz is live or started.</summary>
+    public Image outline = null!;
+    public SceneObject bumperCategory = null!;
+    /// <summary>A scene setting: the next quiz is the bumper quiz. Nothing sets it.</summary>
+    public bool bumperQuiz;
+    public string nextQuizWhen = "";
+    public string nextQuizHour = "";
+    public string nextQuizMinutes = "";
+    public readonly List<QuizDetail> quizDetail = new();
+    public readonly List<QuizDetailUI> quizDetailUI = new();
     public bool isWatchingGame;
+    public long waitTime;
+    /// <summary>A schedule fetch is under way; read from the routine itself, so a stopped fetch never leaves it set.</summary>
+    public bool isFetchingQuiz => RunningRoutines(FetchRoutine) > 0;
+    Theme theme = Theme.Default;
 
-    public void UpdateBumperQuizDetail(JSONNode resultBody) => StandIn.Called("UIHome.UpdateBumperQuizDetail " + resultBody.Path);
-
-    public void UpdateQuizDetail(JSONNode quizDetail) => StandIn.Called("UIHome.UpdateQuizDetail " + quizDetail.Path);
-
-    /// <summary>Stand-in: records the refresh request.</summary>
-    public void UpdateSchudeledQuiz() => StandIn.Called("UIHome.UpdateSchudeledQuiz");
-
-    /// <summary>Stand-in: records that the next quiz's card is to show the quiz as live.</summary>
-    public void GameStarted() => StandIn.Called("UIHome.GameStarted");
-
-    /// <summary>Shows the screen with the tab bar.</summary>
+    /// <summary>Shows the screen with the list at its top, the home tab lit and the tab bar with its top bar.</summary>
     public override void Activate()
     {
-        StandIn.Called("UIHome.Activate");
+        upcomingParent.Rect().anchoredPosition = System.Numerics.Vector2.Zero;
         base.Activate();
         UIBottom.Instance.IfAlive()?.Activate();
     }
@@ -38,4 +102,9 @@ public sealed class UIHome : UIScreen<UIHome>
         base.Deactivate();
         UIBottom.Instance.IfAlive()?.Deactivate();
     }
+
+    public void UpdateBumperQuizDetail(JSONNode resultBody) => StandIn.Called("UIHome.UpdateBumperQuizDetail " + resultBody.Path);
+
+    /// <summary>Does nothing: the participants come with each card.</summary>
+    public void RefreshQuizParticipantList() { }
 }

@@ -1,4 +1,5 @@
 using Engine.Runtime;
+using QuizClient.Core;
 using QuizClient.Core.UI;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
@@ -14,4 +15,6 @@ public sealed class UISelectMode : UIScreen<UISelectMode>
     public bool isLive;
     /// <summary>The category the user picked for a local run.</summary>
     public int selectedCategoryID;
+
+    public void PlayLive() => StandIn.Called("UISelectMode.PlayLive");
 }

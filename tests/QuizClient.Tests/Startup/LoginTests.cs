@@ -44,7 +44,7 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
 
         loopback.Server.Control.Reset();
         app.Advance(5.1);
-        app.Until(() => app.Journal.Contains("UIHome.Activate"), "the home screen once the server answers");
+        app.Until(() => app.HomeShown, "the home screen once the server answers");
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
         app.Until(() => app.IsShown("Screens/UICreateProfile/panel"), "profile creation");
         Assert.False(app.IsShown("Screens/UICreateProfile/panel/termsAndConditions"));
         app.RunIdle();
-        Assert.DoesNotContain("UIHome.Activate", app.Journal);
+        Assert.False(app.HomeShown);
         Assert.Empty(app.Lines("SOCKET CON "));
         Assert.False(UserProfile.Instance.GetLogin());
     }
@@ -79,7 +79,7 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
     {
         using var app = AppWithStoredProfile(new AccountSeed(Agree: 0));
         app.Until(() => app.IsShown("Screens/UICreateProfile/panel/termsAndConditions"), "the terms panel");
-        Assert.DoesNotContain("UIHome.Activate", app.Journal);
+        Assert.False(app.HomeShown);
         Assert.Equal([app.ConnectLine], app.Lines("SOCKET CON "));
         Assert.True(UserProfile.Instance.GetLogin());
     }
@@ -96,13 +96,13 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
         app.StoreProfile(loopback.Server.SeedAccount());
         app.Start();
         app.Until(() => app.Log.Contains("Logout"), "the forced logout");
-        var sequence = app.Journal.Skip(app.Journal.IndexOf("AudioVideoManager.StopGameMusic")).Take(5).ToList();
+        var sequence = app.Journal.Skip(app.Journal.IndexOf("Audio.Stop")).Take(5).ToList();
         Assert.True(NotificationConfig.Instance.clearAtLogout);
 
         // The login failed, so no socket was opened and there is none to close (a live one: LiveSocketTests).
         Assert.Equal(
         [
-            "AudioVideoManager.StopGameMusic",
+            "Audio.Stop",
             "Preferences.DeleteKey " + ProfileKey,
             "QuizLocalNotification.OnLogout",
             "QuizLocalNotification.CancelAllNotification",
@@ -134,7 +134,7 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
     public void Logout_leaves_the_local_notifications_when_the_configuration_does_not_ask()
     {
         using var app = AppWithStoredProfile();
-        app.Until(() => app.Journal.Contains("UIHome.Activate"), "the home screen");
+        app.Until(() => app.HomeShown, "the home screen");
         NotificationConfig.Instance.clearAtLogout = false;
 
         LoginController.Instance.Logout();

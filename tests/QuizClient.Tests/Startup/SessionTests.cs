@@ -12,7 +12,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         var app = loopback.App();
         app.StoreProfile(loopback.Server.SeedAccount());
         app.Start();
-        app.Until(() => app.Journal.Contains("UIHome.Activate") && app.SocketGreeted, "the home screen and the socket");
+        app.Until(() => app.HomeShown && app.SocketGreeted, "the home screen and the socket");
         Assert.Equal(300, GameConfig.Instance.GetAppSessionExpiredTimeOnMinimise());
         app.Journal.Clear();
         return app;
@@ -34,10 +34,12 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         using var app = SignedInApp();
         var user = UserProfile.Instance.userId;
         app.Until(() => app.Heard(user, "Ping") == 1, "the first keep-alive");
+        var fetched = app.Requests("FetchQuiz");
         Minimise(app, away);
 
-        Assert.Equal(["UIJoinLobby.OnUserResume " + handed, "UIHome.UpdateSchudeledQuiz"], app.Journal);
+        Assert.Equal(["UIJoinLobby.OnUserResume " + handed], app.Journal);
         Assert.Equal(["UIQuestion.OnUserMinimise", "UIQuestion.OnUserResume " + handed], app.Lines("UIQuestion.OnUser"));
+        app.Until(() => app.Requests("FetchQuiz") == fetched + 1, "the schedule refresh");
         app.Until(() => app.Heard(user, "Ping") == 2, "the ping of the resume");
         Assert.Contains("On Application Pause True", app.Log.Lines);
         Assert.Contains("resumeSeconds " + handed, app.Log.Lines);
@@ -68,7 +70,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         Assert.DoesNotContain(app.Journal, c => c.Contains("OnUserResume"));
         Assert.Equal(["GameController.StopCheckConnectionCountInLoop", "Disconnect"],
             app.CallsSince(mark, "Disconnect").SkipWhile(c => c != "GameController.StopCheckConnectionCountInLoop").Take(2));
-        app.Until(() => app.Log.Count("Entry Point of App") == 2 && app.Journal.Contains("UIHome.Activate"), "the restart and login");
+        app.Until(() => app.Log.Count("Entry Point of App") == 2 && app.HomeShown, "the restart and login");
         Assert.Equal(2, app.Requests("AppUpdate"));
         Assert.Equal(2, app.Requests("Login"));
     }
@@ -105,7 +107,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
 
         Assert.Equal(2, app.Requests("AppUpdate"));
         Assert.Equal(1, app.Requests("Login"));
-        Assert.Equal(1, app.Count("UIHome.Activate"));
+        Assert.True(app.HomeShown);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using QuizClient.Core.Config;
 using QuizClient.Core.Profile;
 using QuizClient.Core.Session;
 using QuizClient.Core.Startup;
+using QuizClient.Home;
 using QuizClient.Languages;
 
 namespace QuizClient.Tests.Startup;
@@ -54,7 +55,7 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
         var report = ApiHooks.AnalyticsLogs;
         ApiHooks.AnalyticsLogs = code => { reported.Add(code); report(code); };
 
-        app.Until(() => app.Journal.Contains("UIHome.Activate"), "the home screen");
+        app.Until(() => app.HomeShown, "the home screen");
 
         Assert.Equal([ResponseCode.Success.AUTO_LOGIN], reported);
         Assert.Contains("responseCode " + ResponseCode.Success.AUTO_LOGIN, app.Log.Lines);
@@ -62,9 +63,11 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
         Assert.True(UserProfile.Instance.GetLogin());
         Assert.Equal("player", UserProfile.Instance.userName);
         Assert.False(app.LoadingShown);
-        var afterLogin = app.CallsSince(0, "SOCKET CON ").SkipWhile(c => c != "UIHome.Activate").ToList();
-        Assert.Equal(["UIHome.Activate", app.ConnectLine, "VideoDownloader.StartDownloading"],
-            afterLogin.Where(c => !c.StartsWith("UIHome.Update", StringComparison.Ordinal) && !c.StartsWith("UIJoinLobby", StringComparison.Ordinal) && !c.StartsWith("UIMyGames", StringComparison.Ordinal)).Take(3));
+        static bool Shown(string c) => !c.StartsWith("UIHome.Update", StringComparison.Ordinal) && !c.StartsWith("UIJoinLobby", StringComparison.Ordinal) && !c.StartsWith("UIMyGames", StringComparison.Ordinal);
+        var afterLogin = app.CallsSince(0, "SOCKET CON ").SkipWhile(c => c != app.ConnectLine).ToList();
+        Assert.Equal([app.ConnectLine], afterLogin.Where(Shown).Take(1));
+        // The show videos' first run drops any copies and flags before it starts the chain.
+        Assert.Contains("Preferences.DeleteKey FREEGAME_DOWNLOADED", app.Journal);
         Assert.Equal(1, UIProfile.Instance!.RunningRoutines(UIProfile.DownloadRoutine));
         Assert.DoesNotContain(app.Log.Lines, l => l.Contains(account.UserSecretPassword) || l.Contains(UserProfile.Instance.userAccessToken));
     }
@@ -78,7 +81,7 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
         app.Start();
         app.Until(() => app.HomeShown, "the home screen");
 
-        Assert.Contains(app.Journal, c => c.StartsWith("UIHome.UpdateQuizDetail ", StringComparison.Ordinal) && c.EndsWith("quizDetail", StringComparison.Ordinal));
+        Assert.NotEmpty(UIHome.Instance!.quizDetail);
         Assert.Contains(app.Journal, c => c.StartsWith("UIJoinLobby.UpdateFetchedQuiz ", StringComparison.Ordinal) && c.EndsWith("quizDetail", StringComparison.Ordinal));
         Assert.Null(UserProfile.Instance.profilePicture);
 

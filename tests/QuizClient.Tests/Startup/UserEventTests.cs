@@ -26,7 +26,7 @@ public class UserEventTests(StartupServer loopback) : IClassFixture<StartupServe
         Assert.False(UserProfile.Instance.IsInAnygame());
         Assert.False(board.isCurrentLeaderboardFetched || board.isWeeklyLeaderboardFetched || board.isOverallLeaderboardFetched);
         Assert.False(UIBottom.Instance.isPlayedGamesLoaded);
-        Assert.Equal(["UIHome.UpdateSchudeledQuiz", "GameController.StopCheckConnectionCountInLoop"], app.Journal);
+        Assert.Equal(["GameController.StopCheckConnectionCountInLoop"], app.Journal);
         Assert.Empty(QuizLocalBackend.Instance.dataIdList);
     }
 

@@ -140,7 +140,6 @@ public class PopupTests
         app.TopLayer.ShowTerminate();
         app.Advance(seconds: 1);
         app.Click("TopLayer/terminate/card/home");
-        Assert.Equal(new[] { "UIHome.UpdateSchudeledQuiz", "UIHome.Activate" }, app.CallsOf("UIHome"));
         Assert.False(app.IsShown("TopLayer/terminate"));
         Assert.True(app.IsShown("Screens/UIHome/panel"));
         Assert.True(app.IsShown("Screens/UIBottom/panel"));

@@ -1,0 +1,87 @@
+using System.Collections;
+using Com.Project.Api;
+using Engine.Platform;
+using Engine.Runtime;
+using QuizClient.Core;
+using QuizClient.Core.Profile;
+using QuizClient.Core.Reporting;
+
+namespace QuizClient.Home;
+
+public sealed partial class QuizDetailUI
+{
+    public const string RegisterRoutine = nameof(HitRegisterQuiz);
+
+    /// <summary>Free registers at once; paid asks first, for this card; a short wallet goes to the top-up.</summary>
+    public void Register()
+    {
+        var profile = UserProfile.Instance;
+        if (quizDetail == null || profile.quizRegistrationList.Contains(quizDetail.quiz_id ?? "")) return;
+        var fee = Fee;
+        profile.entryFee = fee;
+        if (profile.totalBalance >= fee)
+        {
+            if (fee == 0)
+            {
+                PayEntryFee();
+                return;
+            }
+            var popup = UIExtraQuizDetail.Instance.IfAlive();
+            popup?.ShowExtraDetail(this);
+            popup?.ShowConfirmationPayPopup();
+        }
+        else StandIn.Called("UIPayment.Activate false " + fee.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Stages this card's ids and sends the registration.</summary>
+    public void PayEntryFee()
+    {
+        if (quizDetail == null) return;
+        var profile = UserProfile.Instance;
+        profile.quiz_id = quizDetail.quiz_id;
+        profile.quizIdWithDate = quizDetail.quizIdWithDate;
+        profile.quizCompleteIdWithTime = quizDetail.quizCompleteIdWithTime;
+        // Hosted on home, which stays: a card hidden or gone mid-request still gets its reply recorded.
+        var host = (Component?)UIHome.Instance.IfAlive() ?? this;
+        host.StartRoutine(RegisterRoutine, HitRegisterQuiz());
+    }
+
+    IEnumerator HitRegisterQuiz() => ApiHit.Run(QuizRegistration.Instance, new HitOptions
+    {
+        ReportCode = true,
+        OnSuccess = reply => Registered(reply.resultBody),
+        OnFailure = reply =>
+        {
+            if (reply.responseCode == ResponseCode.Fail.REGISTRATION_CLOSED && IsAlive) RegClosed();
+            else if (reply.responseCode == ResponseCode.Fail.REGISTRATION_FULL) UIExtraQuizDetail.Instance.IfAlive()?.ShowContestFullPopup();
+        },
+        OnGuardFailure = e => AnalyticsInfo.Instance.Error("QuizDetailUI-HitRegisterQuiz-" + e.Message),
+    });
+
+    void Registered(JSONNode body)
+    {
+        var profile = UserProfile.Instance;
+        var listed = body["walletTransactions"]["quizListDetail"];
+        profile.AddQuizRegistration(listed["quizCompleteIdWithTime"].Value);
+        profile.AddQuizRegistration(listed["quiz_id"].Value);
+        profile.UpdateWallet(body["wallet"]["attributes"]);
+        if (quizDetail != null) quizDetail.register_user_count++;
+        registeredFlag = true;
+        UIMyGames.Instance.IfAlive()?.UpdateMyGamesList();
+        if (!IsAlive) return;
+        if (!gameLive)
+        {
+            OnRegister();
+            UIExtraQuizDetail.Instance.IfAlive()?.ShowExtraDetail(this);
+        }
+        else GoToLobby();
+    }
+
+    /// <summary>Shows the card registered, then looks whether the next game is live.</summary>
+    public void OnRegister()
+    {
+        register.SetActive(false);
+        registered.SetActive(true);
+        UIHome.Instance.IfAlive()?.CheckHomeAtStart();
+    }
+}

@@ -1,0 +1,122 @@
+using LocalServer;
+using LocalServer.Data;
+using QuizClient.Core.Profile;
+using QuizClient.Home;
+using QuizClient.Tests.Startup;
+
+namespace QuizClient.Tests.Home;
+
+/// <summary>A signed-in user on home against the local server: the schedule's cards and registering from them.</summary>
+public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<StartupServer>
+{
+    TestApp HomeApp(Wallet? wallet = null)
+    {
+        var app = loopback.App();
+        app.StoreProfile(loopback.Server.SeedAccount(new AccountSeed(Wallet: wallet)));
+        app.Start();
+        app.Until(() => app.HomeShown && UIHome.Instance!.quizDetail.Count > 1, "home with the schedule");
+        return app;
+    }
+
+    static QuizDetailUI OpenCard(bool paid) => UIHome.Instance!.quizDetailUI
+        .First(c => c.quizDetail!.registerCloseTime > 0 && (c.Fee > 0) == paid);
+
+    static Wallet WalletOf(TestApp app) => app.Server.Accounts.FindById(UserProfile.Instance.userId!)!.Wallet;
+
+    [Fact]
+    public void Home_from_the_login_reply_shows_the_next_game_and_numbered_upcoming_cards()
+    {
+        using var app = HomeApp();
+        var home = UIHome.Instance!;
+        Assert.True(home.quizDetail[0].isNextGame);
+        Assert.Equal(Enumerable.Range(1, home.quizDetail.Count), home.quizDetail.Select(d => d.quizNo));
+        Assert.Equal(home.quizDetail.Count - 1, home.upcomingParent.Children.Count);
+        Assert.Equal(0, app.Requests("FetchQuiz"));
+    }
+
+    [Fact]
+    public void Free_card_registers_at_once_with_an_empty_wallet()
+    {
+        using var app = HomeApp();
+        var card = OpenCard(paid: false);
+        var id = card.quizDetail!.quiz_id!;
+        card.RegisterNext();
+        app.Until(() => card.isRegistered, "the registration");
+
+        Assert.Contains(id, UserProfile.Instance.quizRegistrationList);
+        Assert.True(card.registered.activeSelf);
+        Assert.False(card.register.activeSelf);
+        Assert.Equal(Wallet.Empty, WalletOf(app));
+        Assert.Equal(1, app.Requests("QuizRegistration"));
+    }
+
+    [Fact]
+    public void Paid_card_asks_first_then_takes_the_exact_fee_once()
+    {
+        using var app = HomeApp(new Wallet(0, 0, 0, 0));
+        var card = OpenCard(paid: true);
+        var fee = card.Fee;
+        app.Server.Accounts.Update(UserProfile.Instance.userId!, wallet: new Wallet(fee, 0, 0, 0));
+        UserProfile.Instance.balance_1 = fee;
+
+        card.RegisterNext();
+        Assert.Contains("UIExtraQuizDetail.ShowConfirmationPayPopup", app.Journal);
+        Assert.Contains("UIExtraQuizDetail.ShowExtraDetail " + card.quizDetail!.quiz_id, app.Journal);
+        Assert.Equal(0, app.Requests("QuizRegistration"));
+
+        card.PayEntryFee();
+        app.Until(() => card.isRegistered, "the paid registration");
+        card.PayEntryFee();
+        app.Until(() => app.Requests("QuizRegistration") == 2 && UIHome.Instance!.RunningRoutines(QuizDetailUI.RegisterRoutine) == 0, "the repeat");
+
+        Assert.Equal(Wallet.Empty, WalletOf(app));
+        Assert.Equal(0, UserProfile.Instance.totalBalance);
+    }
+
+    [Fact]
+    public void A_rupee_short_sends_nothing_and_opens_the_top_up()
+    {
+        using var app = HomeApp();
+        var card = OpenCard(paid: true);
+        UserProfile.Instance.balance_1 = card.Fee - 1;
+        card.RegisterNext();
+        Assert.Contains(app.Journal, c => c == "UIPayment.Activate false " + card.Fee.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(0, app.Requests("QuizRegistration"));
+    }
+
+    [Fact]
+    public void Fetch_stopped_mid_request_lets_the_next_refresh_run()
+    {
+        using var app = HomeApp();
+        var home = UIHome.Instance!;
+        home.UpdateSchudeledQuiz();
+        Assert.True(home.isFetchingQuiz);
+        home.UpdateSchudeledQuiz();
+        home.StopRoutine(UIHome.FetchRoutine);
+        Assert.False(home.isFetchingQuiz);
+
+        home.UpdateSchudeledQuiz();
+        Assert.True(home.isFetchingQuiz);
+        app.Until(() => !home.isFetchingQuiz, "the second fetch");
+        Assert.True(home.quizDetail.Count > 1);
+    }
+
+    [Theory]
+    [InlineData("REGISTRATION_CLOSED", true, false)]
+    [InlineData("REGISTRATION_FULL", false, true)]
+    [InlineData("NOT_ELIGIBLE", false, false)]
+    public void Refusal_shows_the_servers_text_and_hides_the_overlay(string code, bool closes, bool full)
+    {
+        using var app = HomeApp();
+        var card = OpenCard(paid: false);
+        app.Server.Control.Set("QuizRegistration", LocalServer.Control.Failure.Answer(false, code, "Refused: " + code) with { Times = 1 });
+        card.RegisterNext();
+        app.Until(() => UIHome.Instance!.RunningRoutines(QuizDetailUI.RegisterRoutine) == 0, "the refusal");
+
+        Assert.Contains("TopLayer.ShowToastMessage Refused: " + code, app.Journal);
+        Assert.EndsWith("loadingCount 0", app.Log.Lines.Last(l => l.Contains("loadingCount", StringComparison.Ordinal)));
+        Assert.False(card.isRegistered);
+        Assert.Equal(closes, !card.regRemTime.gameObject.activeSelf);
+        Assert.Equal(full, app.Journal.Contains("UIExtraQuizDetail.ShowContestFullPopup"));
+    }
+}

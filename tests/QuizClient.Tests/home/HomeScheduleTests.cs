@@ -1,0 +1,165 @@
+using QuizClient.Core.Config;
+using QuizClient.Home;
+using static QuizClient.Tests.Home.HomeSchedule;
+
+namespace QuizClient.Tests.Home;
+
+/// <summary>The home screen applying schedules: the wait time, the next-game states and the two passes.</summary>
+public class HomeScheduleTests
+{
+    static readonly Entry[] NoEntries = [];
+
+    static string State(UIHome home) =>
+        !home.liveStatus.activeSelf ? "normal" : home.watchBtn.activeSelf ? "started" : home.registerBtn.activeSelf ? "live" : "?";
+
+    [Theory]
+    [InlineData("Today", "-", 300, 1000, "normal")]
+    [InlineData("Today", "-", -5, -5, "started")]
+    [InlineData("Today", "134", 300, 134, "live")]
+    [InlineData("Today", "135", 300, 135, "normal")]
+    [InlineData("Today", "1", 300, 1, "live")]
+    [InlineData("Today", "0", 300, 0, "started")]
+    [InlineData("Tomorrow", "0", 300, 0, "normal")]
+    [InlineData("Tomorrow", "-", -5, -5, "normal")]
+    public void Wait_time_decides_the_next_game_state(string when, string startWaitTime, long nextWait, long waitTime, string state)
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        home.UpdateQuizDetail(Node(when, 20, 0, nextWait, startWaitTime, [new(when, 20, 0, nextWait, "q1")], NoEntries));
+        Assert.Equal((waitTime, state), (home.waitTime, State(home)));
+    }
+
+    [Fact]
+    public void Next_quiz_today_numbers_later_today_then_every_next_day_entry()
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        home.UpdateQuizDetail(Node("Today", 14, 30, 900, "-",
+            [new("Today", 12, 0, -3000, "early"), new("Today", 14, 30, 900, "next"), new("Today", 14, 45, 1800, "later"),
+             new("Today", 16, 0, 6300, "evening")],
+            [new("Tomorrow", 9, 0, 66000, "t1"), new("Tomorrow", 10, 0, 70000, "t2")]));
+
+        Assert.Equal(["next", "later", "evening", "t1", "t2"], home.quizDetail.Select(d => d.quiz_id));
+        Assert.Equal([1, 2, 3, 4, 5], home.quizDetail.Select(d => d.quizNo));
+        Assert.Equal(home.quizDetail.Count, home.quizDetailUI.Count);
+        Assert.Equal(4, home.upcomingParent.Children.Count);
+        Assert.Same(home.nextQuizUI, home.quizDetailUI[0]);
+        Assert.True(home.quizDetail[0].isNextGame);
+        Assert.Equal("#3", app.Text("Screens/UIHome/panel/upcoming/content/upcoming 3/quizNoTxt"));
+    }
+
+    [Fact]
+    public void Next_quiz_tomorrow_skips_today_and_numbers_tomorrow_from_two()
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        home.UpdateQuizDetail(Node("Tomorrow", 9, 0, 60000, "-",
+            [new("Today", 22, 0, 3000, "tonight")],
+            [new("Tomorrow", 9, 0, 60000, "t1"), new("Tomorrow", 11, 0, 67200, "t2"), new("Tomorrow", 8, 0, 56400, "before")]));
+
+        Assert.Equal(["t1", "t2"], home.quizDetail.Select(d => d.quiz_id));
+        Assert.Equal([1, 2], home.quizDetail.Select(d => d.quizNo));
+    }
+
+    [Fact]
+    public void Schedule_without_lobby_changes_nothing()
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        home.UpdateQuizDetail(Node("Today", 20, 0, 300, "-", [new("Today", 20, 0, 300, "q1")], NoEntries));
+        home.UpdateQuizDetail(Engine.Platform.JSON.Parse("{\"TodayList\":[]}"));
+        Assert.Equal(["q1"], home.quizDetail.Select(d => d.quiz_id));
+    }
+
+    [Fact]
+    public void Short_closing_margin_closes_registration_and_no_pda_gives_no_bands()
+    {
+        using var app = TestApp.Start();
+        var margin = GameConfig.Instance.GetCloseRegistrationBeforeSeconds();
+        var home = UIHome.Instance!;
+        home.UpdateQuizDetail(Node("Today", 20, 0, 5000, "-",
+            [new("Today", 20, 0, 5000, "q1"), new("Today", 21, 0, margin - 1, "q2",
+                Pda: "{\"myArrayList\":[{\"map\":{\"from\":1,\"to\":10,\"percent\":100}}]}")], NoEntries));
+
+        Assert.Equal(5000 - margin, home.quizDetail[0].registerCloseTime);
+        Assert.Empty(home.quizDetail[0].pDAAlgorithmList!);
+        Assert.Equal(0, home.quizDetail[1].registerCloseTime);
+        Assert.Equal(10, home.quizDetail[1].maxWinners);
+    }
+
+    [Fact]
+    public void Bad_hour_ends_the_update_keeps_what_was_built_and_still_checks_live()
+    {
+        using var app = TestApp.Start();
+        app.ExpectError(UIHome.BadScheduleLine);
+        var home = UIHome.Instance!;
+        var text = Text("Today", 20, 0, 60, "60", [new("Today", 20, 0, 60, "q1"), new("Today", 21, 0, 3660, "bad"),
+            new("Today", 22, 0, 7260, "q3")], NoEntries).Replace("\"hour\":\"21\"", "\"hour\":\"nine\"", StringComparison.Ordinal);
+        home.UpdateQuizDetail(Engine.Platform.JSON.Parse(text));
+
+        Assert.Equal(["q1"], home.quizDetail.Select(d => d.quiz_id));
+        Assert.Equal("live", State(home));
+        Assert.Single(app.Log.Errors);
+    }
+
+    [Fact]
+    public void Schedule_applied_twice_while_hidden_keeps_no_old_cards()
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        home.Deactivate();
+        var schedule = Node("Today", 14, 0, 900, "-",
+            [new("Today", 14, 0, 900, "a"), new("Today", 15, 0, 4500, "b"), new("Today", 16, 0, 8100, "c")], NoEntries);
+        home.UpdateQuizDetail(schedule);
+        home.UpdateQuizDetail(schedule);
+        Assert.Equal(2, home.upcomingParent.Children.Count);
+    }
+
+    [Theory]
+    [InlineData(2 * 3600 + 3 * 60 + 4, "02Hrs : 03Min")]
+    [InlineData(25 * 3600 + 61, "25Hrs : 01Min")]
+    [InlineData(24 * 3600 + 30, "24Hrs : 00Min")]
+    [InlineData(3 * 60 + 5, "03Min : 05Sec")]
+    [InlineData(61, "01Min : 01Sec")]
+    [InlineData(60, "01Min : 00Sec")]
+    [InlineData(59, "00Min :59Sec")]
+    [InlineData(1, "00Min :01Sec")]
+    public void Countdown_texts(long seconds, string text) => Assert.Equal(text, QuizDetailUI.CountdownText(seconds));
+
+    [Fact]
+    public void Card_hidden_ten_minutes_counts_the_time_away_when_it_reappears()
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        var margin = GameConfig.Instance.GetCloseRegistrationBeforeSeconds();
+        home.UpdateQuizDetail(Node("Today", 14, 0, 3600 + margin, "-",
+            [new("Today", 14, 0, 3600 + margin, "a"), new("Today", 15, 0, 7200 + margin, "b")], NoEntries));
+        home.Activate();
+        var card = home.quizDetailUI[1];
+        app.Advance(seconds: 5.5);
+        Assert.Equal("01Hrs : 59Min", card.regRemTime.text);
+        Assert.Equal(7195, card.quizDetail!.registerCloseTime);
+
+        card.gameObject.SetActive(false);
+        app.Host.PassRealTime(600);
+        card.gameObject.SetActive(true);
+        app.Frames(1);
+        Assert.Equal(6595, card.quizDetail.registerCloseTime);
+        Assert.Equal("01Hrs : 49Min", card.regRemTime.text);
+    }
+
+    [Fact]
+    public void Registered_card_joins_into_the_lobby()
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        QuizClient.Core.Profile.UserProfile.Instance.quizRegistrationList.Add("a");
+        home.UpdateQuizDetail(Node("Today", 14, 0, 100, "100", [new("Today", 14, 0, 100, "a")], NoEntries));
+        Assert.True(home.joinBtn.activeSelf);
+        app.Journal.Clear();
+        home.nextQuizUI.JoinNow();
+        Assert.Equal(["UISelectMode.PlayLive"], app.Journal);
+        Assert.True(app.IsShown("Screens/UIJoinLobby/panel"));
+        Assert.False(app.IsShown("Screens/UIHome/panel"));
+    }
+}
