@@ -36,7 +36,7 @@ public sealed partial class TestApp
         screens.AddChild("UIHome").Add<UIHome>();
         screens.AddChild("UIMyGames").Add<UIMyGames>();
         screens.AddChild("UIJoinLobby").Add<UIJoinLobby>();
-        screens.AddChild("UIQuestion").Add<UIQuestion>();
+        UIQuestion.Build(screens, Theme.Default);
         screens.AddChild("UIWallet").Add<UIWallet>();
         UIProfile.Build(screens, Theme.Default);
         UICreateProfile.Build(screens, Theme.Default);

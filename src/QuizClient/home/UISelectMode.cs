@@ -13,6 +13,8 @@ public sealed class UISelectMode : UIScreen<UISelectMode>
     public bool isPractice;
     public bool isPlayWithFriend;
     public bool isLive;
+    /// <summary>The category the user picked for a local run.</summary>
+    public int selectedCategoryID;
 
     public void PlayLive() => StandIn.Called("UISelectMode.PlayLive");
 }

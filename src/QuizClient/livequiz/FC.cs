@@ -21,4 +21,7 @@ public sealed class FC : SceneInstance<FC>
     public void OnOpponentExit(JSONNode message) => StandIn.Called("FC.OnOpponentExit");
 
     public void OnReceiveSharedData(JSONNode message) => StandIn.Called("FC.OnReceiveSharedData");
+
+    /// <summary>Stand-in: records the points a right duel answer adds to the own total.</summary>
+    public void UpdateMyTotalScore(float score) => StandIn.Called("FC.UpdateMyTotalScore " + score.ToString("F3", System.Globalization.CultureInfo.InvariantCulture));
 }

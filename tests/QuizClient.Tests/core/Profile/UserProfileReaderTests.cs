@@ -267,7 +267,8 @@ public class UserProfileReaderTests
         app.Run(() => UIProfile.Instance!.OnStartProfilePictureLoading());
         app.Profile.profilePicture = new object();
         app.Profile.panCardPicture = new object();
-        Assert.Equal(["UIQuestion.OnUserSelection", "UIVerification.UpdatePanCardPicture"], app.Journal);
+        Assert.Equal(["UIVerification.UpdatePanCardPicture"], app.Journal);
+        Assert.Equal("selected", app.Text("App/Screens/UIQuestion/panel/bottomPanel/selection"));
         // Both profile screens were told: their loading rings are gone, and what is no picture file shows nothing.
         foreach (var picture in new[] { "App/Screens/UIProfile/panel/avatar/picture", "App/Screens/UICreateProfile/panel/avatar/picture" })
         {
