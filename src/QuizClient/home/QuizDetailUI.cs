@@ -97,6 +97,8 @@ public sealed partial class QuizDetailUI : Component
             prizeMoney = int.TryParse(_qd.prizeMoney, NumberStyles.Integer, CultureInfo.InvariantCulture, out var prize) ? prize : 0;
             prizeMoneyTxt.text = "\u20b9" + Common.ConvertToCommaFormat(_qd.prizeMoney ?? "0");
             SetEntryFee();
+            Languages.UILanguage.LanguageChanged -= SetEntryFee;
+            Languages.UILanguage.LanguageChanged += SetEntryFee;
             quizTimeTxt.text = _qd.quizTime ?? "";
             whenTxt.text = "(" + _qd.when + ")";
             SetCategory();
@@ -124,7 +126,15 @@ public sealed partial class QuizDetailUI : Component
     public void SetEntryFee()
     {
         var fee = Fee;
-        entryFee.text = fee != 0 ? "\u20b9" + fee.ToString(CultureInfo.InvariantCulture) : "Free";
+        if (fee != 0)
+        {
+            entryFee.text = "\u20b9" + fee.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        var english = Languages.UILanguage.language == "en";
+        // The Hindi word is in the legacy font's own encoding, so it needs that font.
+        entryFee.text = english ? "Free" : "eq\u00b6r";
+        entryFee.font = english ? ContainerController.Instance.IfAlive()?.englishFont ?? entryFee.font : Languages.UILanguage.HindiFont;
     }
 
     public void SetCategory()
@@ -155,6 +165,7 @@ public sealed partial class QuizDetailUI : Component
     {
         base.OnDisable();
         hiddenAt = Time.realtimeSinceStartupAsDouble;
+        Languages.UILanguage.LanguageChanged -= SetEntryFee;
     }
 
     IEnumerator RegCloseTimer()
