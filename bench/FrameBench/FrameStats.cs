@@ -25,31 +25,46 @@ sealed class FrameStats
         Func<int>? drawCalls = null)
     {
         var stats = new FrameStats();
+        stats.Run(frames, frame, split, drawCalls);
+        return stats;
+    }
+
+    /// <summary>
+    /// Two kinds of frame in turns, a block of each at a time, so that a machine whose load drifts during the run
+    /// slows both alike and their ratio holds.
+    /// </summary>
+    public static (FrameStats First, FrameStats Second) Alternate(int frames, Action first, Action second,
+        Func<(double Frame, double Render, double Present)>? split = null, Func<int>? drawCalls = null)
+    {
+        const int block = 10;
+        var (a, b) = (new FrameStats(), new FrameStats());
+        for (var done = 0; done < frames; done += block)
+        {
+            a.Run(Math.Min(block, frames - done), first, split, drawCalls);
+            b.Run(Math.Min(block, frames - done), second, null, null);
+        }
+        return (a, b);
+    }
+
+    void Run(int frames, Action frame, Func<(double Frame, double Render, double Present)>? split, Func<int>? drawCalls)
+    {
+        samples.EnsureCapacity(samples.Count + frames);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
             var t = Stopwatch.GetTimestamp();
             frame();
-            stats.samples.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            samples.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             if (split != null)
             {
                 var s = split();
-                stats.engine += s.Frame;
-                stats.render += s.Render;
-                stats.present += s.Present;
+                engine += s.Frame;
+                render += s.Render;
+                present += s.Present;
             }
-            if (drawCalls != null) stats.DrawCalls = Math.Max(stats.DrawCalls, drawCalls());
+            if (drawCalls != null) DrawCalls = Math.Max(DrawCalls, drawCalls());
         }
-        // The sample list grew while counting: take its own buffer out of the figure.
-        stats.allocated = Math.Max(0, GC.GetAllocatedBytesForCurrentThread() - before - AllocationOfList(frames));
-        return stats;
-    }
-
-    static long AllocationOfList(int frames)
-    {
-        long bytes = 0;
-        for (var capacity = 4; capacity / 2 < frames; capacity *= 2) bytes += 24 + capacity * 8L;
-        return bytes;
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     double[] Sorted()

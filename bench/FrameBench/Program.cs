@@ -3,9 +3,10 @@ using Engine.Raylib.Display;
 using FrameBench;
 
 // Frame cost of the app's screens and of scroll views drawn by the real renderer, beside raylib frames drawn by hand
-// (run under xvfb-run where there is no display):
+// (run under xvfb-run where there is no display); `-- --video [seconds]` measures a full-screen video instead (VideoRun):
 //   dotnet run -c Release --project bench/FrameBench -- [--frames N] [--only screens|cpu|scroll] [--shots folder]
 // Without --only it runs every part, and the screens once more in a child process with one rasteriser thread.
+if (args is ["--video", .. var videoArgs]) return DisplayProbe.CheckEnvironment().Available ? VideoRun.Run(videoArgs) : 3;
 var options = BenchOptions.Parse(args);
 var display = DisplayProbe.CheckEnvironment();
 if (!display.Available)

@@ -13,10 +13,8 @@ static class ScreenTable
         using var raw = new RawFrames();
         BenchApp.Settle(app);
         var table = new Table("frame", "median ms", "p99 ms", "x ref", "draw calls", "engine ms", "ui ms", "present ms", "alloc B/frame");
-        FrameStats.Measure(frames / 4, RawFrames.Empty);
-        var empty = FrameStats.Measure(frames, RawFrames.Empty);
         FrameStats.Measure(frames / 4, raw.Reference);
-        var reference = FrameStats.Measure(frames, raw.Reference);
+        var (empty, reference) = FrameStats.Alternate(frames, RawFrames.Empty, raw.Reference);
         table.Add("empty frame", F(empty.Median), F(empty.P99), F(empty.Median / reference.Median), "1", "", "", "", "");
         table.Add($"reference ({2 * RawFrames.Cards} rounded rects, {RawFrames.Cards} lines)", F(reference.Median), F(reference.P99), "1.00",
             (3 * RawFrames.Cards).ToString(System.Globalization.CultureInfo.InvariantCulture), "", "", "", "");
@@ -25,12 +23,14 @@ static class ScreenTable
         {
             show();
             BenchApp.Settle(app);
-            var s = BenchApp.Measure(app, frames);
+            // Each screen against reference frames drawn in turn with it: its ratio is to its own reference.
+            var (s, near) = FrameStats.Alternate(frames, () => app.Loop.RunFrame(), raw.Reference, () => app.Loop.LastFrameCost,
+                () => app.Loop.Canvas.DrawCalls);
             app.CaptureFrame(Path.Combine(shots, name.Split(' ')[0] + ".png"));
-            worst = Math.Max(worst, s.Median / reference.Median);
-            table.Add(name, F(s.Median), F(s.P99), F(s.Median / reference.Median), s.DrawCalls.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            worst = Math.Max(worst, s.Median / near.Median);
+            table.Add(name, F(s.Median), F(s.P99), F(s.Median / near.Median), s.DrawCalls.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 F(s.Engine), F(s.Render), F(s.Present), F(s.AllocatedPerFrame, "F0"));
         }
-        table.Print($"{title} (540x960; x ref: median over the reference frame's; worst screen {F(worst)}x; screenshots in {shots})");
+        table.Print($"{title} (540x960; x ref: median over that of reference frames drawn in turn with it; worst screen {F(worst)}x; screenshots in {shots})");
     }
 }

@@ -29,13 +29,13 @@ static class ScrollTable
                 window.Add(n, F(s.Median), F(s.P99), F(s.Median / first.Value), s.DrawCalls.ToString(CultureInfo.InvariantCulture),
                     F(s.Engine - s.Render), F(s.Render), F(s.Present), F(s.AllocatedPerFrame, "F0"));
             }
-            var h = Headless(rows, frames * 2, out var calls);
+            var h = Headless(rows, frames * 10, out var calls);
             firstHeadless ??= h.Median;
             headless.Add(n, F(h.Median, "F3"), F(h.P99, "F3"), F(h.Median / firstHeadless.Value), calls.ToString(CultureInfo.InvariantCulture),
                 F(h.AllocatedPerFrame, "F0"));
         }
         window.Print($"Scroll views in the window, {frames} frames each (update: the engine frame without the UI's layout and drawing)");
-        headless.Print($"Scroll views on the headless host, {frames * 2} frames each, drawn into a canvas that draws nothing");
+        headless.Print($"Scroll views on the headless host, {frames * 10} frames each, drawn into a canvas that draws nothing");
     }
 
     static FrameStats Headless(int rows, int frames, out int calls)

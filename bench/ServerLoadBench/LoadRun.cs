@@ -35,7 +35,7 @@ sealed class LoadRun : IDisposable
         var deadline = start + (long)(length.TotalSeconds * Stopwatch.Frequency);
         var workers = Enumerable.Range(0, clients).Select(i => Task.Run(async () =>
         {
-            var account = this.accounts[i % this.accounts.Length];
+            var account = accounts[i % accounts.Length];
             var (path, body) = Request(scenario, account);
             var own = latencies[i] = [];
             while (Stopwatch.GetTimestamp() < deadline)
@@ -72,7 +72,7 @@ sealed class LoadRun : IDisposable
             ["sharedSecretKey_App"] = ServerOptions.DefaultSharedKey,
             ["credentials"] = ServerOptions.DefaultCredentials,
         };
-        var path = (scenario == Scenario.Login ? "api/login" : "api/fetch-quiz") + this.extension;
+        var path = (scenario == Scenario.Login ? "api/login" : "api/fetch-quiz") + extension;
         return (path, Encoding.UTF8.GetBytes(body.ToJsonString()));
     }
 

@@ -14,63 +14,63 @@ public sealed partial class QuizServer
     private Task pumpLoop = Task.CompletedTask;
 
     /// <summary>The schedule's timings: the start-up configuration's option delay and answer time, and the result phases.</summary>
-    public ShowTimings ShowTimings => this.shows.DefaultTimings;
+    public ShowTimings ShowTimings => shows.DefaultTimings;
 
     /// <summary>Sends every live event and timed socket line that has fallen due on the server's clock now.</summary>
     public void Pump()
     {
-        this.shows.Pump();
-        this.socket.Pump(this.clock());
+        shows.Pump();
+        socket.Pump(clock());
     }
 
     /// <summary>A show starting <paramref name="inSeconds"/> from now, with its own timings; the scheduled ones in its time are set aside.</summary>
     public ShowInfo StartShow(double inSeconds, ShowTimings? timings = null, int? categoryId = null) =>
-        this.shows.StartShow(inSeconds, timings, categoryId);
+        shows.StartShow(inSeconds, timings, categoryId);
 
-    public RegistrationResult RegisterForShow(string quizId, string userId) => this.shows.Register(quizId, userId);
+    public RegistrationResult RegisterForShow(string quizId, string userId) => shows.Register(quizId, userId);
 
     /// <summary>Ends a show now (the running or next one without an id) and says "QuizTerminated" to every connection.</summary>
-    public bool TerminateShow(string? quizId = null) => this.shows.Terminate(quizId);
+    public bool TerminateShow(string? quizId = null) => shows.Terminate(quizId);
 
     /// <summary>A show's declared results so far, question 1 first; empty for an unknown id.</summary>
-    public IReadOnlyList<ResultFacts> ShowResults(string quizId) => this.shows.Results(quizId);
+    public IReadOnlyList<ResultFacts> ShowResults(string quizId) => shows.Results(quizId);
 
     /// <summary>A show's questions once it has started, with their right and wrong letters.</summary>
-    public IReadOnlyList<Question> ShowQuestions(string quizId) => this.shows.QuestionsOf(quizId);
+    public IReadOnlyList<Question> ShowQuestions(string quizId) => shows.QuestionsOf(quizId);
 
     /// <summary>Lines the socket clients sent, oldest first, their tokens as digests.</summary>
-    public IReadOnlyList<RecordedSocketLine> SocketLines => this.socket.Recorder.Snapshot();
+    public IReadOnlyList<RecordedSocketLine> SocketLines => socket.Recorder.Snapshot();
 
-    public void ClearSocketLines() => this.socket.Recorder.Clear();
+    public void ClearSocketLines() => socket.Recorder.Clear();
 
     /// <summary>Closes the socket connections of one user, or all.</summary>
-    public int CutSockets(string? userId = null) => this.socket.Cut(userId);
+    public int CutSockets(string? userId = null) => socket.Cut(userId);
 
     /// <summary>Refuses socket connections for that many seconds of the server's clock.</summary>
-    public void RefuseSockets(double seconds) => this.socket.RefuseFor(seconds);
+    public void RefuseSockets(double seconds) => socket.RefuseFor(seconds);
 
     /// <summary>The "ip" of the "Connected" greeting to new connections; null for the REST base URL.</summary>
     public string? AnnouncedIp
     {
-        get => this.socket.AnnouncedIp;
-        set => this.socket.AnnouncedIp = value;
+        get => socket.AnnouncedIp;
+        set => socket.AnnouncedIp = value;
     }
 
     /// <summary>Raw bytes to one user's connections or all, each chunk at its offset on the server's clock.</summary>
-    public int WriteRawToSockets(string? userId, IReadOnlyList<RawChunk> chunks) => this.socket.WriteRaw(userId, chunks);
+    public int WriteRawToSockets(string? userId, IReadOnlyList<RawChunk> chunks) => socket.WriteRaw(userId, chunks);
 
     /// <summary>Says "Logout" to one user's connections, or all.</summary>
-    public int SendLogout(string? userId = null) => this.socket.SendLogout(userId);
+    public int SendLogout(string? userId = null) => socket.SendLogout(userId);
 
     private async Task PumpLoopAsync()
     {
         using var timer = new PeriodicTimer(PumpInterval);
         try
         {
-            while (await timer.WaitForNextTickAsync(this.pumping.Token))
+            while (await timer.WaitForNextTickAsync(pumping.Token))
             {
                 try { Pump(); }
-                catch (Exception e) { this.log.LogError("Live pump failed: {Error}: {Message}", e.GetType().Name, e.Message); }
+                catch (Exception e) { log.LogError("Live pump failed: {Error}: {Message}", e.GetType().Name, e.Message); }
             }
         }
         catch (OperationCanceledException)

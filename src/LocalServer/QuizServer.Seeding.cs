@@ -13,18 +13,18 @@ public sealed partial class QuizServer
         seed ??= new AccountSeed();
         var mobile = seed.MobileNumber
             ?? "90000" + Interlocked.Increment(ref seeded).ToString("D5", CultureInfo.InvariantCulture);
-        var now = this.clock();
-        var (account, _) = this.store.FindOrCreate(seed.CountryCode, mobile, now);
-        this.store.Update(account.UserId, seed.UserName, seed.Email, seed.Agree, seed.Interests, seed.Wallet);
-        var password = this.store.ResetPassword(account.UserId);
-        var token = this.store.IssueToken(account.UserId, now);
+        var now = clock();
+        var (account, _) = store.FindOrCreate(seed.CountryCode, mobile, now);
+        store.Update(account.UserId, seed.UserName, seed.Email, seed.Agree, seed.Interests, seed.Wallet);
+        var password = store.ResetPassword(account.UserId);
+        var token = store.IssueToken(account.UserId, now);
         return new SeededAccount(account.UserId, password, token, seed.CountryCode, mobile);
     }
 
     /// <summary>Records a quiz the user played, as the statistics count it.</summary>
     public void SeedResult(string userId, PlayedResult result)
     {
-        if (this.store.FindById(userId) is null) throw new ArgumentException("No account " + userId, nameof(userId));
-        this.store.AddResult(userId, result, this.clock());
+        if (store.FindById(userId) is null) throw new ArgumentException("No account " + userId, nameof(userId));
+        store.AddResult(userId, result, clock());
     }
 }

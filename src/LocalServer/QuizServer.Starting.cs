@@ -5,10 +5,11 @@ using LocalServer.Control;
 using LocalServer.Data;
 using LocalServer.Hosting;
 using LocalServer.Http;
+using LocalServer.Media;
 using LocalServer.Operations;
 using LocalServer.Questions;
-using LocalServer.Show;
 using LocalServer.Security;
+using LocalServer.Show;
 using LocalServer.Socket;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -23,7 +24,7 @@ public sealed partial class QuizServer
         this.store = store;
         this.clock = clock;
         this.temporaryDatabase = temporaryDatabase;
-        this.digest = new SecretDigest();
+        digest = new SecretDigest();
         Control = new FailureControl();
         AppUpdate = new AppUpdateSettings(options.ForceUpdateVersion, options.UpdatedVersion, options.MaintenanceMode);
         if (options.ControlInterface) recorder = new RequestRecorder(options.RecordingMaxBytes);
@@ -52,18 +53,19 @@ public sealed partial class QuizServer
         app = builder.Build();
         var logs = app.Services.GetRequiredService<ILoggerFactory>();
         this.log = logs.CreateLogger("LocalServer");
-        this.shows = new ShowEngine(options, ShowTimings.Default, clock, store, QuestionBank.Shipped, logs.CreateLogger("LocalServer.Show"));
-        this.operations = new QuizOperations(store, options, AppUpdate, console, () => baseUrl, this.shows);
-        this.socket = new SocketListener(options, () => baseUrl, clock, logs.CreateLogger("LocalServer.Socket"), store, this.shows, Control, this.digest);
-        this.shows.Attach(this.socket);
+        shows = new ShowEngine(options, ShowTimings.Default, clock, store, QuestionBank.Shipped, logs.CreateLogger("LocalServer.Show"));
+        operations = new QuizOperations(store, options, AppUpdate, console, () => baseUrl, shows, Media);
+        socket = new SocketListener(options, () => baseUrl, clock, logs.CreateLogger("LocalServer.Socket"), store, shows, Control, digest);
+        shows.Attach(socket);
 
-        var dispatcher = new ApiDispatcher(this.operations.All(), options, store, Control, recorder, new SecretRedactor(this.digest), clock);
+        var dispatcher = new ApiDispatcher(operations.All(), options, store, Control, recorder, new SecretRedactor(digest), clock);
         app.Use(CatchAllAsync);
         if (options.ControlInterface)
         {
             ControlToken = Secrets.NewToken();
             ControlApi.Map(app, this, new ControlGuard(ControlToken));
         }
+        new MediaRoutes(options.MediaFolder, Control.Media, recorder, clock).Map(app);
         // Every path, file-like ones included (the default fallback skips names with a dot).
         app.MapFallback("{*path}", dispatcher.HandleAsync);
     }
@@ -101,28 +103,28 @@ public sealed partial class QuizServer
     {
         if (ControlToken is not null)
         {
-            ControlTokenPath = DatabaseFile.ControlTokenPath(this.store.DatabasePath);
+            ControlTokenPath = DatabaseFile.ControlTokenPath(store.DatabasePath);
             try { ControlTokenFile.Write(ControlTokenPath, ControlToken); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                throw new DatabaseUnavailableException(this.store.DatabasePath, DatabaseProblem.NoAccess,
+                throw new DatabaseUnavailableException(store.DatabasePath, DatabaseProblem.NoAccess,
                     $"Cannot write the control token file {ControlTokenPath}: {e.Message}", e);
             }
         }
-        try { this.socket.Bind(); }
+        try { socket.Bind(); }
         catch (SocketException e)
         {
-            throw new PortUnavailableException(this.options.SocketPort, $"Cannot listen on socket port {this.options.SocketPort}: {e.Message}", e);
+            throw new PortUnavailableException(options.SocketPort, $"Cannot listen on socket port {options.SocketPort}: {e.Message}", e);
         }
         try { await app.StartAsync(); }
         catch (IOException e)
         {
-            throw new PortUnavailableException(this.options.HttpPort, $"Cannot listen on REST port {this.options.HttpPort}: {e.Message}", e);
+            throw new PortUnavailableException(options.HttpPort, $"Cannot listen on REST port {options.HttpPort}: {e.Message}", e);
         }
         started = true;
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         baseUrl = "http://127.0.0.1:" + new Uri(address).Port + "/";
-        this.socket.Start();
-        this.pumpLoop = PumpLoopAsync();
+        socket.Start();
+        pumpLoop = PumpLoopAsync();
     }
 }

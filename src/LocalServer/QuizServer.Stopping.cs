@@ -20,7 +20,7 @@ public sealed partial class QuizServer
         }
         catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
         {
-            this.log.LogError("Request to {Path} failed: {Error}: {Message}", context.Request.Path.Value, e.GetType().Name, e.Message);
+            log.LogError("Request to {Path} failed: {Error}: {Message}", context.Request.Path.Value, e.GetType().Name, e.Message);
             if (context.Response.HasStarted) return;
             context.Response.Clear();
             var control = context.Request.Path.StartsWithSegments("/" + Endpoints.CONTROL.TrimEnd('/'));
@@ -37,18 +37,18 @@ public sealed partial class QuizServer
     /// </summary>
     public async ValueTask DisposeAsync()
     {
-        if (Interlocked.Exchange(ref this.disposed, 1) != 0) return;
+        if (Interlocked.Exchange(ref disposed, 1) != 0) return;
         Control.Reset();
-        await Quietly("live pump", async () => { await this.pumping.CancelAsync(); await this.pumpLoop; });
-        await Quietly("socket", async () => await this.socket.DisposeAsync());
+        await Quietly("live pump", async () => { await pumping.CancelAsync(); await pumpLoop; });
+        await Quietly("socket", async () => await socket.DisposeAsync());
         if (started) await Quietly("REST", () => app.StopAsync());
         await Quietly("host", async () => await app.DisposeAsync());
-        await Quietly("database", () => { this.store.Dispose(); return Task.CompletedTask; });
+        await Quietly("database", () => { store.Dispose(); return Task.CompletedTask; });
         if (ControlTokenPath is not null) ControlTokenFile.Remove(ControlTokenPath, ControlToken!);
-        if (this.temporaryDatabase is null) return;
+        if (temporaryDatabase is null) return;
         foreach (var suffix in new[] { "", "-wal", "-shm", ".lock" })
         {
-            try { File.Delete(this.temporaryDatabase + suffix); }
+            try { File.Delete(temporaryDatabase + suffix); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
@@ -58,7 +58,7 @@ public sealed partial class QuizServer
         try { await stop(); }
         catch (Exception e)
         {
-            this.log.LogError("Stopping the {Part} failed: {Error}: {Message}", part, e.GetType().Name, e.Message);
+            log.LogError("Stopping the {Part} failed: {Error}: {Message}", part, e.GetType().Name, e.Message);
         }
     }
 }

@@ -29,10 +29,10 @@ public sealed partial class QuizServer : IAsyncDisposable
     /// <summary>"http://127.0.0.1:PORT/"; endpoint paths are appended to it directly.</summary>
     public string BaseUrl => baseUrl;
 
-    public int SocketPort => this.socket.Port;
+    public int SocketPort => socket.Port;
 
     /// <summary>The path suffix the start-up reply hands out; every operation path but the start-up one ends with it.</summary>
-    public string Extension => this.options.Extension;
+    public string Extension => options.Extension;
 
     public FailureControl Control { get; }
 
@@ -45,7 +45,7 @@ public sealed partial class QuizServer : IAsyncDisposable
     public void ClearRequests() => recorder?.Clear();
 
     /// <summary>The digest a recording holds in place of this secret (an access token, password or one-time code).</summary>
-    public string SecretDigest(string secret) => this.digest.Of(secret);
+    public string SecretDigest(string secret) => digest.Of(secret);
 
     /// <summary>This run's control token, sent as <c>X-Control-Token</c>; null with the control interface off.</summary>
     public string? ControlToken { get; private set; }
@@ -54,25 +54,25 @@ public sealed partial class QuizServer : IAsyncDisposable
     public string? ControlTokenPath { get; private set; }
 
     /// <summary>The full path of the database file in use.</summary>
-    public string DatabasePath => this.store.DatabasePath;
+    public string DatabasePath => store.DatabasePath;
 
     /// <summary>The pending one-time password sent to a mobile number, for tests.</summary>
-    public string? LastOtp(string mobileNumber) => this.operations.Otp.PeekMobile(mobileNumber.Trim('+'));
+    public string? LastOtp(string mobileNumber) => operations.Otp.PeekMobile(mobileNumber.Trim('+'));
 
     /// <summary>The pending one-time password sent to an e-mail address for a user, for tests.</summary>
-    public string? LastMailOtp(string userId, string email) => this.operations.Otp.Peek("mail:" + userId + ":" + email);
+    public string? LastMailOtp(string userId, string email) => operations.Otp.Peek("mail:" + userId + ":" + email);
 
-    public IReadOnlyList<StoredReport> Reports => this.store.Reports();
+    public IReadOnlyList<StoredReport> Reports => store.Reports();
 
-    public AccountStore Accounts => this.store;
+    public AccountStore Accounts => store;
 
     /// <summary>Live socket connections open now.</summary>
-    public int SocketConnections => this.socket.ConnectionCount;
+    public int SocketConnections => socket.ConnectionCount;
 
     /// <summary>Closes the socket connections idle past the time-out on the server's clock now (a timer does it every second too).</summary>
-    public int CloseIdleSocketConnections() => this.socket.CloseIdle();
+    public int CloseIdleSocketConnections() => socket.CloseIdle();
 
     internal RequestRecorder Recorder => recorder ?? new RequestRecorder(0);
 
-    internal int RecordingPageSize => this.options.RecordingPageSize;
+    internal int RecordingPageSize => options.RecordingPageSize;
 }

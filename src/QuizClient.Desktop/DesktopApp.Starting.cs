@@ -19,7 +19,7 @@ public sealed partial class DesktopApp
         var database = Path.Combine(DataFolder, "local-server.db");
         try
         {
-            return ServerConnection.OpenAsync(options, database).GetAwaiter().GetResult();
+            return ServerConnection.OpenAsync(options, database, MediaFolderOf(options)).GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

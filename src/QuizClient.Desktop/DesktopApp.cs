@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.Raylib.Media;
 using Engine.Raylib.Textures;
 using Engine.Raylib.Ui;
 using Engine.Raylib.Window;
@@ -46,14 +47,14 @@ public sealed partial class DesktopApp : IDisposable
         Textures = textures;
     }
 
-    public EngineHost Host => this.host;
-    public RaylibWindow Window => this.window;
-    public RaylibUiLoop Loop => this.loop;
-    public ServerConnection Server => this.server;
+    public EngineHost Host => host;
+    public RaylibWindow Window => window;
+    public RaylibUiLoop Loop => loop;
+    public ServerConnection Server => server;
     public RaylibTextures Textures { get; }
 
     /// <summary>The log file the app writes, when it has one.</summary>
-    public string? LogFilePath => this.logFile?.FilePath;
+    public string? LogFilePath => logFile?.FilePath;
 
     /// <summary>The app being run: one per process, since raylib holds one window per process.</summary>
     public static DesktopApp? Current { get; private set; }
@@ -114,6 +115,7 @@ public sealed partial class DesktopApp : IDisposable
             textures = new RaylibTextures();
             var glow = SoftGlow.Upload(textures, SoftGlow.Png());
             var fade = SoftGlow.Upload(textures, SoftGlow.FadePng());
+            RaylibAudioDevice? sound = null;
             DesktopApp? app = null;
             DesktopHttpService? http = null;
             ZenityImagePicker? picker = null;
@@ -121,7 +123,7 @@ public sealed partial class DesktopApp : IDisposable
             {
                 // First, so that what the stores say as they open is in the file too.
                 logFile = OpenLogFile(options, clock);
-                return WithStores(new AppOptions
+                return WithMedia(WithStores(new AppOptions
                 {
                     Scene = sceneBuilder,
                     Http = queue => http = new DesktopHttpService(queue.Post),
@@ -136,11 +138,12 @@ public sealed partial class DesktopApp : IDisposable
                     Server = server.Address,
                     GlowTexture = glow,
                     FadeTexture = fade,
-                }, options.ProfileDir);
+                }, options.ProfileDir), MediaFolderOf(options), textures, sound = RaylibAudioDevice.Open());
             }, scene => new EngineHost(clock, scene));
             var loop = new RaylibUiLoop(window!, host, fonts, Background);
-            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures, profileLock, logFile) { picker = picker };
+            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures, profileLock, logFile) { picker = picker, audio = sound };
             Current = app;
+            app.StartMakingMedia(options);
             host.Start();
             return app;
         }
@@ -165,7 +168,7 @@ public sealed partial class DesktopApp : IDisposable
     /// </summary>
     public void RunUntilClosed(Func<bool>? stop = null)
     {
-        while (!this.window.ShouldClose && !quitRequested && stop?.Invoke() != true) this.loop.RunFrame();
+        while (!window.ShouldClose && !quitRequested && stop?.Invoke() != true) loop.RunFrame();
         Quit();
     }
 
@@ -180,8 +183,8 @@ public sealed partial class DesktopApp : IDisposable
     {
         if (quit) return;
         quit = true;
-        this.host.Quit();
-        using (this.host.Enter())
+        host.Quit();
+        using (host.Enter())
         {
             AppServices.Preferences.Save();
             Log.Info("Quit");
@@ -195,25 +198,25 @@ public sealed partial class DesktopApp : IDisposable
         for (var i = 1; i < frames; i++)
         {
             if (stop?.Invoke() == true) return false;
-            this.loop.RunFrame();
+            loop.RunFrame();
         }
-        this.loop.RunFrame(() => this.window.SaveScreenshot(path));
+        loop.RunFrame(() => window.SaveScreenshot(path));
         return true;
     }
 
     public void RunFrames(int frames)
     {
-        for (var i = 0; i < frames; i++) this.loop.RunFrame();
+        for (var i = 0; i < frames; i++) loop.RunFrame();
     }
 
     /// <summary>Runs one frame and hands back its pixels, taken before the frame is shown.</summary>
     public ScreenPixels CaptureFrame(string? savePath = null)
     {
         ScreenPixels? pixels = null;
-        this.loop.RunFrame(() =>
+        loop.RunFrame(() =>
         {
-            if (savePath is not null) this.window.SaveScreenshot(savePath);
-            pixels = this.window.Capture();
+            if (savePath is not null) window.SaveScreenshot(savePath);
+            pixels = window.Capture();
         });
         return pixels!;
     }
@@ -222,16 +225,17 @@ public sealed partial class DesktopApp : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        this.loop.Dispose();
-        this.picker?.Dispose();
-        this.host.Dispose();
+        loop.Dispose();
+        picker?.Dispose();
+        host.Dispose();
+        DisposeMedia();
         Textures.Dispose();
-        this.fonts.Dispose();
-        this.window.Dispose();
-        this.http.Dispose();
-        this.server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        this.logFile?.Dispose();
-        this.profileLock.Dispose();
+        fonts.Dispose();
+        window.Dispose();
+        http.Dispose();
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        logFile?.Dispose();
+        profileLock.Dispose();
         if (Current == this) Current = null;
     }
 }

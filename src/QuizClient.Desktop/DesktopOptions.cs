@@ -55,6 +55,10 @@ public sealed record DesktopOptions
     public int Height { get; init; } = 960;
     public int TargetFps { get; init; } = 60;
     public bool Help { get; init; }
+    /// <summary>The generated clips, sounds, show videos and logos; beside the program unless given.</summary>
+    public string? MediaDir { get; init; }
+    /// <summary>Makes the generated media in the background when they are not there yet (the program does; tests do not).</summary>
+    public bool MakeMedia { get; init; }
     public bool AllowInsecure { get; init; }
     public bool PrepareProfile { get; init; }
 

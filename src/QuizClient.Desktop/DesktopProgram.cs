@@ -47,7 +47,7 @@ public static class DesktopProgram
                 return ExitNoDisplay;
             }
 
-            using var app = DesktopApp.Open(options, AppScene.Build);
+            using var app = DesktopApp.Open(options with { MakeMedia = options.ScreenshotPath is null }, AppScene.Build);
             if (options.ScreenshotPath is { } path)
             {
                 if (app.RunFramesAndSave(options.Frames, path, () => signals.Requested))

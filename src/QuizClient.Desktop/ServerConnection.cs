@@ -23,20 +23,21 @@ public sealed class ServerConnection : IAsyncDisposable
     public string BaseUrl { get; }
     public string SocketHost { get; }
     public int SocketPort { get; }
-    public bool IsLocal => this.local is not null;
+    public bool IsLocal => local is not null;
     public ServerAddress Address => new(BaseUrl, SocketHost, SocketPort);
 
     /// <summary>The one-time password the local server last printed for a number (what its console shows), or null.</summary>
-    public string? PendingOtp(string mobileNumber) => this.local?.LastOtp(mobileNumber);
+    public string? PendingOtp(string mobileNumber) => local?.LastOtp(mobileNumber);
 
     /// <param name="databasePath">Where the local server keeps its accounts, so a sign-in outlives the run.</param>
-    public static async Task<ServerConnection> OpenAsync(DesktopOptions options, string databasePath)
+    /// <param name="mediaFolder">What the local server serves its show videos and logos from.</param>
+    public static async Task<ServerConnection> OpenAsync(DesktopOptions options, string databasePath, string? mediaFolder = null)
     {
         ServerConnection connection;
         if (options.StartsLocalServer)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(databasePath)!);
-            var server = await QuizServer.StartAsync(new ServerOptions { DatabasePath = databasePath, ControlInterface = false });
+            var server = await QuizServer.StartAsync(new ServerOptions { DatabasePath = databasePath, ControlInterface = false, MediaFolder = mediaFolder });
             connection = new ServerConnection(server.BaseUrl, "127.0.0.1", server.SocketPort, server);
         }
         else
@@ -52,6 +53,6 @@ public sealed class ServerConnection : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        if (this.local is not null) await this.local.DisposeAsync();
+        if (local is not null) await local.DisposeAsync();
     }
 }

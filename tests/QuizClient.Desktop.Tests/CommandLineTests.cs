@@ -47,6 +47,17 @@ public sealed class CommandLineTests
         Assert.Contains("Usage:", err);
     }
 
+    [Theory]
+    [InlineData("--frames 5", "--frames counts the frames before a screenshot: it needs --screenshot PATH.")]
+    [InlineData("--server http://remote-host/", "is plain http on another machine: the password and tokens would go in clear")]
+    public void Options_that_would_start_something_else_than_asked_are_refused_before_anything_starts(string args, string message)
+    {
+        var (code, output, err) = Run(new Dictionary<string, string?>(), args.Split(' '));
+        Assert.Equal(DesktopProgram.ExitUsage, code);
+        Assert.Contains(message, err);
+        Assert.DoesNotContain("Local quiz server on", output);
+    }
+
     [WindowFact]
     public void Screenshot_option_renders_the_frames_saves_a_png_and_exits()
     {

@@ -50,6 +50,12 @@ public sealed partial class XTest : IDisposable
         }
     });
 
+    /// <summary>Asks for the window to be shown again, as a click on its task bar entry would.</summary>
+    public void Restore(IntPtr window) => Send(() => _ = XMapWindow(display, window));
+
+    [LibraryImport(X11)]
+    private static partial int XMapWindow(IntPtr display, IntPtr window);
+
     static void Ok(int sent)
     {
         if (sent == 0) throw new InvalidOperationException("The X server refused a test event (no XTEST extension?)");

@@ -41,6 +41,7 @@ public sealed partial class TestApp
             SocketClient.HasInstance!.Connect();
         });
         Until(() => SocketGreeted, "the socket's greeting");
+        Until(() => Server.SocketLines.Any(l => l.UserId == account.UserId), "the user known on the socket");
     }
 
     /// <summary>What the server heard on the socket from this app's user, oldest first.</summary>

@@ -15,7 +15,7 @@ using QuizClient.Tests.Startup;
 namespace QuizClient.Tests;
 
 /// <summary>
-/// The start-up preset: the whole app with its start-up, over loopback to a local server; the stored preferences and
+/// The start-up preset: the whole app with its start-up, over loopback to a local server; the stored preferences, the music stops and
 /// the top layer's toasts write to the journal; frames that only take in replies leave the clock standing.
 /// </summary>
 public sealed partial class TestApp
@@ -30,6 +30,7 @@ public sealed partial class TestApp
             return new AppOptions
             {
                 Preferences = new RecordingPreferences(app.Journal),
+                Audio = new JournalAudio(app.Journal),
                 Device = app.Device,
                 Reachability = app.Reachability,
                 Http = queue => app.Own(new DesktopHttpService(queue.Post)),
@@ -91,6 +92,10 @@ public sealed partial class TestApp
     {
         lock (Journal) return Journal.Count(c => c == call);
     }
+
+    /// <summary>The stored profile's text and its password as they stand now.</summary>
+    public (string Profile, string? Password) StoredProfileNow() => Run(() =>
+        (AppServices.Preferences.GetString(UserProfile.ProfileKey()), AppServices.Credentials.Get(UserProfile.ProfileKey())));
 
     /// <summary>Stores a profile as an earlier run would have left it: the server's record without the password.</summary>
     public void StoreProfile(SeededAccount account, int agree = 1) => Run(() =>

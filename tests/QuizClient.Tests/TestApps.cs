@@ -46,6 +46,8 @@ public sealed class TestApps : IDisposable
         for (var left = seconds; left > 1e-9; left -= frameLength)
         {
             Clock.Advance(Math.Min(frameLength, left));
+            // The server's shows fall due on the same clock, step by step with the apps.
+            Server.Pump();
             foreach (var app in All) app.Host.Tick();
         }
     }
@@ -60,6 +62,39 @@ public sealed class TestApps : IDisposable
             foreach (var app in All) app.Host.RunFramesWithoutTime(1);
             if (All.All(a => a.Host.MainThread.IsEmpty)) Thread.Sleep(1);
         }
+    }
+
+    /// <summary>
+    /// Every app signs in with a stored profile of its own account ("player1", "player2", ...), reaches home and has
+    /// its socket greeted; the accounts in the apps' order.
+    /// </summary>
+    public IReadOnlyList<SeededAccount> SignIn()
+    {
+        var accounts = All.Select((app, i) =>
+        {
+            var account = Server.SeedAccount(new AccountSeed(UserName: "player" + (i + 1)));
+            app.StoreProfile(account);
+            return account;
+        }).ToList();
+        foreach (var app in All) app.Start();
+        Until(() => All.All(a => a.HomeShown && a.SocketGreeted), "every app at home with its socket greeted");
+        // The server knows a connection's user from its first line (the first ping).
+        Until(() => accounts.All(a => Server.SocketLines.Any(l => l.UserId == a.UserId)), "every user known on the socket");
+        return accounts;
+    }
+
+    /// <summary>
+    /// <see cref="SignIn"/>, then past the first connectivity check: the network counts as away until a check has
+    /// seen it, so that check reconnects each app once. Returns once every app's new connection has pinged.
+    /// </summary>
+    public IReadOnlyList<SeededAccount> SignInPastFirstCheck()
+    {
+        var accounts = SignIn();
+        Advance(2.2, frameLength: 0.05);
+        Until(() => All.All(a => a.Lines("RECONNECT SOCKET ON ").Count == 1 && a.SocketConnected)
+            && accounts.All(a => Server.SocketLines.Count(l => l.UserId == a.UserId && l.Action == "Ping") >= 2)
+            && Server.SocketConnections == All.Count, "every app reconnected after the first check");
+        return accounts;
     }
 
     public void Dispose()

@@ -130,11 +130,11 @@ public sealed partial class RaylibCanvas(ReferenceViewport viewport)
     /// <summary>Frees the textures the canvas made for itself (the window does this before closing).</summary>
     internal void Release()
     {
-        this.disc?.Dispose();
-        this.disc = null;
+        disc?.Dispose();
+        disc = null;
     }
 
-    private DiscTexture Disc() => this.disc ??= DiscTexture.Create();
+    private DiscTexture Disc() => disc ??= DiscTexture.Create();
 
     private static void Quad(Texture2D texture, Rectangle source, Rectangle dest, Color color)
     {

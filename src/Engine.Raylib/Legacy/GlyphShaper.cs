@@ -26,9 +26,9 @@ internal sealed class GlyphShaper : IDisposable
             Dispose();
             throw new InvalidDataException("The font data holds no glyphs.");
         }
-        this.font = new HbFont(face);
-        this.data = SKData.CreateCopy(ttf);
-        Typeface = SKTypeface.FromData(this.data) ?? throw new InvalidDataException("The font data cannot be read for drawing.");
+        font = new HbFont(face);
+        data = SKData.CreateCopy(ttf);
+        Typeface = SKTypeface.FromData(data) ?? throw new InvalidDataException("The font data cannot be read for drawing.");
     }
 
     public int UnitsPerEm => face.UnitsPerEm;
@@ -96,7 +96,7 @@ internal sealed class GlyphShaper : IDisposable
         buffer.GuessSegmentProperties();
         // A lone sign is what a legacy code stands for: no dotted circle in front of it.
         buffer.Flags = BufferFlags.DoNotInsertDottedCircle;
-        this.font.Shape(buffer);
+        font.Shape(buffer);
         var infos = buffer.GlyphInfos;
         var positions = buffer.GlyphPositions;
         var glyphs = new List<ShapedGlyph>(infos.Length);
@@ -114,8 +114,8 @@ internal sealed class GlyphShaper : IDisposable
     public void Dispose()
     {
         Typeface?.Dispose();
-        this.data?.Dispose();
-        this.font?.Dispose();
+        data?.Dispose();
+        font?.Dispose();
         face.Dispose();
         blob.Dispose();
     }

@@ -38,7 +38,7 @@ public sealed class LegacyFontAtlas
     /// <summary>Distance between baselines, in pixels at <see cref="PixelSize"/>.</summary>
     public float LineSpacing { get; }
 
-    public IReadOnlyDictionary<int, LegacyGlyph> Glyphs => this.glyphs;
+    public IReadOnlyDictionary<int, LegacyGlyph> Glyphs => glyphs;
 
     /// <summary>Legacy codes of the map that neither font could draw.</summary>
     public IReadOnlyList<int> Missing { get; }
@@ -46,7 +46,7 @@ public sealed class LegacyFontAtlas
     /// <summary>How long shaping, rasterising and packing took.</summary>
     public TimeSpan BuildTime { get; }
 
-    public bool TryGetGlyph(int codepoint, out LegacyGlyph glyph) => this.glyphs.TryGetValue(codepoint, out glyph);
+    public bool TryGetGlyph(int codepoint, out LegacyGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
 
     /// <summary>Width of one line of legacy text at the given em size; codes without a glyph take no room.</summary>
     public float MeasureLine(string line, float size)
@@ -54,14 +54,14 @@ public sealed class LegacyFontAtlas
         var k = size / PixelSize;
         float pen = 0;
         foreach (var rune in line.EnumerateRunes())
-            if (this.glyphs.TryGetValue(rune.Value, out var g)) pen += g.Advance * k;
+            if (glyphs.TryGetValue(rune.Value, out var g)) pen += g.Advance * k;
         return pen;
     }
 
     /// <summary>Sum of the coverage inside one glyph's box: zero for a glyph with no ink.</summary>
     public long InkOf(int codepoint)
     {
-        if (!this.glyphs.TryGetValue(codepoint, out var g)) return 0;
+        if (!glyphs.TryGetValue(codepoint, out var g)) return 0;
         long sum = 0;
         for (var y = g.AtlasY; y < g.AtlasY + g.Height; y++)
             for (var x = g.AtlasX; x < g.AtlasX + g.Width; x++)

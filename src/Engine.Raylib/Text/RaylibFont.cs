@@ -26,7 +26,7 @@ public sealed class RaylibFont : ICanvasFont, IDisposable
     }
 
     /// <summary>The code points the font was loaded with (those of the requested ones it has).</summary>
-    public IReadOnlyList<int> Codepoints => this.codepoints;
+    public IReadOnlyList<int> Codepoints => codepoints;
 
     /// <summary>Loads a TTF with the given code points; those the font lacks are left out.</summary>
     public static RaylibFont FromBytes(byte[] ttf, IEnumerable<int> codepoints)
@@ -45,7 +45,7 @@ public sealed class RaylibFont : ICanvasFont, IDisposable
     public static RaylibFont English(bool bold = false) =>
         FromBytes(ShippedFonts.Read(bold ? ShippedFonts.EnglishBold : ShippedFonts.EnglishRegular), FontCodepoints.English);
 
-    public bool Has(int codepoint) => Array.IndexOf(this.codepoints, codepoint) >= 0;
+    public bool Has(int codepoint) => Array.IndexOf(codepoints, codepoint) >= 0;
 
     public float MeasureLine(string line, float size) => line.Length == 0 ? 0 : RL.MeasureTextEx(At(MeasureSize), line, size, 0).X;
 
@@ -66,19 +66,19 @@ public sealed class RaylibFont : ICanvasFont, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        foreach (var f in this.loaded.Values) RL.UnloadFont(f);
-        this.loaded.Clear();
+        foreach (var f in loaded.Values) RL.UnloadFont(f);
+        loaded.Clear();
     }
 
     private Font At(int size)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (this.loaded.TryGetValue(size, out var font)) return font;
-        font = RL.LoadFontFromMemory(".ttf", this.ttf, size, this.codepoints, this.codepoints.Length);
+        if (loaded.TryGetValue(size, out var font)) return font;
+        font = RL.LoadFontFromMemory(".ttf", ttf, size, codepoints, codepoints.Length);
         if (!RL.IsFontValid(font) || font.GlyphCount == 0)
             throw new InvalidOperationException("The font could not be loaded (is a window open?).");
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        this.loaded[size] = font;
+        loaded[size] = font;
         return font;
     }
 }

@@ -15,11 +15,11 @@ public sealed class RaylibTextMeasurer(UiFonts fonts) : ITextMeasurer
     public Vector2 MeasureText(string text, string font, float size)
     {
         var key = (text, font, size);
-        if (this.kept.TryGetValue(key, out var known)) return known;
+        if (kept.TryGetValue(key, out var known)) return known;
         var f = fonts.Resolve(font);
         var measured = new Vector2(text.Length == 0 ? 0 : f.MeasureLine(text, size), f.LineHeight(size));
-        if (this.kept.Count >= MaxKept) this.kept.Clear();
-        this.kept[key] = measured;
+        if (kept.Count >= MaxKept) kept.Clear();
+        kept[key] = measured;
         return measured;
     }
 }

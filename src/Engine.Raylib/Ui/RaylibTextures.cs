@@ -9,12 +9,12 @@ namespace Engine.Raylib.Ui;
 /// Textures uploaded for the toolkit's images: PNG or JPEG bytes in, a <see cref="TextureRef"/> out. Upload and
 /// unload only on the window's thread; everything still loaded is freed on dispose.
 /// </summary>
-public sealed class RaylibTextures : IDisposable
+public sealed partial class RaylibTextures : IDisposable
 {
     private readonly Dictionary<int, Native> loaded = new();
     private int nextId;
 
-    public int Count => this.loaded.Count;
+    public int Count => loaded.Count;
 
     /// <summary>Decodes and uploads an image; bad or unsupported bytes give <see cref="InvalidDataException"/>.</summary>
     public TextureRef Load(byte[] data, bool mipmaps = true)
@@ -22,14 +22,14 @@ public sealed class RaylibTextures : IDisposable
         var texture = TextureLoader.LoadTexture(data, mipmaps);
         var id = ++nextId;
         var native = new Native(texture);
-        this.loaded[id] = native;
+        loaded[id] = native;
         return new TextureRef(id, texture.Width, texture.Height) { BackendData = native };
     }
 
     /// <summary>Frees a texture this store loaded; unknown or already freed handles are ignored.</summary>
     public void Unload(TextureRef texture)
     {
-        if (!this.loaded.Remove(texture.id, out var native)) return;
+        if (!loaded.Remove(texture.id, out var native)) return;
         native.Free();
     }
 
@@ -38,8 +38,8 @@ public sealed class RaylibTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var n in this.loaded.Values) n.Free();
-        this.loaded.Clear();
+        foreach (var n in loaded.Values) n.Free();
+        loaded.Clear();
     }
 
     // A handle outlives its texture when a screen keeps it: drawing it after the unload draws nothing.

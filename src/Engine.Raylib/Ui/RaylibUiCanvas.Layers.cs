@@ -22,7 +22,7 @@ public sealed partial class RaylibUiCanvas
     private bool painting, paintingWithHoles;
 
     /// <summary>How many layers are kept as pictures now.</summary>
-    public int Pictures => this.layers.Values.Count(l => l.Loaded);
+    public int Pictures => layers.Values.Count(l => l.Loaded);
 
     /// <summary>
     /// Shows the layer's picture, made when the layer has held still for a frame; drawn as it is until then, and
@@ -36,8 +36,8 @@ public sealed partial class RaylibUiCanvas
             content.Replay(this);
             return;
         }
-        if (!this.layers.TryGetValue(key, out var layer)) this.layers[key] = layer = new LayerPicture();
-        layer.UsedAt = this.frame;
+        if (!layers.TryGetValue(key, out var layer)) layers[key] = layer = new LayerPicture();
+        layer.UsedAt = frame;
         int w = Canvas.Viewport.WindowWidth, h = Canvas.Viewport.WindowHeight;
         if (!layer.Holds(version, w, h))
         {
@@ -111,14 +111,14 @@ public sealed partial class RaylibUiCanvas
     /// <summary>Lets go of the pictures no layer drew for a while.</summary>
     private void DropUnused()
     {
-        this.frame++;
-        if (this.layers.Count == 0) return;
-        foreach (var (key, layer) in this.layers)
-            if (this.frame - layer.UsedAt > KeepFrames) dropped.Add(key);
+        frame++;
+        if (layers.Count == 0) return;
+        foreach (var (key, layer) in layers)
+            if (frame - layer.UsedAt > KeepFrames) dropped.Add(key);
         foreach (var key in dropped)
         {
-            Free(this.layers[key]);
-            this.layers.Remove(key);
+            Free(layers[key]);
+            layers.Remove(key);
         }
         dropped.Clear();
     }
@@ -126,8 +126,8 @@ public sealed partial class RaylibUiCanvas
     /// <summary>Frees every picture (before the window closes).</summary>
     public void Release()
     {
-        foreach (var layer in this.layers.Values) Free(layer);
-        this.layers.Clear();
+        foreach (var layer in layers.Values) Free(layer);
+        layers.Clear();
     }
 
     private static void Free(LayerPicture layer)

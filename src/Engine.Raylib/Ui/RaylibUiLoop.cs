@@ -43,8 +43,8 @@ public sealed class RaylibUiLoop : IDisposable
     }
 
     public RaylibUiCanvas Canvas { get; }
-    public RaylibWindow Window => this.window;
-    public EngineHost Host => this.host;
+    public RaylibWindow Window => window;
+    public EngineHost Host => host;
 
     /// <summary>Where the last frame's time went, in milliseconds: the engine frame (layout and drawing included), the
     /// UI's layout and drawing alone, and showing the frame (the GPU's work and the swap).</summary>
@@ -57,17 +57,17 @@ public sealed class RaylibUiLoop : IDisposable
     public void RunFrame(Action? beforePresent = null)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        using var scope = this.host.Enter();
+        using var scope = host.Enter();
         var start = Stopwatch.GetTimestamp();
         // The background goes down with the UI, and not at all under a screen that hides it whole.
-        this.drawing = this.window.BeginFrame(background: null);
+        drawing = window.BeginFrame(background: null);
         backgroundDrawn = false;
-        CanvasScaler.SetWindowSize(this.window.Viewport.WindowWidth, this.window.Viewport.WindowHeight);
-        if (this.drawing) feeder.Feed(this.window.Pointer, this.window.Keyboard, RL.IsKeyDown(KeyboardKey.Escape), UiSystem.Input, ReadCaretKeys());
+        CanvasScaler.SetWindowSize(window.Viewport.WindowWidth, window.Viewport.WindowHeight);
+        if (drawing) feeder.Feed(window.Pointer, window.Keyboard, RL.IsKeyDown(KeyboardKey.Escape), UiSystem.Input, ReadCaretKeys());
         try
         {
-            this.host.Tick();
-            if (this.drawing && !backgroundDrawn) FillBackground();
+            host.Tick();
+            if (drawing && !backgroundDrawn) FillBackground();
         }
         finally
         {
@@ -75,7 +75,7 @@ public sealed class RaylibUiLoop : IDisposable
         }
         beforePresent?.Invoke();
         var drawn = Stopwatch.GetTimestamp();
-        this.window.EndFrame();
+        window.EndFrame();
         LastFrameCost = (Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, renderMilliseconds,
             Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
     }
@@ -93,7 +93,7 @@ public sealed class RaylibUiLoop : IDisposable
     private List<UiKey> ReadCaretKeys()
     {
         caretKeys.Clear();
-        foreach (var pressed in this.window.KeysPressed)
+        foreach (var pressed in window.KeysPressed)
             foreach (var (key, uiKey) in CaretKeys)
                 if (key == pressed) caretKeys.Add(uiKey);
         foreach (var (key, uiKey) in CaretKeys)
@@ -103,7 +103,7 @@ public sealed class RaylibUiLoop : IDisposable
 
     private void Render()
     {
-        if (!this.drawing) return;
+        if (!drawing) return;
         var start = Stopwatch.GetTimestamp();
         Canvas.ResetCount();
         // The whole frame is taken down first, the background with it unless a screen hides it whole: a frame like
@@ -128,22 +128,22 @@ public sealed class RaylibUiLoop : IDisposable
         // What a failed frame drew goes on the screen as it is, never into a picture.
         if (whole) Canvas.DrawLayer(frameDrawing, frameDrawing.version, frame);
         else frame.Replay(Canvas);
-        this.renderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        renderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private void FillBackground()
     {
-        RL.DrawRectangleRec(this.window.Viewport.Area, this.background);
+        RL.DrawRectangleRec(window.Viewport.Area, background);
         backgroundDrawn = true;
     }
 
     public void Dispose()
     {
-        if (this.disposed) return;
-        this.disposed = true;
-        this.window.Pause.Paused -= this.host.Pause;
-        this.window.Pause.Resumed -= this.host.Resume;
-        if (this.host.Render == Render) this.host.Render = null;
+        if (disposed) return;
+        disposed = true;
+        window.Pause.Paused -= host.Pause;
+        window.Pause.Resumed -= host.Resume;
+        if (host.Render == Render) host.Render = null;
         Canvas.Release();
         UiSystem.TextMeasurer = ApproximateTextMeasurer.Instance;
     }

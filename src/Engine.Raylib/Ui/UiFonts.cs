@@ -20,23 +20,23 @@ public sealed class UiFonts : IDisposable
     private readonly Dictionary<string, ICanvasFont> fonts = new(StringComparer.Ordinal);
     private readonly List<IDisposable> owned = new();
 
-    public ICanvasFont Default => this.fonts.TryGetValue(Regular, out var f) ? f : throw new InvalidOperationException("No default font is set.");
+    public ICanvasFont Default => fonts.TryGetValue(Regular, out var f) ? f : throw new InvalidOperationException("No default font is set.");
 
-    public IEnumerable<string> Ids => this.fonts.Keys;
+    public IEnumerable<string> Ids => fonts.Keys;
 
     /// <summary>Sets the font drawn for an id; an owned font is disposed with this set.</summary>
     public void Add(string id, ICanvasFont font, bool owned = true)
     {
         ArgumentException.ThrowIfNullOrEmpty(id);
         ArgumentNullException.ThrowIfNull(font);
-        this.fonts[id] = font;
+        fonts[id] = font;
         if (owned && font is IDisposable d) this.owned.Add(d);
     }
 
     public ICanvasFont Resolve(string? id) =>
-        id is not null && this.fonts.TryGetValue(id, out var font) ? font : Default;
+        id is not null && fonts.TryGetValue(id, out var font) ? font : Default;
 
-    public bool Has(string id) => this.fonts.ContainsKey(id);
+    public bool Has(string id) => fonts.ContainsKey(id);
 
     /// <summary>
     /// The shipped fonts (needs an open window): English regular and bold, and, given the legacy glyph map, the Hindi
@@ -65,8 +65,8 @@ public sealed class UiFonts : IDisposable
 
     public void Dispose()
     {
-        foreach (var d in this.owned) d.Dispose();
-        this.owned.Clear();
-        this.fonts.Clear();
+        foreach (var d in owned) d.Dispose();
+        owned.Clear();
+        fonts.Clear();
     }
 }

@@ -53,7 +53,9 @@ public sealed partial class RaylibWindow : IDisposable
         if (!display.Available) return false;
 
         RaylibLog.Quiet();
-        var flags = options.Antialias ? ConfigFlags.Msaa4xHint : 0;
+        // Otherwise raylib holds a minimised window's frame in its event wait until the window is shown again: the app
+        // would never see the minimise (no pause, no time away, no session expiry) and no signal could end it meanwhile.
+        var flags = ConfigFlags.AlwaysRunWindow | (options.Antialias ? ConfigFlags.Msaa4xHint : 0);
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
@@ -107,7 +109,7 @@ public sealed partial class RaylibWindow : IDisposable
         ReadInput();
         RL.BeginDrawing();
         inFrame = true;
-        RL.ClearBackground(this.options.LetterboxColor);
+        RL.ClearBackground(options.LetterboxColor);
         if (Pause.IsPaused) return false;
         if (background is { } fill) RL.DrawRectangleRec(Viewport.Area, fill);
         Canvas.BeginFrame();

@@ -37,6 +37,12 @@ public sealed class DesktopHttpService : IHttpService, IDisposable
             using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode) return HttpReply.ForErrorStatus(status, response.ReasonPhrase, response.Version);
+            if (call.MaxBytes is { } max)
+            {
+                if (response.Content.Headers.ContentLength > max) return HttpReply.Failed($"the reply is larger than {max} bytes");
+                // Stops reading once the limit is passed, whatever the length the server gave.
+                await response.Content.LoadIntoBufferAsync(max, token).ConfigureAwait(false);
+            }
             var data = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
             return HttpReply.Success(status, data);
         }

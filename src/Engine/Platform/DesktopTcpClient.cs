@@ -81,13 +81,26 @@ public sealed class DesktopTcpClient(Action<Action> postToMainThread) : ITcpClie
         catch (Exception e) when (e is SocketException or ObjectDisposedException) { throw Broken(e); }
     }
 
+    /// <summary>
+    /// The other side's end of stream has arrived, as far as can be seen now. Nothing in the client acts on it: the
+    /// connection counts as connected until a write finds it closed.
+    /// </summary>
+    public bool PeerHasClosed
+    {
+        get
+        {
+            if (socket is null || closed) return false;
+            try { return socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0; }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException) { return true; }
+        }
+    }
+
     public void Write(ReadOnlySpan<byte> data)
     {
         if (!Connected || socket is null) throw new IOException("Not connected");
         try
         {
-            // Readable with nothing to read means the peer sent its end of stream.
-            if (socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0)
+            if (PeerHasClosed)
             {
                 Connected = false;
                 throw new IOException("The connection was closed by the other side");

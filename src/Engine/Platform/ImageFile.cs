@@ -65,6 +65,9 @@ public static class ImageFile
         _ => false,
     };
 
+    /// <summary>True for a whole PNG or JPEG file, whichever its bytes say it is.</summary>
+    public static bool IsWholeImage(byte[] data) => ReadHeader(data) is { } info && IsWhole(data, info.Format);
+
     static bool PngIsWhole(ReadOnlySpan<byte> data)
     {
         var at = PngSignature.Length;

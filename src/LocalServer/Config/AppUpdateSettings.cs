@@ -14,7 +14,7 @@ public sealed class AppUpdateSettings
         this.maintenanceMode = maintenanceMode;
     }
 
-    public string ForceUpdateVersion { get => this.forceUpdateVersion; set => this.forceUpdateVersion = value; }
-    public string UpdatedVersion { get => this.updatedVersion; set => this.updatedVersion = value; }
-    public bool MaintenanceMode { get => this.maintenanceMode; set => this.maintenanceMode = value; }
+    public string ForceUpdateVersion { get => forceUpdateVersion; set => forceUpdateVersion = value; }
+    public string UpdatedVersion { get => updatedVersion; set => updatedVersion = value; }
+    public bool MaintenanceMode { get => maintenanceMode; set => maintenanceMode = value; }
 }

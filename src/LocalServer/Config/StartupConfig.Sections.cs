@@ -52,7 +52,7 @@ internal sealed partial class StartupConfig
         ["facebookLink"] = "https://www.facebook.com/quizshow.live",
         ["instagramLink"] = "https://www.instagram.com/quizshow.live",
         ["twitterLink"] = "https://twitter.com/quizshow_live",
-        ["videoVersion"] = "1",
+        ["videoVersion"] = media.VideoVersion,
         ["razorPayButton"] = true,
     };
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using LocalServer.Media;
 using LocalServer.Schedule;
 
 namespace LocalServer.Config;
@@ -8,7 +9,7 @@ namespace LocalServer.Config;
 /// reads, each with its values under "attributes". Numbers and flags go out as JSON numbers
 /// and booleans, texts as strings.
 /// </summary>
-internal sealed partial class StartupConfig(string baseUrl, string extension, AppUpdateSettings appUpdate)
+internal sealed partial class StartupConfig(string baseUrl, string extension, AppUpdateSettings appUpdate, MediaSettings media)
 {
     public JsonObject Build() => new()
     {
@@ -52,8 +53,8 @@ internal sealed partial class StartupConfig(string baseUrl, string extension, Ap
                 ["categoryId"] = category.Id,
                 ["categoryName"] = category.Name,
                 ["categoryName_u"] = category.NameHindi,
-                ["logo"] = baseUrl + "logo/" + category.Id + ".png",
-                ["version"] = category.Version,
+                ["logo"] = media.LogoOf(category, baseUrl),
+                ["version"] = media.VersionOf(category),
                 ["color"] = new JsonObject
                 {
                     ["R"] = category.Colour.R,

@@ -36,6 +36,7 @@ internal static partial class ControlApi
         group.MapDelete("/failures/{operation}", (string operation) => { server.Control.Clear(operation); return Results.NoContent(); });
         group.MapDelete("/failures", () => { server.Control.Reset(); return Results.NoContent(); });
         group.MapPost("/reset", () => { server.Control.Reset(); server.ClearRequests(); return Results.NoContent(); });
+        MapMedia(group, server);
 
         group.MapGet("/otp/{mobileNumber}", (string mobileNumber) =>
             server.LastOtp(mobileNumber) is { } otp ? Json(new JsonObject { ["otp"] = otp }) : Error("no code is pending for that number", 404));

@@ -33,32 +33,32 @@ internal sealed class ControlBody
         return null;
     }
 
-    public bool Has(string key) => this.body.ContainsKey(key);
+    public bool Has(string key) => body.ContainsKey(key);
 
     /// <summary>Refuses keys other than these, so a misspelt one is not silently ignored.</summary>
     public void Allow(params string[] keys)
     {
-        foreach (var (key, _) in this.body)
+        foreach (var (key, _) in body)
             if (!keys.Contains(key, StringComparer.Ordinal)) Fail($"unknown key \"{key}\"; known: {string.Join(", ", keys)}");
     }
 
     public string? Text(string key, bool nullable = false)
     {
-        if (!this.body.TryGetPropertyValue(key, out var node)) return null;
+        if (!body.TryGetPropertyValue(key, out var node)) return null;
         if (node is null && nullable) return null;
         return TextOf(node, key);
     }
 
     public bool? Flag(string key)
     {
-        if (!this.body.TryGetPropertyValue(key, out var node)) return null;
+        if (!body.TryGetPropertyValue(key, out var node)) return null;
         if (node is JsonValue value && value.GetValueKind() is JsonValueKind.True or JsonValueKind.False) return value.GetValue<bool>();
         return Fail<bool?>($"\"{key}\" must be true or false");
     }
 
     public int? Whole(string key, int min, int max)
     {
-        if (!this.body.TryGetPropertyValue(key, out var node)) return null;
+        if (!body.TryGetPropertyValue(key, out var node)) return null;
         if (node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<int>(out var n) && n >= min && n <= max)
             return n;
         return Fail<int?>($"\"{key}\" must be a whole number from {min} to {max}");
@@ -66,7 +66,7 @@ internal sealed class ControlBody
 
     public IReadOnlyList<string>? Texts(string key)
     {
-        if (!this.body.TryGetPropertyValue(key, out var node)) return null;
+        if (!body.TryGetPropertyValue(key, out var node)) return null;
         if (node is not JsonArray array) return Fail<IReadOnlyList<string>?>($"\"{key}\" must be an array of strings");
         var items = array.Select(item => TextOf(item, key + "[]")).ToArray();
         return Error is null ? items.Select(i => i!).ToArray() : null;
@@ -74,7 +74,7 @@ internal sealed class ControlBody
 
     public IReadOnlyList<decimal>? Amounts(string key, int count)
     {
-        if (!this.body.TryGetPropertyValue(key, out var node)) return null;
+        if (!body.TryGetPropertyValue(key, out var node)) return null;
         var message = $"\"{key}\" must be an array of {count} numbers";
         if (node is not JsonArray { Count: var n } array || n != count) return Fail<IReadOnlyList<decimal>?>(message);
         var amounts = new List<decimal>();
@@ -112,7 +112,7 @@ internal sealed class ControlBody
     /// <summary>A number (fractions allowed) from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public double? Number(string key, double min, double max)
     {
-        if (!this.body.TryGetPropertyValue(key, out var node)) return null;
+        if (!body.TryGetPropertyValue(key, out var node)) return null;
         if (node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<double>(out var n)
             && double.IsFinite(n) && n >= min && n <= max)
             return n;
@@ -122,7 +122,7 @@ internal sealed class ControlBody
     /// <summary>An array of objects, each read as a body of its own; its errors become this body's.</summary>
     public IReadOnlyList<ControlBody>? Objects(string key, int maxCount)
     {
-        if (!this.body.TryGetPropertyValue(key, out var node)) return null;
+        if (!body.TryGetPropertyValue(key, out var node)) return null;
         if (node is not JsonArray array || array.Count > maxCount || array.Any(item => item is not JsonObject))
             return Fail<IReadOnlyList<ControlBody>?>($"\"{key}\" must be an array of at most {maxCount} objects");
         return array.Select(item => new ControlBody((JsonObject)item!)).ToList();

@@ -6,61 +6,28 @@ namespace LocalServer.Control;
 /// </summary>
 public sealed partial class FailureControl
 {
-    public const string AnyOperation = "*";
+    public const string AnyOperation = FailureSwitches<Failure>.Any;
 
+    private readonly FailureSwitches<Failure> switches = new(f => f.Times);
     private readonly object gate = new();
-    private readonly Dictionary<string, (Failure Failure, int? Left)> failures = new(StringComparer.Ordinal);
-    private CancellationTokenSource reset = new();
 
-    public void Set(string operation, Failure failure)
-    {
-        lock (gate) failures[operation] = (failure, failure.Times);
-    }
+    public void Set(string operation, Failure failure) => switches.Set(operation, failure);
 
-    public void Clear(string operation)
-    {
-        lock (gate) failures.Remove(operation);
-    }
+    public void Clear(string operation) => switches.Clear(operation);
 
-    /// <summary>Switches every failure off, the socket ones too, and releases requests held by <see cref="FailureMode.NoReply"/>.</summary>
+    /// <summary>Switches every failure off, the socket and media ones too, and releases requests held by <see cref="FailureMode.NoReply"/>.</summary>
     public void Reset()
     {
-        CancellationTokenSource old;
-        lock (gate)
-        {
-            failures.Clear();
-            socketFailures.Clear();
-            old = this.reset;
-            this.reset = new CancellationTokenSource();
-        }
-        old.Cancel();
+        Media.Reset();
+        lock (gate) socketFailures.Clear();
+        switches.Reset();
     }
 
-    public IReadOnlyDictionary<string, Failure> Active
-    {
-        get { lock (gate) return failures.ToDictionary(p => p.Key, p => p.Value.Failure); }
-    }
+    public IReadOnlyDictionary<string, Failure> Active => switches.Active;
 
     /// <summary>
     /// Takes the failure that applies to one request of the operation, counting it down, with the
     /// token that the next reset cancels (taken together, so a reset in between is never missed).
     /// </summary>
-    internal Failure? Take(string operation, out CancellationToken released)
-    {
-        lock (gate)
-        {
-            released = this.reset.Token;
-            foreach (var key in new[] { operation, AnyOperation })
-            {
-                if (!failures.TryGetValue(key, out var entry)) continue;
-                if (entry.Left is { } left)
-                {
-                    if (left <= 1) failures.Remove(key);
-                    else failures[key] = (entry.Failure, left - 1);
-                }
-                return entry.Failure;
-            }
-            return null;
-        }
-    }
+    internal Failure? Take(string operation, out CancellationToken released) => switches.Take(operation, out released);
 }

@@ -9,7 +9,7 @@ public sealed class RequestRecorder(long maxBytes)
 
     public int Count
     {
-        get { lock (gate) return this.requests.Count; }
+        get { lock (gate) return requests.Count; }
     }
 
     /// <summary>Bytes held now: bodies, paths and headers.</summary>
@@ -20,20 +20,20 @@ public sealed class RequestRecorder(long maxBytes)
 
     public IReadOnlyList<RecordedRequest> Snapshot()
     {
-        lock (gate) return this.requests.ToArray();
+        lock (gate) return requests.ToArray();
     }
 
     /// <summary>At most <paramref name="take"/> requests from the <paramref name="skip"/>th oldest on, and how many are held.</summary>
     public (IReadOnlyList<RecordedRequest> Page, int Total) Page(int skip, int take)
     {
-        lock (gate) return (this.requests.Skip(skip).Take(take).ToArray(), this.requests.Count);
+        lock (gate) return (requests.Skip(skip).Take(take).ToArray(), requests.Count);
     }
 
     public void Clear()
     {
         lock (gate)
         {
-            this.requests.Clear();
+            requests.Clear();
             bytes = 0;
         }
     }
@@ -43,13 +43,13 @@ public sealed class RequestRecorder(long maxBytes)
         var size = request.Size;
         lock (gate)
         {
-            while (this.requests.Count > 0 && bytes + size > maxBytes)
+            while (requests.Count > 0 && bytes + size > maxBytes)
             {
-                bytes -= this.requests.First!.Value.Size;
-                this.requests.RemoveFirst();
+                bytes -= requests.First!.Value.Size;
+                requests.RemoveFirst();
             }
             if (size > maxBytes) return;
-            this.requests.AddLast(request);
+            requests.AddLast(request);
             bytes += size;
         }
     }

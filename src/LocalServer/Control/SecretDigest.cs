@@ -14,5 +14,5 @@ public sealed class SecretDigest
     private readonly byte[] key = RandomNumberGenerator.GetBytes(32);
 
     public string Of(string secret) =>
-        Prefix + Convert.ToHexStringLower(HMACSHA256.HashData(this.key, Encoding.UTF8.GetBytes(secret)), 0, 16);
+        Prefix + Convert.ToHexStringLower(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(secret)), 0, 16);
 }

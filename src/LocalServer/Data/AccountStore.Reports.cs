@@ -17,7 +17,7 @@ public sealed partial class AccountStore
         var size = Size(report);
         return Write(connection =>
         {
-            if (reportBytes + size > this.maxReportBytes) return false;
+            if (reportBytes + size > maxReportBytes) return false;
             Execute(connection, """
                 INSERT INTO reports (kind, label, status, message, tag, received_at)
                 VALUES ($kind, $label, $status, $message, $tag, $at)

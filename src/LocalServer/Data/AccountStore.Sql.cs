@@ -44,7 +44,7 @@ public sealed partial class AccountStore
 
     private SqliteConnection Open()
     {
-        var connection = new SqliteConnection(this.file.ConnectionString);
+        var connection = new SqliteConnection(file.ConnectionString);
         connection.Open();
         return connection;
     }

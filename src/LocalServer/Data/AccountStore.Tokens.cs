@@ -14,7 +14,7 @@ public sealed partial class AccountStore
         var token = Secrets.NewToken();
         Write(connection => Execute(connection,
             "INSERT INTO tokens (token_hash, user_id, issued_at, expires_at) VALUES ($hash, $id, $now, $expires)",
-            ("$hash", Secrets.Hash(token)), ("$id", userId), ("$now", Stamp(now)), ("$expires", (now + this.tokenLifetime).ToUnixTimeSeconds())));
+            ("$hash", Secrets.Hash(token)), ("$id", userId), ("$now", Stamp(now)), ("$expires", (now + tokenLifetime).ToUnixTimeSeconds())));
         if (now - lastPrune >= PruneInterval) PruneTokens(now);
         return token;
     }
@@ -22,7 +22,7 @@ public sealed partial class AccountStore
     /// <summary>The user an access token was issued to, or null for an unknown, revoked or expired token.</summary>
     public string? UserOfToken(string token) => Read(connection =>
         Scalar<long?>(connection, "SELECT user_id FROM tokens WHERE token_hash = $hash AND expires_at > $now",
-            ("$hash", Secrets.Hash(token)), ("$now", this.clock().ToUnixTimeSeconds()))
+            ("$hash", Secrets.Hash(token)), ("$now", clock().ToUnixTimeSeconds()))
             ?.ToString(CultureInfo.InvariantCulture));
 
     public void RevokeToken(string token) => Write(connection =>

@@ -18,7 +18,7 @@ public sealed partial class AccountStore : IDisposable
 
     internal AccountStore(string path, TextWriter console, Func<DateTimeOffset> clock, TimeSpan tokenLifetime, long maxReportBytes)
     {
-        this.file = DatabaseFile.Open(path, console, Prepare);
+        file = DatabaseFile.Open(path, console, Prepare);
         this.clock = clock;
         this.tokenLifetime = tokenLifetime;
         this.maxReportBytes = maxReportBytes;
@@ -27,7 +27,7 @@ public sealed partial class AccountStore : IDisposable
     }
 
     /// <summary>The full path of the file in use.</summary>
-    public string DatabasePath => this.file.Path;
+    public string DatabasePath => file.Path;
 
     public Account? FindByMobile(string countryCode, string mobileNumber) => Read(connection =>
         ReadAccount(connection, "SELECT * FROM accounts WHERE country_code = $cc AND mobile_number = $mobile",
@@ -85,5 +85,5 @@ public sealed partial class AccountStore : IDisposable
     private static long? Id(string userId) =>
         long.TryParse(userId, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null;
 
-    public void Dispose() => this.file.Dispose();
+    public void Dispose() => file.Dispose();
 }

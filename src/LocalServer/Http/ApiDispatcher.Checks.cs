@@ -18,7 +18,7 @@ internal sealed partial class ApiDispatcher
         try
         {
             if (!operation.JsonBody)
-                return operation.Handle(new OperationRequest(default, path, token, null, this.clock(), address)
+                return operation.Handle(new OperationRequest(default, path, token, null, clock(), address)
                 {
                     Raw = bytes,
                     ContentType = context.Request.ContentType,
@@ -43,13 +43,13 @@ internal sealed partial class ApiDispatcher
                 string? userId = null;
                 if (operation.Authorized)
                 {
-                    userId = string.IsNullOrEmpty(token) ? null : this.store.UserOfToken(token);
+                    userId = string.IsNullOrEmpty(token) ? null : store.UserOfToken(token);
                     if (userId is null)
                         return Fail(ResponseCodes.USER_ACCESS_TOKEN_NOT_VALID, "Your session has expired, please sign in again");
-                    if (this.store.FindById(userId) is null)
+                    if (store.FindById(userId) is null)
                         return Fail(ResponseCodes.USER_NOT_FOUND, "User not found");
                 }
-                return operation.Handle(new OperationRequest(body, path, token, userId, this.clock(), address));
+                return operation.Handle(new OperationRequest(body, path, token, userId, clock(), address));
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -79,8 +79,8 @@ internal sealed partial class ApiDispatcher
 
         var keys = new List<string> { OperationRequest.JsonText(info, SharedKeyName) };
         if (operation.Keys.Contains(SharedKeyName)) keys.Add(OperationRequest.JsonText(body, SharedKeyName));
-        if (!keys.All(k => Secrets.FixedTimeEquals(k, this.options.SharedKey))
-            || !Secrets.FixedTimeEquals(OperationRequest.JsonText(info, "credentials"), this.options.Credentials))
+        if (!keys.All(k => Secrets.FixedTimeEquals(k, options.SharedKey))
+            || !Secrets.FixedTimeEquals(OperationRequest.JsonText(info, "credentials"), options.Credentials))
             return Fail(ResponseCodes.DEPRECATED_API, "This app is not recognised, please update it");
         return null;
     }

@@ -31,7 +31,7 @@ internal sealed partial class ApiDispatcher
         foreach (var operation in operations)
         {
             if (operation.PathPrefix) prefixed.Add(operation);
-            else this.exact[operation.Path + (operation.Suffixed ? options.Extension : "")] = operation;
+            else exact[operation.Path + (operation.Suffixed ? options.Extension : "")] = operation;
         }
     }
 
@@ -39,14 +39,14 @@ internal sealed partial class ApiDispatcher
     {
         var request = context.Request;
         var path = (request.Path.Value ?? "/").TrimStart('/');
-        var (body, truncated) = await BodyReader.ReadAsync(request, this.options.MaxBodyBytes, context.RequestAborted);
+        var (body, truncated) = await BodyReader.ReadAsync(request, options.MaxBodyBytes, context.RequestAborted);
         var operation = Resolve(request.Method, path);
-        this.recorder?.Add(new RecordedRequest(request.Method, request.Path.Value + request.QueryString.Value,
-            request.Headers.SelectMany(h => h.Value.Select(v => this.redactor.Header(h.Key, v ?? ""))).ToArray(),
-            this.redactor.Body(body, request.ContentType), truncated, operation?.Name, this.clock()));
+        recorder?.Add(new RecordedRequest(request.Method, request.Path.Value + request.QueryString.Value,
+            request.Headers.SelectMany(h => h.Value.Select(v => redactor.Header(h.Key, v ?? ""))).ToArray(),
+            redactor.Body(body, request.ContentType), truncated, operation?.Name, clock()));
 
         var released = CancellationToken.None;
-        var failure = operation is null ? null : this.control.Take(operation.Name, out released);
+        var failure = operation is null ? null : control.Take(operation.Name, out released);
         if (failure is not null && !await ApplyBeforeAsync(failure, context, released)) return;
 
         Reply reply;

@@ -18,21 +18,21 @@ internal sealed class SlidingWindow(TimeSpan window, int maxKeys)
             var fresh = 0;
             foreach (var (key, limit) in keys)
             {
-                if (this.events.TryGetValue(key, out var times))
+                if (events.TryGetValue(key, out var times))
                 {
                     Expire(times, now);
                     if (times.Count >= limit) return false;
                 }
                 else fresh++;
             }
-            if (fresh > 0 && this.events.Count + fresh > maxKeys)
+            if (fresh > 0 && events.Count + fresh > maxKeys)
             {
                 Prune(now);
-                if (this.events.Count + fresh > maxKeys) return false;
+                if (events.Count + fresh > maxKeys) return false;
             }
             foreach (var (key, _) in keys)
             {
-                if (!this.events.TryGetValue(key, out var times)) this.events[key] = times = new Queue<DateTimeOffset>();
+                if (!events.TryGetValue(key, out var times)) events[key] = times = new Queue<DateTimeOffset>();
                 times.Enqueue(now);
             }
             return true;
@@ -43,7 +43,7 @@ internal sealed class SlidingWindow(TimeSpan window, int maxKeys)
     {
         lock (gate)
         {
-            if (!this.events.TryGetValue(key, out var times)) return 0;
+            if (!events.TryGetValue(key, out var times)) return 0;
             Expire(times, now);
             return times.Count;
         }
@@ -56,10 +56,10 @@ internal sealed class SlidingWindow(TimeSpan window, int maxKeys)
 
     private void Prune(DateTimeOffset now)
     {
-        foreach (var (key, times) in this.events.ToArray())
+        foreach (var (key, times) in events.ToArray())
         {
             Expire(times, now);
-            if (times.Count == 0) this.events.Remove(key);
+            if (times.Count == 0) events.Remove(key);
         }
     }
 }

@@ -32,12 +32,12 @@ internal sealed class OtpStore(TimeSpan lifetime, int maxFailures, TimeSpan lock
 
     public int Count
     {
-        get { lock (gate) return this.subjects.Count; }
+        get { lock (gate) return subjects.Count; }
     }
 
     public bool IsLocked(string subject, DateTimeOffset now)
     {
-        lock (gate) return this.subjects.TryGetValue(subject, out var s) && now < s.LockedUntil;
+        lock (gate) return subjects.TryGetValue(subject, out var s) && now < s.LockedUntil;
     }
 
     /// <summary>A new code for the binding, replacing the subject's pending one; null when the store is full.</summary>
@@ -45,11 +45,11 @@ internal sealed class OtpStore(TimeSpan lifetime, int maxFailures, TimeSpan lock
     {
         lock (gate)
         {
-            if (!this.subjects.TryGetValue(subject, out var entry))
+            if (!subjects.TryGetValue(subject, out var entry))
             {
-                if (this.subjects.Count >= capacity) Prune(now);
-                if (this.subjects.Count >= capacity) return null;
-                this.subjects[subject] = entry = new Subject();
+                if (subjects.Count >= capacity) Prune(now);
+                if (subjects.Count >= capacity) return null;
+                subjects[subject] = entry = new Subject();
             }
             Forgive(entry, now);
             entry.Binding = binding;
@@ -65,12 +65,12 @@ internal sealed class OtpStore(TimeSpan lifetime, int maxFailures, TimeSpan lock
     {
         lock (gate)
         {
-            if (!this.subjects.TryGetValue(subject, out var entry) || now < entry.LockedUntil) return false;
+            if (!subjects.TryGetValue(subject, out var entry) || now < entry.LockedUntil) return false;
             Forgive(entry, now);
             if (!entry.Pending(now) || entry.Binding != binding) return false;
             if (Secrets.FixedTimeEquals(entry.Code!, code))
             {
-                this.subjects.Remove(subject);
+                subjects.Remove(subject);
                 return true;
             }
             entry.LastFailure = now;
@@ -87,14 +87,14 @@ internal sealed class OtpStore(TimeSpan lifetime, int maxFailures, TimeSpan lock
 
     public string? Peek(string binding)
     {
-        lock (gate) return this.subjects.Values.FirstOrDefault(s => s.Binding == binding && s.Code is not null)?.Code;
+        lock (gate) return subjects.Values.FirstOrDefault(s => s.Binding == binding && s.Code is not null)?.Code;
     }
 
     /// <summary>The pending code of a mobile number under any country code, for tests.</summary>
     public string? PeekMobile(string mobileNumber)
     {
         lock (gate)
-            return this.subjects.FirstOrDefault(e => e.Key.StartsWith("mobile:", StringComparison.Ordinal)
+            return subjects.FirstOrDefault(e => e.Key.StartsWith("mobile:", StringComparison.Ordinal)
                 && e.Key.EndsWith(":" + mobileNumber, StringComparison.Ordinal) && e.Value.Code is not null).Value?.Code;
     }
 
@@ -110,7 +110,7 @@ internal sealed class OtpStore(TimeSpan lifetime, int maxFailures, TimeSpan lock
 
     private void Prune(DateTimeOffset now)
     {
-        foreach (var (key, entry) in this.subjects.ToArray())
-            if (entry.Spent(now, lockout)) this.subjects.Remove(key);
+        foreach (var (key, entry) in subjects.ToArray())
+            if (entry.Spent(now, lockout)) subjects.Remove(key);
     }
 }

@@ -21,16 +21,16 @@ internal sealed partial class QuizOperations
     /// </summary>
     private Reply SendCode(string subject, string binding, string sentTo, OperationRequest request)
     {
-        if (this.otp.IsLocked(subject, request.Now))
+        if (otp.IsLocked(subject, request.Now))
             return CannotSend("Too many wrong codes, please try again later");
-        if (!otpSends.TryAdd(request.Now, (subject, this.options.OtpSendsPerNumber), ("address:" + request.ClientAddress, this.options.OtpSendsPerAddress)))
+        if (!otpSends.TryAdd(request.Now, (subject, options.OtpSendsPerNumber), ("address:" + request.ClientAddress, options.OtpSendsPerAddress)))
             return CannotSend("Too many codes requested, please try again later");
-        if (this.otp.Issue(subject, binding, request.Now) is not { } code)
+        if (otp.Issue(subject, binding, request.Now) is not { } code)
             return CannotSend("The server is busy, please try again later");
-        lock (this.console)
+        lock (console)
         {
-            this.console.WriteLine($"OTP for {sentTo}: {code}");
-            this.console.Flush();
+            console.WriteLine($"OTP for {sentTo}: {code}");
+            console.Flush();
         }
         return Reply.Of(Envelope.Success(ResponseCodes.OTP_SENT, new()));
     }
@@ -42,10 +42,10 @@ internal sealed partial class QuizOperations
         var mobileNumber = Digits(request.Text("mobileNumber"));
         if (countryCode is null || mobileNumber is null) return NotVerified();
         var binding = MobileBinding(countryCode, mobileNumber);
-        if (!this.otp.Verify(binding, binding, request.Text("otp"), request.Now)) return NotVerified();
-        var (account, created) = this.store.FindOrCreate(countryCode, mobileNumber, request.Now);
-        var password = this.store.ResetPassword(account.UserId);
-        var token = this.store.IssueToken(account.UserId, request.Now);
+        if (!otp.Verify(binding, binding, request.Text("otp"), request.Now)) return NotVerified();
+        var (account, created) = store.FindOrCreate(countryCode, mobileNumber, request.Now);
+        var password = store.ResetPassword(account.UserId);
+        var token = store.IssueToken(account.UserId, request.Now);
         var code = created ? ResponseCodes.SIGN_UP : ResponseCodes.LOGIN_WITH_MOBILE_VERIFICATION;
         return Reply.Of(Envelope.Success(code, LoginBody(account, password, token, created, request.Now)));
     }
@@ -55,21 +55,21 @@ internal sealed partial class QuizOperations
     {
         var userId = request.Text("userId");
         var password = request.Text("userSecretPassword");
-        switch (this.store.CheckPassword(userId, password))
+        switch (store.CheckPassword(userId, password))
         {
             case PasswordCheck.UnknownUser:
                 return Reply.Of(Envelope.Failure(ResponseCodes.USER_NOT_FOUND, "User not found"));
             case PasswordCheck.WrongPassword:
                 return Reply.Of(Envelope.Failure(ResponseCodes.WRONG_PASSWORD, "Wrong password, please sign in again"));
         }
-        var account = this.store.FindById(userId)!;
-        var token = this.store.IssueToken(account.UserId, request.Now);
+        var account = store.FindById(userId)!;
+        var token = store.IssueToken(account.UserId, request.Now);
         return Reply.Of(Envelope.Success(ResponseCodes.AUTO_LOGIN, LoginBody(account, password, token, false, request.Now)));
     }
 
     private Reply Logout(OperationRequest request)
     {
-        this.store.RevokeToken(request.Token!);
+        store.RevokeToken(request.Token!);
         return Reply.Of(Envelope.Success(ResponseCodes.MESSAGE, new()));
     }
 

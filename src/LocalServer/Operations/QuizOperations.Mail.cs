@@ -22,9 +22,9 @@ internal sealed partial class QuizOperations
     {
         var email = request.Text("email");
         if (NotTheTokensUser(request) is { } refused) return refused;
-        if (!this.otp.Verify(MailSubject(request.UserId!), MailBinding(request.UserId!, email), request.Text("otp"), request.Now))
+        if (!otp.Verify(MailSubject(request.UserId!), MailBinding(request.UserId!, email), request.Text("otp"), request.Now))
             return NotVerified();
-        this.store.Update(request.UserId!, email: email);
+        store.Update(request.UserId!, email: email);
         return Reply.Of(Envelope.Success(ResponseCodes.MESSAGE, new()));
     }
 

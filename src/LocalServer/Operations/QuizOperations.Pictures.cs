@@ -1,7 +1,5 @@
-using System.Globalization;
 using LocalServer.Http;
 using LocalServer.Pictures;
-using LocalServer.Schedule;
 
 namespace LocalServer.Operations;
 
@@ -13,21 +11,10 @@ internal sealed partial class QuizOperations
     private Reply ProfilePicture(OperationRequest request)
     {
         var userId = request.Path[Endpoints.DP_URL.Length..];
-        if (this.store.FindById(userId) is null) return Reply.Missing();
-        if (this.store.Picture(userId) is { } uploaded) return new Reply(null, uploaded.Jpeg, "image/jpeg");
+        if (store.FindById(userId) is null) return Reply.Missing();
+        if (store.Picture(userId) is { } uploaded) return new Reply(null, uploaded.Jpeg, "image/jpeg");
         var hue = (uint)userId.Aggregate(17, (h, c) => h * 31 + c);
         var colour = ((byte)(60 + hue % 150), (byte)(60 + hue / 150 % 150), (byte)(60 + hue / 22500 % 150));
         return Reply.Picture(PngWriter.Disc(PictureSize, colour, (235, 235, 235)));
-    }
-
-    private Reply CategoryLogo(OperationRequest request)
-    {
-        var name = request.Path["logo/".Length..];
-        if (!name.EndsWith(".png", StringComparison.Ordinal)
-            || !int.TryParse(name[..^4], NumberStyles.None, CultureInfo.InvariantCulture, out var id)
-            || CategoryCatalogue.Find(id) is not { } category)
-            return Reply.Missing();
-        var (r, g, b) = category.Colour;
-        return Reply.Picture(PngWriter.Disc(PictureSize, (40, 24, 80), ((byte)(r * 255), (byte)(g * 255), (byte)(b * 255))));
     }
 }

@@ -43,10 +43,10 @@ internal sealed partial class QuizOperations
             });
         if (account.Interests.Count > 0)
             body["interest"] = Attributes(new JsonObject { ["interestList"] = Strings(account.Interests) });
-        var (today, tomorrow) = this.shows.RegistrationsOf(account.UserId);
+        var (today, tomorrow) = shows.RegistrationsOf(account.UserId);
         body["todayQuizRegistration"] = Attributes(new JsonObject { ["quizRegistrationList"] = Strings(today) });
         body["nextDayQuizRegistration"] = Attributes(new JsonObject { ["quizRegistrationList"] = Strings(tomorrow) });
-        body["quizDetail"] = this.shows.ScheduleFor(now, account.UserId);
+        body["quizDetail"] = shows.ScheduleFor(now, account.UserId);
         body["bumperQuizDetail"] = NoBumperQuiz();
         return body;
     }

@@ -12,10 +12,10 @@ internal sealed partial class QuizOperations
         if (NotTheTokensUser(request) is { } refused) return refused;
         var userId = request.UserId!;
         var quizId = request.Text("quiz_id")!;
-        var (code, show) = this.shows.Admit(quizId, userId, StartupConfig.CloseRegistrationBeforeSeconds,
-            info => this.store.PayEntry(userId, info.QuizId, info.EntryFee));
+        var (code, show) = shows.Admit(quizId, userId, StartupConfig.CloseRegistrationBeforeSeconds,
+            info => store.PayEntry(userId, info.QuizId, info.EntryFee));
         if (code != ResponseCodes.QUIZ_REGISTRATION_SUCCESS || show is null) return Reply.Of(Envelope.Failure(code, RefusalText(code)));
-        var account = this.store.FindById(userId)!;
+        var account = store.FindById(userId)!;
         return Reply.Of(Envelope.Success(code, new JsonObject
         {
             ["wallet"] = WalletSection(account.Wallet),

@@ -19,10 +19,10 @@ internal sealed partial class QuizOperations
 
     private Reply Store(OperationRequest request, StoredReport report)
     {
-        var limit = this.options.ReportsPerSender;
-        if (!this.reports.TryAdd(request.Now, ("address:" + request.ClientAddress, limit), ("label:" + report.Label, limit)))
+        var limit = options.ReportsPerSender;
+        if (!reports.TryAdd(request.Now, ("address:" + request.ClientAddress, limit), ("label:" + report.Label, limit)))
             return Reply.Of(Envelope.Failure(ResponseCodes.RUNTIME_EXCEPTION, "Too many reports, please try again later"));
-        if (!this.store.AddReport(report))
+        if (!store.AddReport(report))
             return Reply.Of(Envelope.Failure(ResponseCodes.RUNTIME_EXCEPTION, "The report store is full"));
         return Reply.Of(Envelope.Success(ResponseCodes.MESSAGE, new()));
     }
@@ -30,7 +30,7 @@ internal sealed partial class QuizOperations
     /// <summary>The text cut to the setting's length, never between the halves of a surrogate pair.</summary>
     private string Cap(string text)
     {
-        var max = this.options.MaxReportTextChars;
+        var max = options.MaxReportTextChars;
         if (text.Length <= max) return text;
         return text[..(char.IsHighSurrogate(text[max - 1]) ? max - 1 : max)];
     }

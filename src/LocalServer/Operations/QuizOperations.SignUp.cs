@@ -23,8 +23,8 @@ internal sealed partial class QuizOperations
         if (UserNameProblem(name) is { } problem) return Reply.Of(Envelope.Failure(ResponseCodes.USERNAME_NOT_VALID, problem));
         var referral = request.Text("refCode").Trim();
         var referrer = referral.Length == 0 || referral == "-" ? null : referral;
-        var account = this.store.FindById(request.UserId!)!;
-        return this.store.ClaimUserName(request.UserId!, name, referrer) switch
+        var account = store.FindById(request.UserId!)!;
+        return store.ClaimUserName(request.UserId!, name, referrer) switch
         {
             NameClaim.Created or NameClaim.Repeated => Reply.Of(Envelope.Success(ResponseCodes.USERNAME_CREATED, new JsonObject
             {
@@ -51,7 +51,7 @@ internal sealed partial class QuizOperations
     {
         if (NotTheTokensUser(request) is { } refused) return refused;
         if (request.Text("agree") != "1") return Fail(ResponseCodes.TERMS_NOT_AGREED, "The terms are accepted only with agree \"1\"");
-        this.store.Update(request.UserId!, agree: 1);
+        store.Update(request.UserId!, agree: 1);
         return Reply.Of(Envelope.Success(ResponseCodes.TERMS_AND_CONDITION_UPDATE_SUCCESS, new JsonObject
         {
             ["termsAndConditions"] = Attributes(new JsonObject { ["agree"] = 1 }),
@@ -81,7 +81,7 @@ internal sealed partial class QuizOperations
             if (!ids.Contains(canonical)) ids.Add(canonical);
         }
         if (ids.Count < MinInterests) return Fail(ResponseCodes.INTEREST_NOT_VALID, $"Please choose at least {MinInterests} interests");
-        this.store.Update(request.UserId!, interests: ids);
+        store.Update(request.UserId!, interests: ids);
         return Reply.Of(Envelope.Success(ResponseCodes.INTEREST_UPDATE_SUCCESS, new JsonObject
         {
             ["interest"] = Attributes(new JsonObject { ["interestList"] = Strings(ids) }),

@@ -7,12 +7,12 @@ namespace LocalServer.Operations;
 internal sealed partial class QuizOperations
 {
     private Reply AppUpdate(OperationRequest request) =>
-        Reply.Of(Envelope.Success(ResponseCodes.RUNNING, new StartupConfig(this.baseUrl(), this.options.Extension, this.appUpdate).Build()));
+        Reply.Of(Envelope.Success(ResponseCodes.RUNNING, new StartupConfig(baseUrl(), options.Extension, appUpdate, media).Build()));
 
     private Reply FetchQuiz(OperationRequest request) =>
         Reply.Of(Envelope.Success(ResponseCodes.MESSAGE, new JsonObject
         {
-            ["quizDetail"] = this.shows.ScheduleFor(request.Now, request.UserId),
+            ["quizDetail"] = shows.ScheduleFor(request.Now, request.UserId),
             ["bumperQuizDetail"] = NoBumperQuiz(),
         }));
 }

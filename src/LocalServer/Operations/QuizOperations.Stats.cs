@@ -10,8 +10,8 @@ internal sealed partial class QuizOperations
     private Reply UserStats(OperationRequest request)
     {
         if (NotTheTokensUser(request) is { } refused) return refused;
-        var account = this.store.FindById(request.UserId!)!;
-        var stats = this.store.Statistics(account.UserId);
+        var account = store.FindById(request.UserId!)!;
+        var stats = store.Statistics(account.UserId);
         return Reply.Of(Envelope.Success(ResponseCodes.USER_STATS_SUCCESS, new JsonObject
         {
             ["wallet"] = WalletSection(account.Wallet),
@@ -29,7 +29,7 @@ internal sealed partial class QuizOperations
                 ["userName"] = account.UserName ?? "-",
                 ["lifeline"] = account.Lifeline,
                 ["freeGame"] = account.FreeGame,
-                ["referredUsers"] = Strings(this.store.ReferredUsers(account.UserId)),
+                ["referredUsers"] = Strings(store.ReferredUsers(account.UserId)),
             }),
         }));
     }

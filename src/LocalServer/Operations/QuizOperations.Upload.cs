@@ -21,19 +21,19 @@ internal sealed partial class QuizOperations
         if (missing.Count > 0) return Fail(ResponseCodes.MISSING_BODY_KEYS, "Missing form parts: " + string.Join(", ", missing));
 
         var token = Encoding.UTF8.GetString(form["authorization"]);
-        var userId = token.Length == 0 ? null : this.store.UserOfToken(token);
-        if (userId is null || this.store.FindById(userId) is null)
+        var userId = token.Length == 0 ? null : store.UserOfToken(token);
+        if (userId is null || store.FindById(userId) is null)
             return Fail(ResponseCodes.USER_ACCESS_TOKEN_NOT_VALID, "Your session has expired, please sign in again");
         if (Encoding.UTF8.GetString(form["userId"]) != userId)
             return Fail(ResponseCodes.MAPPING_NOT_FOUND, "This session belongs to another user");
 
         var jpeg = form["file"];
-        if (jpeg.Length > this.options.MaxPictureBytes)
-            return Fail(ResponseCodes.PICTURE_NOT_VALID, $"The picture is larger than {this.options.MaxPictureBytes} bytes");
+        if (jpeg.Length > options.MaxPictureBytes)
+            return Fail(ResponseCodes.PICTURE_NOT_VALID, $"The picture is larger than {options.MaxPictureBytes} bytes");
         if (!IsWholeJpeg(jpeg)) return Fail(ResponseCodes.PICTURE_NOT_VALID, "The picture is not a whole JPEG file");
 
         var digest = Convert.ToHexString(SHA256.HashData(jpeg));
-        this.store.StorePicture(userId, jpeg, digest, request.Now, TimeSpan.FromSeconds(this.options.DuplicateUploadSeconds));
+        store.StorePicture(userId, jpeg, digest, request.Now, TimeSpan.FromSeconds(options.DuplicateUploadSeconds));
         return Reply.Of(Envelope.Success(ResponseCodes.PROFILE_PICTURE_UPLOADED, new()));
     }
 

@@ -2,6 +2,7 @@ using LocalServer.Config;
 using LocalServer.Data;
 using LocalServer.Http;
 using LocalServer.Limits;
+using LocalServer.Media;
 using LocalServer.Schedule;
 using LocalServer.Show;
 
@@ -19,24 +20,27 @@ internal sealed partial class QuizOperations
     private readonly AppUpdateSettings appUpdate;
     private readonly TextWriter console;
     private readonly Func<string> baseUrl;
+    private readonly MediaSettings media;
 
-    public QuizOperations(AccountStore store, ServerOptions options, AppUpdateSettings appUpdate, TextWriter console, Func<string> baseUrl, ShowEngine shows)
+    public QuizOperations(AccountStore store, ServerOptions options, AppUpdateSettings appUpdate, TextWriter console, Func<string> baseUrl, ShowEngine shows,
+        MediaSettings? media = null)
     {
+        this.media = media ?? new MediaSettings();
         this.store = store;
         this.options = options;
-        this.otp = new OtpStore(TimeSpan.FromSeconds(options.OtpLifetimeSeconds), options.OtpMaxFailures,
+        otp = new OtpStore(TimeSpan.FromSeconds(options.OtpLifetimeSeconds), options.OtpMaxFailures,
             TimeSpan.FromSeconds(options.OtpLockoutSeconds), options.MaxPendingOtps, options.OtpTriesPerCode);
         otpSends = new SlidingWindow(TimeSpan.FromSeconds(options.OtpSendWindowSeconds), options.MaxTrackedSenders);
-        this.reports = new SlidingWindow(TimeSpan.FromSeconds(options.ReportWindowSeconds), options.MaxTrackedSenders);
+        reports = new SlidingWindow(TimeSpan.FromSeconds(options.ReportWindowSeconds), options.MaxTrackedSenders);
         this.shows = shows;
         this.appUpdate = appUpdate;
         this.console = console;
         this.baseUrl = baseUrl;
     }
 
-    public OtpStore Otp => this.otp;
+    public OtpStore Otp => otp;
 
-    public QuizScheduleBuilder Schedule => this.shows.Schedule;
+    public QuizScheduleBuilder Schedule => shows.Schedule;
 
     public IReadOnlyList<Operation> All() =>
     [
@@ -57,7 +61,6 @@ internal sealed partial class QuizOperations
         new("SubmitExceptions", Endpoints.SUBMIT_EXCEPTION, r => SubmitReport("exception", r), ["userId", "sharedSecretKey_App", "message", "tag"]),
         new("SubmitLogs", Endpoints.SUBMIT_LOGS, r => SubmitReport("log", r), ["userId", "sharedSecretKey_App", "message", "tag"]),
         new("DownloadProfilePicture", Endpoints.DP_URL, ProfilePicture, [], Suffixed: false, Method: "GET", PathPrefix: true, JsonBody: false),
-        new("CategoryLogo", "logo/", CategoryLogo, [], Suffixed: false, Method: "GET", PathPrefix: true, JsonBody: false),
         new("LiveQuizData", Endpoints.FETCH_LIVE_QUIZ_DATA, LiveQuizData, ["userId", "userName", "dataId", "quiz_id", "quizCompleteIdWithTime", "tryCount"],
             Authorized: true, NonEmpty: ["dataId", "quiz_id"]),
         new("CheckQuizQuestionRemaining", Endpoints.JOINING_GAME, CheckQuizQuestionRemaining, ["userId", "userName", "quiz_id", "quizCompleteIdWithTime"],

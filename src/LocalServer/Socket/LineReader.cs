@@ -15,22 +15,22 @@ internal sealed class LineReader(Stream stream, int maxLineBytes)
     {
         while (true)
         {
-            var newline = Array.IndexOf(buffer, (byte)'\n', start, this.end - start);
+            var newline = Array.IndexOf(buffer, (byte)'\n', start, end - start);
             if (newline >= 0)
             {
-                this.line.Write(buffer, start, newline - start);
+                line.Write(buffer, start, newline - start);
                 start = newline + 1;
-                var bytes = this.line.ToArray();
-                this.line.SetLength(0);
+                var bytes = line.ToArray();
+                line.SetLength(0);
                 var length = bytes.Length > 0 && bytes[^1] == '\r' ? bytes.Length - 1 : bytes.Length;
                 return Encoding.UTF8.GetString(bytes, 0, length);
             }
-            this.line.Write(buffer, start, this.end - start);
-            if (this.line.Length > maxLineBytes) throw new InvalidDataException("Line too long");
-            start = this.end = 0;
+            line.Write(buffer, start, end - start);
+            if (line.Length > maxLineBytes) throw new InvalidDataException("Line too long");
+            start = end = 0;
             var read = await stream.ReadAsync(buffer, cancel);
             if (read == 0) return null;
-            this.end = read;
+            end = read;
         }
     }
 }

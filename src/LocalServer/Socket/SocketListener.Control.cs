@@ -26,7 +26,7 @@ internal sealed partial class SocketListener
     /// <summary>Writes raw bytes in chunks, each at its offset in seconds on the server's clock, to one user's connections or all.</summary>
     public int WriteRaw(string? userId, IReadOnlyList<RawChunk> chunks)
     {
-        var now = this.clock();
+        var now = clock();
         var to = Of(userId);
         foreach (var connection in to)
             foreach (var chunk in chunks)

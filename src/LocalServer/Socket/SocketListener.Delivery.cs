@@ -10,7 +10,7 @@ internal sealed partial class SocketListener
     /// <summary>Queues a line through the socket switches of its action or data id: dropped, doubled, held back or delayed.</summary>
     public void Deliver(SocketConnection connection, string action, string? dataId, byte[] line)
     {
-        var failure = this.control.TakeSocket(action, dataId, connection.UserId);
+        var failure = control.TakeSocket(action, dataId, connection.UserId);
         switch (failure?.Mode)
         {
             case null:
@@ -26,7 +26,7 @@ internal sealed partial class SocketListener
                 connection.HoldForReorder(line);
                 break;
             case SocketFailureMode.Delay:
-                At(this.clock() + TimeSpan.FromSeconds(failure.Seconds), connection, line);
+                At(clock() + TimeSpan.FromSeconds(failure.Seconds), connection, line);
                 break;
         }
     }
@@ -34,17 +34,17 @@ internal sealed partial class SocketListener
     /// <summary>Sends a line when the server's clock reaches <paramref name="due"/> (at the next pump), in the order given.</summary>
     private void At(DateTimeOffset due, SocketConnection connection, byte[] line)
     {
-        lock (this.timed) this.timed.Add(new TimedLine(due, ++timedSequence, connection, line));
+        lock (timed) timed.Add(new TimedLine(due, ++timedSequence, connection, line));
     }
 
     /// <summary>Sends the delayed and timed lines that have fallen due and ends a refusal that is over.</summary>
     public void Pump(DateTimeOffset now)
     {
         List<TimedLine> due;
-        lock (this.timed)
+        lock (timed)
         {
-            due = this.timed.Where(t => t.Due <= now).OrderBy(t => t.Due).ThenBy(t => t.Sequence).ToList();
-            this.timed.RemoveAll(t => t.Due <= now);
+            due = timed.Where(t => t.Due <= now).OrderBy(t => t.Due).ThenBy(t => t.Sequence).ToList();
+            timed.RemoveAll(t => t.Due <= now);
         }
         foreach (var line in due) line.Connection.Send(line.Bytes);
         ListenAgainWhenDue(now);

@@ -8,10 +8,10 @@ internal sealed partial class SocketListener
     /// <summary>Closes every connection that has sent no line for the idle time-out; returns how many.</summary>
     public int CloseIdle()
     {
-        var now = this.clock();
-        var limit = TimeSpan.FromSeconds(this.options.SocketIdleSeconds);
+        var now = clock();
+        var limit = TimeSpan.FromSeconds(options.SocketIdleSeconds);
         SocketConnection[] idle;
-        lock (this.connections) idle = this.connections.Keys.Where(c => now - c.LastLine >= limit).ToArray();
+        lock (connections) idle = connections.Keys.Where(c => now - c.LastLine >= limit).ToArray();
         foreach (var connection in idle) connection.Close();
         return idle.Length;
     }
@@ -21,7 +21,7 @@ internal sealed partial class SocketListener
         using var timer = new PeriodicTimer(IdleCheckInterval);
         try
         {
-            while (await timer.WaitForNextTickAsync(this.stop.Token)) CloseIdle();
+            while (await timer.WaitForNextTickAsync(stop.Token)) CloseIdle();
         }
         catch (OperationCanceledException)
         {

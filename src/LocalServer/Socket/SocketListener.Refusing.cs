@@ -11,12 +11,12 @@ internal sealed partial class SocketListener
 
     private bool IsRefusing
     {
-        get { lock (this.listening) return !this.listeningAgain.Task.IsCompleted; }
+        get { lock (listening) return !listeningAgain.Task.IsCompleted; }
     }
 
     private Task Listening()
     {
-        lock (this.listening) return this.listeningAgain.Task;
+        lock (listening) return listeningAgain.Task;
     }
 
     /// <summary>
@@ -25,43 +25,43 @@ internal sealed partial class SocketListener
     /// </summary>
     public void RefuseFor(double seconds)
     {
-        lock (this.listening)
+        lock (listening)
         {
-            refuseUntil = this.clock() + TimeSpan.FromSeconds(Math.Max(0, seconds));
-            if (this.listeningAgain.Task.IsCompleted)
+            refuseUntil = clock() + TimeSpan.FromSeconds(Math.Max(0, seconds));
+            if (listeningAgain.Task.IsCompleted)
             {
-                this.listeningAgain = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                listeningAgain = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
                 StopListening();
             }
         }
-        this.log.LogInformation("Socket refusing connections until {Until}", refuseUntil);
-        ListenAgainWhenDue(this.clock());
+        log.LogInformation("Socket refusing connections until {Until}", refuseUntil);
+        ListenAgainWhenDue(clock());
     }
 
     /// <summary>Listens again on the same port once the refusal is over.</summary>
     private void ListenAgainWhenDue(DateTimeOffset now)
     {
-        lock (this.listening)
+        lock (listening)
         {
-            if (this.listeningAgain.Task.IsCompleted || now < refuseUntil || this.stop.IsCancellationRequested) return;
+            if (listeningAgain.Task.IsCompleted || now < refuseUntil || stop.IsCancellationRequested) return;
             try
             {
-                this.listener = new TcpListener(IPAddress.Loopback, Port);
-                this.listener.Start();
+                listener = new TcpListener(IPAddress.Loopback, Port);
+                listener.Start();
             }
             catch (SocketException e)
             {
-                this.log.LogError("Socket could not listen again on {Port}: {Error}", Port, e.SocketErrorCode);
+                log.LogError("Socket could not listen again on {Port}: {Error}", Port, e.SocketErrorCode);
                 return;
             }
-            this.listeningAgain.TrySetResult();
+            listeningAgain.TrySetResult();
         }
-        this.log.LogInformation("Socket accepting connections again");
+        log.LogInformation("Socket accepting connections again");
     }
 
     private void StopListening()
     {
-        try { this.listener.Stop(); }
+        try { listener.Stop(); }
         catch (SocketException) { }
     }
 

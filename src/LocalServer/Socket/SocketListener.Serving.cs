@@ -15,7 +15,7 @@ internal sealed partial class SocketListener
 
     private async Task ServeAsync(SocketConnection connection)
     {
-        var writing = connection.WriteLoopAsync(this.stop.Token);
+        var writing = connection.WriteLoopAsync(stop.Token);
         try
         {
             var remote = (IPEndPoint)connection.Client.Client.RemoteEndPoint!;
@@ -25,12 +25,12 @@ internal sealed partial class SocketListener
                 ["port"] = Port.ToString(CultureInfo.InvariantCulture),
                 ["localPort"] = remote.Port.ToString(CultureInfo.InvariantCulture),
                 ["threadId"] = connection.ThreadId.ToString(CultureInfo.InvariantCulture),
-                ["ip"] = AnnouncedIp ?? this.baseUrl(),
+                ["ip"] = AnnouncedIp ?? baseUrl(),
             }));
-            var reader = new LineReader(connection.Client.GetStream(), this.options.MaxSocketLineBytes);
-            while (await reader.ReadLineAsync(this.stop.Token) is { } line)
+            var reader = new LineReader(connection.Client.GetStream(), options.MaxSocketLineBytes);
+            while (await reader.ReadLineAsync(stop.Token) is { } line)
             {
-                connection.Heard(this.clock());
+                connection.Heard(clock());
                 if (!Handle(connection, line)) return;
             }
         }
@@ -40,7 +40,7 @@ internal sealed partial class SocketListener
         }
         catch (Exception e)
         {
-            this.log.LogError("Socket {ThreadId}: connection ended by {Error}: {Message}", connection.ThreadId, e.GetType().Name, e.Message);
+            log.LogError("Socket {ThreadId}: connection ended by {Error}: {Message}", connection.ThreadId, e.GetType().Name, e.Message);
         }
         finally
         {
@@ -72,7 +72,7 @@ internal sealed partial class SocketListener
                 return true;
             }
             var user = UserOf(connection, root);
-            this.recorder.Add(connection, user, action, root, this.clock());
+            recorder.Add(connection, user, action, root, clock());
             switch (action)
             {
                 case "Closed":
@@ -80,15 +80,15 @@ internal sealed partial class SocketListener
                 case "Ping":
                     Deliver(connection, "OnMessage", null, Line(new JsonObject { ["action"] = "OnMessage", ["message"] = "Pong" }));
                     break;
-                case "OnSubmitAnswer" when user is not null && user == connection.UserId && this.shows is not null:
-                    if (this.shows.SubmitAnswer(user, root, this.clock()) is { } refused)
-                        this.log.LogInformation("Socket {ThreadId}: answer not counted: {Reason}", connection.ThreadId, refused);
+                case "OnSubmitAnswer" when user is not null && user == connection.UserId && shows is not null:
+                    if (shows.SubmitAnswer(user, root, clock()) is { } refused)
+                        log.LogInformation("Socket {ThreadId}: answer not counted: {Reason}", connection.ThreadId, refused);
                     break;
-                case "WrongAnswers" when user is not null && user == connection.UserId && this.shows is not null:
-                    if (this.shows.Lifeline(user, root, this.clock()) is { } reply) Deliver(connection, "WrongAnswers", null, reply);
+                case "WrongAnswers" when user is not null && user == connection.UserId && shows is not null:
+                    if (shows.Lifeline(user, root, clock()) is { } reply) Deliver(connection, "WrongAnswers", null, reply);
                     break;
                 case "OnSubmitAnswer" or "WrongAnswers":
-                    this.log.LogInformation("Socket {ThreadId}: {Action} without this connection's user's token ignored", connection.ThreadId, action);
+                    log.LogInformation("Socket {ThreadId}: {Action} without this connection's user's token ignored", connection.ThreadId, action);
                     break;
             }
             return true;
@@ -103,13 +103,13 @@ internal sealed partial class SocketListener
     {
         if (!TryText(root, "authorization", out var token) || token.Length == 0 || token == "-") return null;
         if (token == connection.Token) return connection.UserId;
-        var user = this.store?.UserOfToken(token);
-        if (user is not null && connection.Bind(user, token)) this.shows?.UserBound(connection);
+        var user = store?.UserOfToken(token);
+        if (user is not null && connection.Bind(user, token)) shows?.UserBound(connection);
         return user;
     }
 
     private void Dropped(SocketConnection connection, string line) =>
-        this.log.LogWarning("Socket {ThreadId}: dropped a line that does not decode ({Bytes} bytes)",
+        log.LogWarning("Socket {ThreadId}: dropped a line that does not decode ({Bytes} bytes)",
             connection.ThreadId, Encoding.UTF8.GetByteCount(line));
 
     /// <summary>A string value; false when absent, not a string, or not readable text (a lone surrogate escape).</summary>

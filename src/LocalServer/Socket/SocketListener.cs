@@ -35,7 +35,7 @@ internal sealed partial class SocketListener : IAsyncDisposable, ILiveSockets
     public SocketListener(ServerOptions options, Func<string> baseUrl, Func<DateTimeOffset> clock, ILogger log,
         AccountStore? store = null, ShowEngine? shows = null, FailureControl? control = null, SecretDigest? digest = null)
     {
-        this.listener = new TcpListener(IPAddress.Loopback, options.SocketPort);
+        listener = new TcpListener(IPAddress.Loopback, options.SocketPort);
         this.options = options;
         this.baseUrl = baseUrl;
         this.clock = clock;
@@ -43,8 +43,8 @@ internal sealed partial class SocketListener : IAsyncDisposable, ILiveSockets
         this.store = store;
         this.shows = shows;
         this.control = control ?? new FailureControl();
-        this.recorder = new SocketRecorder(options.SocketRecordingLines, digest ?? new SecretDigest());
-        Accept = cancel => this.listener.AcceptTcpClientAsync(cancel);
+        recorder = new SocketRecorder(options.SocketRecordingLines, digest ?? new SecretDigest());
+        Accept = cancel => listener.AcceptTcpClientAsync(cancel);
     }
 
     /// <summary>Takes the next client; tests put a failing one in front of the real one.</summary>
@@ -52,23 +52,23 @@ internal sealed partial class SocketListener : IAsyncDisposable, ILiveSockets
 
     public int Port { get; private set; }
 
-    public SocketRecorder Recorder => this.recorder;
+    public SocketRecorder Recorder => recorder;
 
     public int ConnectionCount
     {
-        get { lock (this.connections) return this.connections.Count; }
+        get { lock (connections) return connections.Count; }
     }
 
     public IReadOnlyList<SocketConnection> Connections()
     {
-        lock (this.connections) return this.connections.Keys.Where(c => !c.IsClosed).ToArray();
+        lock (connections) return connections.Keys.Where(c => !c.IsClosed).ToArray();
     }
 
     /// <summary>Binds the port; a port in use throws <see cref="SocketException"/> here, before anything runs.</summary>
     public void Bind()
     {
-        this.listener.Start();
-        Port = ((IPEndPoint)this.listener.LocalEndpoint).Port;
+        listener.Start();
+        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
     public void Start()
@@ -79,11 +79,11 @@ internal sealed partial class SocketListener : IAsyncDisposable, ILiveSockets
 
     private async Task AcceptLoopAsync()
     {
-        while (!this.stop.IsCancellationRequested)
+        while (!stop.IsCancellationRequested)
         {
             try
             {
-                await Listening().WaitAsync(this.stop.Token);
+                await Listening().WaitAsync(stop.Token);
             }
             catch (OperationCanceledException)
             {
@@ -92,9 +92,9 @@ internal sealed partial class SocketListener : IAsyncDisposable, ILiveSockets
             TcpClient client;
             try
             {
-                client = await Accept(this.stop.Token);
+                client = await Accept(stop.Token);
             }
-            catch (Exception) when (this.stop.IsCancellationRequested)
+            catch (Exception) when (stop.IsCancellationRequested)
             {
                 return;
             }
@@ -106,8 +106,8 @@ internal sealed partial class SocketListener : IAsyncDisposable, ILiveSockets
             {
                 // Out of descriptors, or the peer gave up before we took it: the next accept may well work, and
                 // ending this loop would shut the socket for every player.
-                this.log.LogWarning("Socket accept failed ({Reason}); accepting again shortly", e is SocketException s ? s.SocketErrorCode.ToString() : e.GetType().Name);
-                try { await Task.Delay(this.options.AcceptRetryMilliseconds, this.stop.Token); }
+                log.LogWarning("Socket accept failed ({Reason}); accepting again shortly", e is SocketException s ? s.SocketErrorCode.ToString() : e.GetType().Name);
+                try { await Task.Delay(options.AcceptRetryMilliseconds, stop.Token); }
                 catch (OperationCanceledException) { return; }
                 continue;
             }
@@ -117,39 +117,39 @@ internal sealed partial class SocketListener : IAsyncDisposable, ILiveSockets
 
     private void Admit(TcpClient client)
     {
-        lock (this.connections)
+        lock (connections)
         {
-            if (this.connections.Count >= this.options.MaxSocketConnections)
+            if (connections.Count >= options.MaxSocketConnections)
             {
-                if (!atCap) this.log.LogWarning("Socket connections at the cap of {Cap}; turning new ones away", this.options.MaxSocketConnections);
+                if (!atCap) log.LogWarning("Socket connections at the cap of {Cap}; turning new ones away", options.MaxSocketConnections);
                 atCap = true;
                 client.Dispose();
                 return;
             }
-            if (atCap) this.log.LogInformation("Socket connections below the cap again");
+            if (atCap) log.LogInformation("Socket connections below the cap again");
             atCap = false;
-            var connection = new SocketConnection(client, Interlocked.Increment(ref nextThreadId), this.clock(), this.options.SocketSendQueueMessages);
+            var connection = new SocketConnection(client, Interlocked.Increment(ref nextThreadId), clock(), options.SocketSendQueueMessages);
             // Its removal at the end waits for this lock, so it always finds the entry made here.
-            this.connections[connection] = Task.Run(() => ServeAsync(connection));
+            connections[connection] = Task.Run(() => ServeAsync(connection));
         }
     }
 
     private void Forget(SocketConnection connection)
     {
-        lock (this.connections) this.connections.Remove(connection);
+        lock (connections) connections.Remove(connection);
     }
 
     public async ValueTask DisposeAsync()
     {
-        await this.stop.CancelAsync();
+        await stop.CancelAsync();
         StopListening();
         Task[] running;
-        lock (this.connections)
+        lock (connections)
         {
-            foreach (var connection in this.connections.Keys) connection.Close();
-            running = [.. this.connections.Values, acceptLoop, idleLoop];
+            foreach (var connection in connections.Keys) connection.Close();
+            running = [.. connections.Values, acceptLoop, idleLoop];
         }
         await Task.WhenAll(running);
-        this.stop.Dispose();
+        stop.Dispose();
     }
 }

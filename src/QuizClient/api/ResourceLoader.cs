@@ -32,9 +32,6 @@ public static class ResourceLoader
         host.panURL = baseURL + "pan/";
     }
 
-    /// <summary>Forgets the loaded asset, so the next read loads the shipped one again.</summary>
-    public static void Reload() => commonDataSlot.Value = null;
-
     /// <summary>A fresh copy of the shipped resource, read outside any app; null when it is missing.</summary>
     public static CommonData? ReadShipped()
     {

@@ -5,6 +5,7 @@ using Engine.Runtime;
 using QuizClient.Core.Reporting;
 using QuizClient.Core.Session;
 using QuizClient.Core.UI;
+using QuizClient.Media;
 
 namespace QuizClient.Core;
 
@@ -40,6 +41,9 @@ public static class AppComposition
         if (options.Device is { } device) AppInformation.Device = device;
         if (options.Reachability is { } reachability) InternetManager.Reachability = reachability;
         if (options.ImageEncoder is { } encoder) RequestSources.ImageEncoder = encoder;
+        if (options.VideoPlayers is { } players) MediaServices.VideoPlayers = players;
+        if (options.Audio is { } audio) MediaServices.Audio = audio;
+        if (options.MediaFolder is { } media) MediaServices.Folder = media;
         if (options.ImagePicker is { } picker) AppServices.ImagePicker = picker(host.MainThread);
         if (options.ImageDecoder is { } decoder) AppServices.ImageDecoder = decoder;
         if (options.OpenBrowser is { } open) BrowserLink.Opener = open;

@@ -23,9 +23,14 @@ public sealed record AppOptions
     public IDeviceInfo? Device { get; init; }
     public INetworkReachability? Reachability { get; init; }
     public IImageEncoder? ImageEncoder { get; init; }
+    /// <summary>Makes a video player; null gives the scripted one on the app's clock.</summary>
+    public Func<IVideoPlayer>? VideoPlayers { get; init; }
+    public IAudioDevice? Audio { get; init; }
+    /// <summary>The folder of the built-in clips and sounds.</summary>
+    public string? MediaFolder { get; init; }
     /// <summary>The picture picker, made with the app's main-thread queue so its answer comes back in a frame.</summary>
     public Func<MainThreadQueue, IImagePicker>? ImagePicker { get; init; }
-    /// <summary>Makes the textures of pictures and the squares the app uploads.</summary>
+    /// <summary>Makes the textures of pictures and the squares the app uploads: the profile pictures and the category logos.</summary>
     public IImageDecoder? ImageDecoder { get; init; }
     /// <summary>Opens a checked web address outside the app.</summary>
     public Action<string>? OpenBrowser { get; init; }

@@ -33,7 +33,7 @@ public static class GameScene
         app.AddChild("SocketInput").Add<SocketInput>();
         app.AddChild("SocketOutput").Add<SocketOutput>();
         app.AddChild("FC").Add<FC>();
-        app.AddChild("AudioVideoManager").Add<AudioVideoManager>();
+        AudioVideoManager.Build(app, theme);
         app.AddChild("Share").Add<Share>();
         // Its start runs once every component of the scene has woken, and starts the start-up.
         if (startUp) app.AddChild("GameLoader").Add<GameLoader>();

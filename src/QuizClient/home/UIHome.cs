@@ -1,10 +1,10 @@
 using Engine.Platform;
 using Engine.Runtime;
-using QuizClient.Core;
 using Engine.UI.Building;
 using Engine.UI.Core;
 using Engine.UI.Layout;
 using Engine.UI.Widgets;
+using QuizClient.Core;
 using QuizClient.Core.UI;
 using QuizClient.LiveQuiz;
 using Row = QuizClient.Languages.Localisation.rowIds;

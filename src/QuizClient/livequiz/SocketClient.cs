@@ -133,7 +133,8 @@ public sealed partial class SocketClient : SceneInstance<SocketClient>
             }
             catch (Exception e)
             {
-                Log.Error("SocketClient-Disconnect-1 " + e.Message);
+                // A connection that broke unnoticed: the close below still runs.
+                Log.Info("SocketClient-Disconnect-1 " + e.Message);
                 Log.Debug(e);
             }
         }
@@ -143,7 +144,7 @@ public sealed partial class SocketClient : SceneInstance<SocketClient>
         }
         catch (Exception e)
         {
-            Log.Error("SocketClient-Disconnect-2 " + e.Message);
+            Log.Info("SocketClient-Disconnect-2 " + e.Message);
             Log.Debug(e);
         }
     }

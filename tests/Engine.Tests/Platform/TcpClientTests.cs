@@ -91,8 +91,8 @@ public class TcpClientTests : IDisposable
     public void A_connection_the_server_closed_fails_at_the_next_write_not_before()
     {
         var (client, server) = Connected();
-        // On loopback the close has reached the client's side by the time it returns.
         server.Close();
+        Until(() => client.PeerHasClosed);
         Assert.True(client.Connected);
         Assert.Equal(0, client.Available);
 

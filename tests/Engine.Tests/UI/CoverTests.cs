@@ -24,12 +24,7 @@ public class CoverTests
         root.AddChild("after").Anchor(AnchorPreset.BottomLeft).Size(100, 100).Fill(Color.red);
     });
 
-    static List<string> Drawn()
-    {
-        var canvas = new RecordingCanvas();
-        UiSystem.Render(canvas);
-        return canvas.Calls;
-    }
+    static List<string> Drawn() => DrawnFrame.Calls();
 
     [Fact]
     public void Opaque_screen_hides_what_its_canvas_drew_before_it_from_the_drawing_and_the_pointer()

@@ -21,12 +21,7 @@ public class LayerCacheTests
         root.AddChild("over").Anchor(AnchorPreset.Top).Size(300, 100).Fill(Color.green);
     });
 
-    static List<string> Drawn()
-    {
-        var canvas = new RecordingCanvas();
-        UiSystem.Render(canvas);
-        return canvas.Calls;
-    }
+    static List<string> Drawn() => DrawnFrame.Calls();
 
     [Fact]
     public void Canvas_that_keeps_no_pictures_draws_the_layer_call_for_call_as_without_it()

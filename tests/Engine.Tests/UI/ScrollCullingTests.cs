@@ -20,12 +20,8 @@ public class ScrollCullingTests
             content.AddChild("row" + i).Size(0, 100).Fill(Color.white).Button().AddChild("label").Stretch().Text("label " + i, 40);
     });
 
-    static List<string> Drawn()
-    {
-        var canvas = new RecordingCanvas();
-        UiSystem.Render(canvas);
-        return canvas.Calls.Where(c => c.StartsWith("text '", StringComparison.Ordinal)).Select(c => c.Split('\'')[1]).ToList();
-    }
+    /// <summary>The texts drawn.</summary>
+    static List<string> Drawn() => DrawnFrame.Calls().Where(c => c.StartsWith("text '", StringComparison.Ordinal)).Select(c => c.Split('\'')[1]).ToList();
 
     static SceneObject Row(UiScene s, int i) => s["Root/view/content/row" + i];
 

@@ -34,6 +34,27 @@ public sealed class ControlBadInputTests
         { "PUT", "app-update", "true", "must be a JSON object" },
         { "POST", "digest", "{\"value\":5}", "\"value\" must be a string" },
         { "POST", "digest", "{}", "\"value\" is required" },
+        { "POST", "shows", "{}", "\"inSeconds\" is required" },
+        { "POST", "shows", "{\"inSeconds\":-1}", "\"inSeconds\" must be a number from 0" },
+        { "POST", "shows", "{\"inSeconds\":5,\"answerTime\":0}", "\"answerTime\" must be a whole number from 1 to 60" },
+        { "POST", "shows", "{\"inSeconds\":5,\"videoTime\":\"8\"}", "\"videoTime\" must be a whole number" },
+        { "POST", "shows", "{\"inSeconds\":5,\"questions\":3}", "unknown key \"questions\"" },
+        { "POST", "shows/x/registrations", "{}", "\"userId\" is required" },
+        { "POST", "shows/x/registrations", "{\"userId\":7}", "\"userId\" must be a string" },
+        { "PUT", "socket-failures", "{\"mode\":\"Shuffle\",\"match\":\"QuizStarted\"}", "\"mode\" must be one of" },
+        { "PUT", "socket-failures", "{\"mode\":\"Drop\"}", "\"match\" (an action or a data id) is required" },
+        { "PUT", "socket-failures", "{\"mode\":\"Delay\",\"match\":\"QuizStarted\"}", "\"seconds\" is required to delay" },
+        { "PUT", "socket-failures", "{\"mode\":\"Delay\",\"match\":\"QuizStarted\",\"seconds\":1e9}", "\"seconds\" must be a number from 0 to 3600" },
+        { "POST", "sockets/cut", "{\"user\":\"1\"}", "unknown key \"user\"" },
+        { "POST", "sockets/logout", "{\"userId\":[]}", "\"userId\" must be a string" },
+        { "POST", "sockets/refuse", "{}", "\"seconds\" is required" },
+        { "POST", "sockets/refuse", "{\"seconds\":\"10\"}", "\"seconds\" must be a number" },
+        { "PUT", "sockets/ip", "{\"ip\":12}", "\"ip\" must be a string" },
+        { "POST", "sockets/raw", "{}", "\"chunks\" is required" },
+        { "POST", "sockets/raw", "{\"chunks\":[\"x\"]}", "\"chunks\" must be an array of at most 64 objects" },
+        { "POST", "sockets/raw", "{\"chunks\":[{\"afterSeconds\":1}]}", "each chunk needs \"text\" or \"base64\"" },
+        { "POST", "sockets/raw", "{\"chunks\":[{\"base64\":\"@@@\"}]}", "\"base64\" is not base64" },
+        { "POST", "sockets/raw", "{\"chunks\":[{\"text\":\"x\",\"when\":1}]}", "unknown key \"when\"" },
         { "GET", "requests?skip=-1", "", "skip and take must be whole numbers" },
         { "GET", "requests?take=100000", "", "skip and take must be whole numbers" },
         { "GET", "requests?take=x&take=y", "", "skip and take must be whole numbers" },
@@ -56,6 +77,7 @@ public sealed class ControlBadInputTests
         Assert.Contains(said, reply.GetProperty("error").GetString());
         Assert.DoesNotContain("   at ", text);
         Assert.Empty(test.Server.Control.Active);
+        Assert.Empty(test.Server.Control.ActiveSocket);
         Assert.Null(test.Server.Accounts.FindById("1"));
         Assert.Equal(("0.1.0", false), (test.Server.AppUpdate.ForceUpdateVersion, test.Server.AppUpdate.MaintenanceMode));
         Assert.DoesNotContain(test.LogLines(), l => l.StartsWith("error", StringComparison.Ordinal));
@@ -69,6 +91,7 @@ public sealed class ControlBadInputTests
             new StringContent("{\"mode\":\"Refuse\",\"error\":\"" + new string('e', 100_000) + "\"}"));
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Empty(test.Server.Control.Active);
+        Assert.Empty(test.Server.Control.ActiveSocket);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public sealed class DatabaseFileTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("localserver-db-").FullName;
 
-    private string Database => Path.Combine(this.folder, "local-server.db");
+    private string Database => Path.Combine(folder, "local-server.db");
 
     public static TheoryData<string> Damage() => ["words", "random bytes", "foreign tables", "torn pages"];
 
@@ -64,11 +64,11 @@ public sealed class DatabaseFileTests : IDisposable
     [InlineData("no such folder")]
     public async Task A_path_that_cannot_be_opened_gives_a_clear_exception_and_touches_nothing(string kind)
     {
-        var path = kind == "a folder" ? Directory.CreateDirectory(Path.Combine(this.folder, "dir.db")).FullName : Path.Combine(this.folder, "missing", "x.db");
+        var path = kind == "a folder" ? Directory.CreateDirectory(Path.Combine(folder, "dir.db")).FullName : Path.Combine(folder, "missing", "x.db");
         var refused = await Assert.ThrowsAsync<DatabaseUnavailableException>(() => TestServer.StartAsync(o => o.DatabasePath = path));
         Assert.Equal(DatabaseProblem.NoAccess, refused.Problem);
         Assert.Contains(path, refused.Message);
-        Assert.Empty(Directory.GetFiles(this.folder, "*.bad*", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(folder, "*.bad*", SearchOption.AllDirectories));
         Assert.Equal(kind == "a folder", Directory.Exists(path));
     }
 
@@ -132,5 +132,5 @@ public sealed class DatabaseFileTests : IDisposable
         _ => "not a database",
     };
 
-    public void Dispose() => Directory.Delete(this.folder, recursive: true);
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 }

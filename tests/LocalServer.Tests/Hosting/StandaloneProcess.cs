@@ -18,13 +18,13 @@ public sealed class StandaloneProcess : IDisposable
     private StandaloneProcess(Process process)
     {
         this.process = process;
-        this.process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (this.output) this.output.AppendLine(e.Data); };
+        this.process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
         this.process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (error) error.AppendLine(e.Data); };
         this.process.BeginOutputReadLine();
         this.process.BeginErrorReadLine();
     }
 
-    public string Output { get { lock (this.output) return this.output.ToString(); } }
+    public string Output { get { lock (output) return output.ToString(); } }
 
     public string Error { get { lock (error) return error.ToString(); } }
 
@@ -54,28 +54,28 @@ public sealed class StandaloneProcess : IDisposable
         var deadline = Stopwatch.StartNew();
         while (!Output.Contains(text, StringComparison.Ordinal))
         {
-            if (this.process.HasExited && !Output.Contains(text, StringComparison.Ordinal))
-                Assert.Fail($"exited with {this.process.ExitCode} before printing \"{text}\"; stdout: {Output} stderr: {Error}");
+            if (process.HasExited && !Output.Contains(text, StringComparison.Ordinal))
+                Assert.Fail($"exited with {process.ExitCode} before printing \"{text}\"; stdout: {Output} stderr: {Error}");
             if (deadline.Elapsed > within) Assert.Fail($"no \"{text}\" within {within}; stdout: {Output} stderr: {Error}");
             await Task.Delay(20);
         }
     }
 
-    public void Signal(int signal) => Assert.Equal(0, kill(this.process.Id, signal));
+    public void Signal(int signal) => Assert.Equal(0, kill(process.Id, signal));
 
     /// <summary>The exit code, once it has exited within the bound; the output is complete by then.</summary>
     public async Task<int> WaitForExitAsync(TimeSpan within)
     {
         using var cancel = new CancellationTokenSource(within);
-        try { await this.process.WaitForExitAsync(cancel.Token); }
+        try { await process.WaitForExitAsync(cancel.Token); }
         catch (OperationCanceledException) { Assert.Fail($"still running after {within}; stdout: {Output} stderr: {Error}"); }
-        return this.process.ExitCode;
+        return process.ExitCode;
     }
 
     public void Dispose()
     {
-        if (!this.process.HasExited) this.process.Kill();
-        this.process.Dispose();
+        if (!process.HasExited) process.Kill();
+        process.Dispose();
     }
 
     [DllImport("libc", SetLastError = true)]

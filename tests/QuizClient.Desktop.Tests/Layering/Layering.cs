@@ -12,7 +12,8 @@ public static class Layering
     public static readonly IReadOnlyDictionary<string, string[]> Allowed = new Dictionary<string, string[]>
     {
         ["engine/Runtime"] = [],
-        ["engine/Platform"] = ["engine/Runtime"],
+        // The video player hands back textures the toolkit draws.
+        ["engine/Platform"] = ["engine/Runtime", "engine/UI"],
         ["engine/Hosting"] = ["engine/Runtime"],
         ["engine/UI"] = ["engine/Runtime", "engine/Platform"],
         ["engine/UI/Testing"] = ["engine/Runtime", "engine/UI", "engine/Hosting"],
@@ -31,7 +32,8 @@ public static class Layering
         ["livequiz"] = [.. AppBase, "account", "home", "localisation"],
         // The language screen goes on to onboarding; the question's language switch redraws the question screen.
         ["localisation"] = [.. AppBase, "account", "livequiz"],
-        // Category logos land on the interests screen; the pages screen's heading is a row in the chosen language.
+        // Category logos land on the interests screen; the pages screen's heading, the tutorial and the video buttons are
+        // rows in the chosen language.
         ["media"] = [.. AppBase, "account", "localisation"],
         ["desktop"] = [.. Engine, "engine/UI/Testing", "raylib", "core", "api", "localisation", "server"],
         ["server"] = [],

@@ -159,7 +159,7 @@ public class ConfigRetryTests(StartupServer loopback) : IClassFixture<StartupSer
 
         Assert.Equal(suffixSet ? loopback.Server.Extension : null, Com.Project.Api.CommonData.SALT);
         Assert.Equal(0, QuizClient.Core.Config.GameConfig.Instance.GetAppSessionExpiredTimeOnMinimise());
-        Assert.DoesNotContain(app.Journal, c => c.StartsWith("LogoDownloader", StringComparison.Ordinal));
+        Assert.False(QuizClient.Media.LogoDownloader.HasInstance);
         Assert.DoesNotContain("--UpdateAppUpdateConfiguration--", app.Log.Lines);
         app.Advance(10);
         Assert.False(app.ConfigRetryPending);

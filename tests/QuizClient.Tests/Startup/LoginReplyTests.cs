@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Com.Project.Api;
 using Engine.Platform;
-using QuizClient.Core;
 using QuizClient.Core.Profile;
 
 namespace QuizClient.Tests.Startup;
@@ -12,12 +11,9 @@ namespace QuizClient.Tests.Startup;
 /// </summary>
 public class LoginReplyTests(StartupServer loopback) : IClassFixture<StartupServer>
 {
-    static readonly string Key = UserProfile.ProfileKey();
-
-    sealed record Stored(string Profile, string? Password);
 
     /// <summary>An app with a stored profile that reached the login request, its configuration answered by the server.</summary>
-    (TestApp App, FakeHttpService Http, Stored Before) AtLogin()
+    (TestApp App, FakeHttpService Http, (string Profile, string? Password) Before) AtLogin()
     {
         var app = loopback.App();
         var http = new FakeHttpService();
@@ -27,11 +23,9 @@ public class LoginReplyTests(StartupServer loopback) : IClassFixture<StartupServ
         http.Reply(http.Last, Forwarded.Reply(http.Last.Call));
         app.RunIdle();
         Assert.EndsWith(ResourceLoader.GetCommonData()!.POST.LOGIN + CommonData.SALT, http.Last.Call.Url);
-        return (app, http, StoredNow(app));
+        return (app, http, app.StoredProfileNow());
     }
 
-    static Stored StoredNow(TestApp app) =>
-        app.Run(() => new Stored(AppServices.Preferences.GetString(Key), AppServices.Credentials.Get(Key)));
 
     static string Changed(string reply, Action<JsonObject> change)
     {
@@ -68,7 +62,7 @@ public class LoginReplyTests(StartupServer loopback) : IClassFixture<StartupServ
         app.RunIdle();
 
         Assert.True(app.HomeShown == goesOn, why);
-        Assert.Equal(before, StoredNow(app));
+        Assert.Equal(before, app.StoredProfileNow());
         Assert.Equal(goesOn ? 1 : 0, app.Log.Errors.Count(e => e.StartsWith("Login reply not stored", StringComparison.Ordinal)));
 
         // The next start logs in with what was stored, and the server takes it.
@@ -94,7 +88,7 @@ public class LoginReplyTests(StartupServer loopback) : IClassFixture<StartupServ
         app.RunIdle();
 
         Assert.True(app.HomeShown);
-        Assert.Equal(before.Password, StoredNow(app).Password);
+        Assert.Equal(before.Password, app.StoredProfileNow().Password);
         Assert.Equal(before.Password, app.Run(() => UserProfile.Instance.userSecretPassword));
         Assert.Contains("The reply's password is empty or no text; the one held is kept", app.Log.Lines);
     }
@@ -119,6 +113,6 @@ public class LoginReplyTests(StartupServer loopback) : IClassFixture<StartupServ
         http.Reply(http.Last, Forwarded.Reply(http.Last.Call));
         app.RunIdle();
         Assert.True(app.HomeShown);
-        Assert.Equal(before.Password, StoredNow(app).Password);
+        Assert.Equal(before.Password, app.StoredProfileNow().Password);
     }
 }

@@ -96,13 +96,13 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
         app.StoreProfile(loopback.Server.SeedAccount());
         app.Start();
         app.Until(() => app.Log.Contains("Logout"), "the forced logout");
-        var sequence = app.Journal.Skip(app.Journal.IndexOf("AudioVideoManager.StopGameMusic")).Take(5).ToList();
+        var sequence = app.Journal.Skip(app.Journal.IndexOf("Audio.Stop")).Take(5).ToList();
         Assert.True(NotificationConfig.Instance.clearAtLogout);
 
         // The login failed, so no socket was opened and there is none to close (a live one: LiveSocketTests).
         Assert.Equal(
         [
-            "AudioVideoManager.StopGameMusic",
+            "Audio.Stop",
             "Preferences.DeleteKey " + ProfileKey,
             "QuizLocalNotification.OnLogout",
             "QuizLocalNotification.CancelAllNotification",

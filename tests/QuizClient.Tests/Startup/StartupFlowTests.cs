@@ -63,9 +63,11 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
         Assert.True(UserProfile.Instance.GetLogin());
         Assert.Equal("player", UserProfile.Instance.userName);
         Assert.False(app.LoadingShown);
+        static bool Shown(string c) => !c.StartsWith("UIHome.Update", StringComparison.Ordinal) && !c.StartsWith("UIJoinLobby", StringComparison.Ordinal) && !c.StartsWith("UIMyGames", StringComparison.Ordinal);
         var afterLogin = app.CallsSince(0, "SOCKET CON ").SkipWhile(c => c != app.ConnectLine).ToList();
-        Assert.Equal([app.ConnectLine, "VideoDownloader.StartDownloading"],
-            afterLogin.Where(c => !c.StartsWith("UIHome.Update", StringComparison.Ordinal) && !c.StartsWith("UIJoinLobby", StringComparison.Ordinal) && !c.StartsWith("UIMyGames", StringComparison.Ordinal)).Take(2));
+        Assert.Equal([app.ConnectLine], afterLogin.Where(Shown).Take(1));
+        // The show videos' first run drops any copies and flags before it starts the chain.
+        Assert.Contains("Preferences.DeleteKey FREEGAME_DOWNLOADED", app.Journal);
         Assert.Equal(1, UIProfile.Instance!.RunningRoutines(UIProfile.DownloadRoutine));
         Assert.DoesNotContain(app.Log.Lines, l => l.Contains(account.UserSecretPassword) || l.Contains(UserProfile.Instance.userAccessToken));
     }

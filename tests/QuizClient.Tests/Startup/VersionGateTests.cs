@@ -44,8 +44,9 @@ public class VersionGateTests(StartupServer loopback) : IClassFixture<StartupSer
         using var app = AppWithStoredProfile("1.0.0", force: "1.0.0", updated: "1.0.0", maintenance: true);
         app.Until(() => app.ConfigIdle && app.TopLayer.maintenanceMode.activeSelf, "the maintenance popup");
 
-        Assert.Equal(["LogoDownloader.StartDownloadLogo " + QuizClient.Core.Back.CategoryCatalogue.categoryConfigList.Count],
-            app.Journal.Where(c => c.StartsWith("LogoDownloader", StringComparison.Ordinal)));
+        // Without storage the logo run walks the whole catalogue and fetches nothing.
+        Assert.Equal(QuizClient.Core.Back.CategoryCatalogue.categoryConfigList.Count,
+            app.Lines("No storage for ").Count(l => l.Contains("/logo/", StringComparison.Ordinal)));
         Assert.NotEmpty(QuizClient.Core.Back.CategoryCatalogue.categoryConfigList);
         app.Advance(10);
         Assert.Equal(0, app.Requests("Login"));

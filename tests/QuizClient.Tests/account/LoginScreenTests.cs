@@ -1,5 +1,6 @@
 using LocalServer.Control;
 using QuizClient.Account;
+using QuizClient.Core.Config;
 using QuizClient.Core.Profile;
 using QuizClient.Core.Reporting;
 using QuizClient.Languages;
@@ -189,6 +190,9 @@ public class LoginScreenTests(StartupServer loopback) : IClassFixture<StartupSer
         Assert.False(app.IsShown(TestApp.Login));
         app.Click("Screens/UIOnBoarding/panel/getStarted");
         Assert.Equal("", app.Text(Send + "/mobileNumberInput"));
-        Assert.Equal(["VideoDownloader.StartDownloading", "VideoDownloader.StartDownloading"], app.CallsOf("VideoDownloader"));
+        // Each opening starts the show videos' downloads: the first finds no version and drops any copies, the second finds its own.
+        var version = app.Run(() => GameConfig.Instance.videoVersion);
+        Assert.Equal(["== DeleteDownloadedVideos ==", $"oldVersion {version} new videoVersion {version}"],
+            app.Log.Lines.Where(l => l.StartsWith("== DeleteDownloadedVideos", StringComparison.Ordinal) || l.StartsWith("oldVersion ", StringComparison.Ordinal)));
     }
 }

@@ -27,8 +27,15 @@ public class OnboardingAndPagesTests(StartupServer loopback) : IClassFixture<Sta
     {
         using var app = OnOnboarding();
         app.Click(Onboarding + "/video");
-        Assert.Equal(["AudioVideoManager.PlayVideo " + GameConfig.Instance.videoIntro + " 100 True True 0 False"],
-            app.CallsOf("AudioVideoManager").Where(c => c.Contains("PlayVideo", StringComparison.Ordinal)));
+        app.Run(() =>
+        {
+            var videos = AudioVideoManager.Instance!;
+            Assert.True(videos.videoOn);
+            Assert.True(videos.fromurl);
+            Assert.False(videos.gamePlayVideos);
+            Assert.Equal(GameConfig.Instance.videoIntro, videos.urlVideoPlayer.url);
+            Assert.Equal(1, VideoSkipButton.Instance!.RunningRoutines("ButtonDelay"));
+        });
     }
 
     [Theory]

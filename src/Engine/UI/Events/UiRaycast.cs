@@ -9,7 +9,8 @@ namespace Engine.UI.Events;
 
 /// <summary>
 /// Finds what the pointer is over: the topmost hit target (the highest canvas first, then what is drawn last),
-/// skipping inactive objects, disabled graphics, groups that do not block raycasts and anything clipped away.
+/// skipping inactive objects, disabled graphics, groups that do not block raycasts, anything clipped away and what an
+/// opaque cover hides in its canvas. Subtrees whose box does not hold the point are not walked.
 /// </summary>
 public static class UiRaycast
 {

@@ -2,8 +2,6 @@ using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Com.Project.Api;
 using Engine.Platform;
-using QuizClient.Core;
-using QuizClient.Core.Profile;
 using QuizClient.Core.Session;
 using QuizClient.Core.Startup;
 
@@ -20,7 +18,6 @@ public class ReplyFuzzTests(StartupServer loopback) : IClassFixture<StartupServe
     public const int ConfigCases = 5_000;
     public const int LoginCases = 5_000;
 
-    static readonly string Key = UserProfile.ProfileKey();
 
     /// <summary>The failures the readers report on purpose: a reply that does not parse or is no object, a value of the
     /// wrong kind or missing (with its path or key), the server check, and a login reply not stored.</summary>
@@ -56,7 +53,7 @@ public class ReplyFuzzTests(StartupServer loopback) : IClassFixture<StartupServe
         http.Reply(http.Last, logins.Plain);
         app.RunIdle();
         Assert.True(app.HomeShown);
-        var stored = StoredNow(app);
+        var stored = app.StoredProfileNow();
         var watch = Stopwatch.StartNew();
 
         for (var i = 0; i < ConfigCases; i++)
@@ -66,7 +63,7 @@ public class ReplyFuzzTests(StartupServer loopback) : IClassFixture<StartupServe
             Answer(app, http, () => LoginController.Instance.StartGame(), logins.Next(), "login case " + i,
                 () => LoginController.Instance.RunningRoutines(LoginController.AutoLoginRoutine) == 0);
 
-        Assert.Equal(stored, StoredNow(app));
+        Assert.Equal(stored, app.StoredProfileNow());
         Assert.True(ConfigCases + LoginCases >= 10_000);
         Assert.Empty(app.UnexpectedErrors);
         Console.WriteLine($"Reply fuzz: {ConfigCases} start-up and {LoginCases} login replies from seed {Seed} in {watch.Elapsed.TotalSeconds:F1} s, " +
@@ -75,7 +72,7 @@ public class ReplyFuzzTests(StartupServer loopback) : IClassFixture<StartupServe
 
     static void Answer(TestApp app, FakeHttpService http, Action ask, string reply, string what, Func<bool> idle)
     {
-        var before = StoredNow(app);
+        var before = app.StoredProfileNow();
         app.Run(() =>
         {
             AppUpdateConfig.Instance.StopAllRoutines();
@@ -85,11 +82,7 @@ public class ReplyFuzzTests(StartupServer loopback) : IClassFixture<StartupServe
         });
         for (var frame = 0; frame < 10 && !app.Run(idle); frame++) app.Host.RunFramesWithoutTime(1);
         Assert.True(app.Run(idle), what + " is still waiting: " + reply[..Math.Min(200, reply.Length)]);
-        Assert.True(before == StoredNow(app), what + " changed the stored profile: " + reply[..Math.Min(300, reply.Length)]);
+        Assert.True(before == app.StoredProfileNow(), what + " changed the stored profile: " + reply[..Math.Min(300, reply.Length)]);
     }
 
-    sealed record Stored(string Profile, string? Password);
-
-    static Stored StoredNow(TestApp app) =>
-        app.Run(() => new Stored(AppServices.Preferences.GetString(Key), AppServices.Credentials.Get(Key)));
 }

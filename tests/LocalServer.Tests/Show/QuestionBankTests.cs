@@ -1,0 +1,62 @@
+using LocalServer.Questions;
+
+namespace LocalServer.Tests.Show;
+
+public sealed class QuestionBankTests
+{
+    private static bool HasDevanagari(string text) => text.Any(c => c is >= '\u0900' and <= '\u097F');
+
+    [Fact]
+    public void The_shipped_sets_are_eighty_or_more_whole_questions_in_five_or_more_categories_in_both_languages()
+    {
+        var all = QuestionBank.Shipped.All;
+        Assert.True(all.Count >= 80, $"{all.Count} questions");
+        Assert.True(all.Select(q => q.CategoryId).Distinct().Count() >= 5);
+        Assert.All(all.Select(q => q.CategoryId), id => Assert.InRange(id, 1, 11));
+        Assert.Equal(all.Count, all.Select(q => q.Id).Distinct().Count());
+        Assert.Equal(all.Count, all.Select(q => q.Text).Distinct().Count());
+        Assert.All(all, q =>
+        {
+            Assert.Equal(4, q.Options.Count);
+            Assert.Equal(4, q.OptionsHindi.Count);
+            Assert.All(q.Options.Concat(q.OptionsHindi).Append(q.Text).Append(q.TextHindi), t => Assert.False(string.IsNullOrWhiteSpace(t)));
+            Assert.Equal(4, q.Options.Distinct().Count());
+            Assert.Equal(4, q.OptionsHindi.Distinct().Count());
+            Assert.True(HasDevanagari(q.TextHindi), q.Id + " has no Devanagari question");
+            Assert.Contains(q.Answer, Question.Letters);
+            Assert.Equal(2, q.Wrong.Distinct().Count());
+            Assert.All(q.Wrong, w => Assert.Contains(w, Question.Letters));
+            Assert.DoesNotContain(q.Answer, q.Wrong);
+        });
+    }
+
+    [Fact]
+    public void The_right_answers_are_spread_over_the_four_letters()
+    {
+        var counts = QuestionBank.Shipped.All.GroupBy(q => q.Answer).ToDictionary(g => g.Key, g => g.Count());
+        Assert.All(Question.Letters, l => Assert.InRange(counts.GetValueOrDefault(l), QuestionBank.Shipped.All.Count / 8, int.MaxValue));
+    }
+
+    [Fact]
+    public void The_licence_stands_beside_the_sets()
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "Questions", "LICENSE.txt");
+        Assert.True(File.Exists(source), source);
+        var text = File.ReadAllText(source);
+        Assert.Contains("CC0 1.0", text);
+        Assert.Contains("questions.json", text);
+    }
+
+    [Fact]
+    public void Ten_shows_in_a_row_repeat_no_question_and_each_takes_its_own_category_first()
+    {
+        var bank = new QuestionBank(QuestionBank.Load());
+        var categories = bank.All.Select(q => q.CategoryId).Distinct().ToList();
+        var shows = Enumerable.Range(0, 10).Select(i => bank.Take(categories[i % categories.Count], 8)).ToList();
+
+        Assert.All(shows, s => Assert.Equal(8, s.Count));
+        Assert.Equal(80, shows.SelectMany(s => s).Select(q => q.Id).Distinct().Count());
+        Assert.All(shows.Take(categories.Count), (s, i) => Assert.All(s, q => Assert.Equal(categories[i], q.CategoryId)));
+        Assert.Equal(8, bank.Take(categories[0], 8).Count);
+    }
+}

@@ -1,0 +1,197 @@
+using QuizClient.Home;
+using Com.Project.LiveGame;
+using Engine.Platform;
+using QuizClient.Core.Profile;
+using QuizClient.LiveQuiz;
+
+namespace QuizClient.Tests.LiveQuiz;
+
+/// <summary>The fixed table of incoming actions against the game states, and the names it ignores.</summary>
+public class DispatchTests
+{
+    const string Start = "{\"action\":\"QuizStarted\",\"dataId\":\"DECLARE-START\",\"resultBody\":{\"nextQuestion\":{}}}";
+    const string Result = "{\"action\":\"UpdateResultAndQuestion\",\"dataId\":\"DECLARE-ANSWER-QUESTION-1\",\"myResultBody\":{},\"nextQuestionBody\":{\"answer\":{\"answer\":\"a\",\"questionNumber\":1}}}";
+
+    static void Enter(string state)
+    {
+        var profile = UserProfile.Instance;
+        switch (state)
+        {
+            case "live": profile.SetInLiveGame(); break;
+            case "live, lobby open": profile.SetInLiveGame(); UIJoinLobby.Instance!.Activate(); break;
+            case "live, question shown once": profile.SetInLiveGame(); UIQuestion.Instance!.Activate(); UIQuestion.Instance.Deactivate(); break;
+            case "practice": profile.SetInPracticeGame(); break;
+            case "duel": profile.SetInPWFGame(); break;
+        }
+    }
+
+    static string Action(string name, string body = "") => "{\"action\":\"" + name + "\"" + body + "}";
+
+    public static TheoryData<string, string, string[]> Table() => new()
+    {
+        { "none", Action("LobbyStarted", ",\"resultBody\":{\"responseCode\":\"JOIN_LOBBY_SELECTED\"}"), ["UIJoinLobby.UpdateLobbyStarted JOIN_LOBBY_SELECTED"] },
+        { "duel", Action("LobbyStarted", ",\"resultBody\":{\"responseCode\":\"X\"}"), ["UIJoinLobby.UpdateLobbyStarted X"] },
+        { "none", Action("QuizTerminated"), ["UIJoinLobby.QuizTerminate"] },
+        { "live", Action("QuizTerminated"), ["UIJoinLobby.QuizTerminate"] },
+        { "practice", Action("QuizTerminated"), [] },
+        { "duel", Action("QuizTerminated"), [] },
+        { "none", Start, ["UIJoinLobby.QuizStarted", "UIHome.GameStarted"] },
+        { "live", Start, ["UIJoinLobby.QuizStarted", "UIHome.GameStarted"] },
+        { "live, lobby open", Start, ["UIJoinLobby.QuizStarted", "UIHome.GameStarted", "UIQuestion.UpdateQuestionAtStart DECLARE-START"] },
+        { "live, lobby open", "{\"action\":\"QuizStarted\",\"resultBody\":{}}", [] },
+        { "none", Result, [] },
+        { "live", Result, [] },
+        { "live, lobby open", Result, ["UIQuestion.UpdateResultAndQuestion DECLARE-ANSWER-QUESTION-1"] },
+        { "live, question shown once", Result, ["UIQuestion.UpdateResultAndQuestion DECLARE-ANSWER-QUESTION-1"] },
+        { "live, lobby open", "{\"action\":\"UpdateResultAndQuestion\",\"dataId\":\"x\",\"nextQuestionBody\":{\"answer\":{}}}", [] },
+        { "live, lobby open", "{\"action\":\"UpdateResultAndQuestion\",\"dataId\":\"x\",\"myResultBody\":{},\"nextQuestionBody\":{}}", [] },
+        { "live", Action("WrongAnswers", ",\"resultBody\":{\"wrongAnswer\":{\"option1\":\"b\",\"option2\":\"c\"}}"), ["UIQuestion.OnWrongAnswers b c"] },
+        { "none", Action("WrongAnswers", ",\"resultBody\":{}"), [] },
+        { "none", Action("FC_OnSendChallengeResult"), ["FC.OnChallengeResult"] },
+        { "live", Action("FC_OnSendChallengeResult"), [] },
+        { "none", Action("FC_OnReceiveChallenge"), ["FC.OnReceiveChallenge"] },
+        { "practice", Action("FC_OnReceiveChallenge"), [] },
+        { "none", Action("FC_StartQuiz"), ["FC.OnStartQuiz"] },
+        { "duel", Action("FC_StartQuiz"), [] },
+        { "duel", Action("FC_OpponentExit"), ["FC.OnOpponentExit"] },
+        { "none", Action("FC_OpponentExit"), [] },
+        { "duel", Action("FC_ReceiveSharedData"), ["FC.OnReceiveSharedData"] },
+        { "live", Action("FC_ReceiveSharedData"), [] },
+        { "none", Action("AddMoneyToWallet"), ["UIPayment.ReceivedCallbackFromPaymentGateway"] },
+        { "live", Action("OnMessage"), [] },
+        // Names the table does not hold: senders, twins, methods, another case.
+        { "live, lobby open", Action("Ping"), [] },
+        { "live, lobby open", Action("QuizStarted_LocalBackend", ",\"dataId\":\"DECLARE-START\",\"resultBody\":{}"), [] },
+        { "live, lobby open", Action("UpdateResultAndQuestion_LocalBackend", ",\"dataId\":\"x\",\"nextQuestionBody\":{}"), [] },
+        { "live, lobby open", Action("quizStarted", ",\"dataId\":\"DECLARE-START\",\"resultBody\":{}"), [] },
+        { "live, lobby open", Action("\\\"QuizStarted\\\""), [] },
+        { "live", Action("Dispatch"), [] },
+        { "live", Action("isEven"), [] },
+        { "live", Action("OnDataReceived"), [] },
+        { "live", Action("SubmitAnswer"), [] },
+        { "live", Action("FC_OnAcceptChallenge"), [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Table))]
+    public void An_action_picks_its_one_handler_whose_guard_reads_the_game_state(string state, string message, string[] calls)
+    {
+        using var app = TestApp.Start();
+        Enter(state);
+        app.Journal.Clear();
+
+        SocketClient.HasInstance!.OnDataReceived(message);
+        app.Frames(2);
+
+        // home is a real screen now: its part shows as the next card gone live rather than as a journal line
+        const string homeLive = "UIHome.GameStarted";
+        Assert.Equal(calls.Where(c => c != homeLive), app.Journal);
+        Assert.Equal(calls.Contains(homeLive), UIHome.Instance!.liveStatus.activeSelf);
+        Assert.Empty(app.Log.Errors);
+    }
+
+    [Fact]
+    public void Before_any_connected_message_the_live_requests_go_to_the_base_url()
+    {
+        using var app = TestApp.Start();
+        Assert.Equal("", SocketClient.HasInstance!.ip);
+        Assert.Equal(Com.Project.Api.APIConst.BASEURL, Com.Project.Api.RequestSources.LiveQuizHost());
+    }
+
+    [Fact]
+    public void Quiz_terminated_outside_a_duel_or_practice_ends_the_game_mode_and_stops_the_live_fetch()
+    {
+        using var app = TestApp.Start();
+        UserProfile.Instance.SetInLiveGame();
+        SocketClient.HasInstance!.OnDataReceived(Action("QuizTerminated"));
+        Assert.False(UserProfile.Instance.IsInAnygame());
+    }
+
+    [Theory]
+    [InlineData("not json", "SocketClient-OnDataReceived ")]
+    [InlineData("[1,2]", "SocketClient-OnDataReceived ")]
+    [InlineData("{\"no\":\"action\"}", "SocketClient-OnDataReceived ")]
+    [InlineData("{\"action\":\"Closed\"}", "Socket Closed")]
+    public void Text_that_is_not_a_message_with_an_action_is_logged_and_dropped(string text, string error)
+    {
+        using var app = TestApp.Start();
+        app.ExpectError(error);
+        app.Journal.Clear();
+        SocketClient.HasInstance!.OnDataReceived(text);
+        Assert.Single(app.Log.Errors, e => e.StartsWith(error, StringComparison.Ordinal));
+        Assert.Empty(app.Journal);
+    }
+
+    [Fact]
+    public void A_result_whose_question_number_is_not_a_whole_number_is_reported_and_not_recorded_so_a_good_copy_still_acts()
+    {
+        using var app = TestApp.Start();
+        app.ExpectError("SocketOutput-UpdateResultAndQuestion-Exception ");
+        Enter("live, lobby open");
+        app.Journal.Clear();
+
+        SocketClient.HasInstance!.OnDataReceived(Result.Replace("\"questionNumber\":1", "\"questionNumber\":\"one\""));
+        Assert.DoesNotContain("DECLARE-ANSWER-QUESTION-1", QuizLocalBackend.Instance.dataIdList);
+        SocketClient.HasInstance.OnDataReceived(Result);
+        Assert.Equal(["UIQuestion.UpdateResultAndQuestion DECLARE-ANSWER-QUESTION-1"], app.Journal);
+    }
+
+    public static TheoryData<string, string[]> Paths() => new()
+    {
+        { "socket, socket", ["socket", "socket"] },
+        { "socket, REST", ["socket", "rest"] },
+        { "REST, socket, REST", ["rest", "socket", "rest"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void One_event_acts_once_whichever_path_brings_it_first(string _, string[] paths)
+    {
+        using var app = TestApp.Start();
+        Enter("live, lobby open");
+        app.Journal.Clear();
+        foreach (var path in paths)
+        {
+            if (path == "socket")
+            {
+                SocketClient.HasInstance!.OnDataReceived(Start);
+                SocketClient.HasInstance.OnDataReceived(Result);
+            }
+            else
+            {
+                SocketOutput.Instance!.QuizStarted_LocalBackend(JSON.Parse(Start));
+                SocketOutput.Instance.UpdateResultAndQuestion_LocalBackend(JSON.Parse(Result));
+            }
+            app.Frames(2);
+        }
+        Assert.Equal(1, app.Count("UIQuestion.UpdateQuestionAtStart DECLARE-START"));
+        Assert.Equal(1, app.Count("UIQuestion.UpdateResultAndQuestion DECLARE-ANSWER-QUESTION-1"));
+        Assert.Equal(["DECLARE-START", "DECLARE-ANSWER-QUESTION-1"], QuizLocalBackend.Instance.dataIdList);
+    }
+
+    [Fact]
+    public void A_rest_result_is_recorded_at_once_and_handed_on_a_frame_later_only_in_a_live_game()
+    {
+        using var app = TestApp.Start();
+        app.ExpectError("SocketOutput-UpdateResultAndQuestion_LocalBackend-Exception ");
+        app.ExpectError("SocketOutput-QuizStarted-Exception ");
+        Enter("live, lobby open");
+        app.Journal.Clear();
+
+        SocketOutput.Instance!.UpdateResultAndQuestion_LocalBackend(JSON.Parse(Result));
+        Assert.Empty(app.Journal);
+        Assert.Contains("DECLARE-ANSWER-QUESTION-1", QuizLocalBackend.Instance.dataIdList);
+        app.Frames(1);
+        Assert.Equal(["UIQuestion.UpdateResultAndQuestion DECLARE-ANSWER-QUESTION-1"], app.Journal);
+
+        UserProfile.Instance.SetInNotAnyGame();
+        SocketOutput.Instance.UpdateResultAndQuestion_LocalBackend(JSON.Parse(Result.Replace("-1\"", "-2\"")));
+        app.Frames(2);
+        Assert.Contains("DECLARE-ANSWER-QUESTION-2", QuizLocalBackend.Instance.dataIdList);
+        Assert.Single(app.Journal);
+
+        SocketOutput.Instance.UpdateResultAndQuestion_LocalBackend(JSON.Parse("{\"nextQuestionBody\":{}}"));
+        SocketOutput.Instance.QuizStarted_LocalBackend(JSON.Parse("{\"resultBody\":{}}"));
+        Assert.Equal(2, app.Log.Errors.Count);
+    }
+}

@@ -1,0 +1,3 @@
+namespace MediaMaker;
+
+public sealed class MediaMakerException(string message) : Exception(message);
