@@ -15,10 +15,11 @@ public sealed class UILeaderboard : UIScreen<UILeaderboard>
     public bool isWeeklyLeaderboardFetched;
     public bool isOverallLeaderboardFetched;
 
-    /// <summary>Stand-in: shows the screen with its tab lit and the tab bar.</summary>
+    /// <summary>Stand-in: shows the screen alone with its tab lit and the tab bar.</summary>
     public override void Activate()
     {
         StandIn.Called("UILeaderboard.Activate");
+        UIController.Instance.DeactivateAll();
         base.Activate();
         var bottom = UIBottom.Instance.IfAlive();
         bottom?.LeaderBoardUI();
