@@ -45,11 +45,11 @@ public class LiveQuestionTests
         Assert.Equal("Q1", q.questionNoText.text);
         Assert.NotEmpty(q.question.text);
         Assert.False(app.IsShown("Screens/UIJoinLobby/panel"));
-        Assert.False(app.IsShown(Screen + "card/QuizLanguageSwitch/optionA"));
+        Assert.False(app.IsShown(Screen + "card/QuizLanguageSwitch/optionsVLG/optionA"));
 
         Step(apps, 4);
         Assert.True(q.canAnswer);
-        app.Click(Screen + "card/QuizLanguageSwitch/optionB");
+        app.Click(Screen + "card/QuizLanguageSwitch/optionsVLG/optionB");
         apps.Until(() => app.Heard(account.UserId, "OnSubmitAnswer") == 1, "the answer at the server");
         Assert.True(q.isAnswered);
 
