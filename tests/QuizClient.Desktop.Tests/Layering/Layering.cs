@@ -29,8 +29,9 @@ public static class Layering
         // notifications; a card short of its fee opens the top-up screen and the tab bar opens the profile.
         ["home"] = [.. AppBase, "account", "localisation", "livequiz", "media"],
         // The socket's dispatch marks the home card live and hands a wallet top-up to the payment screen; the answer
-        // goes out in the server's letter, which the question's language switch keeps.
-        ["livequiz"] = [.. AppBase, "account", "home", "localisation"],
+        // goes out in the server's letter, which the question's language switch keeps; the question screen plays the
+        // double-up clips, closes the live videos and plays the tap sound.
+        ["livequiz"] = [.. AppBase, "account", "home", "localisation", "media"],
         // The language screen goes on to onboarding; the question's language switch redraws the question screen.
         ["localisation"] = [.. AppBase, "account", "livequiz"],
         // Category logos land on the interests screen; the pages screen's heading, the tutorial and the video buttons are
