@@ -17,7 +17,7 @@ public sealed partial class WinnerDetailUI
         var c = theme.Colors;
         var holder = parent.AddChild(name).Size(360, 420);
         var band = holder.Add<WinnerActiveCondition>();
-        var card = holder.AddChild("card").Stretch(theme.Space.XS, theme.Space.XS, theme.Space.XS, theme.Space.XS).Card(theme);
+        var card = holder.AddInactiveChild("card").Stretch(theme.Space.XS, theme.Space.XS, theme.Space.XS, theme.Space.XS).Card(theme);
         var ui = card.Add<WinnerDetailUI>();
         const float side = 200;
         var frame = card.AddChild("picture").Anchor(AnchorPreset.Top).Size(side, side).At(0, -theme.Space.M)
@@ -33,6 +33,7 @@ public sealed partial class WinnerDetailUI
         ui.scoreTxt = Label(card.AddChild("scoreTxt").StretchTop(50, side + theme.Space.M + theme.Space.S + 64, theme.Space.S, theme.Space.S),
             theme, theme.Type.Caption, c.TextSecondary, TextAnchor.MiddleCenter);
         band.winnerDetail = ui;
+        card.SetActive(true);
         return band;
     }
 }

@@ -25,7 +25,8 @@ public sealed partial class WinnerDetailUI : Component
     public static WinnerDetailUI BuildRow(SceneObject parent, string name, Theme theme, float width, float height, bool withAmount = false)
     {
         var c = theme.Colors;
-        var row = parent.AddChild(name).Size(width, height).Fill(c.Surface, height / 2);
+        // Built inactive so the row view wakes with its texts and picture in place and starts its check.
+        var row = parent.AddInactiveChild(name).Size(width, height).Fill(c.Surface, height / 2);
         var ui = row.Add<WinnerDetailUI>();
         var side = height - 2 * theme.Space.XS;
         ui.rankTxt = Label(row.AddChild("rankTxt").Anchor(AnchorPreset.Left).Size(120, height).At(theme.Space.XS, 0),
@@ -43,6 +44,7 @@ public sealed partial class WinnerDetailUI : Component
         if (withAmount)
             ui.winninAmountTxt = Label(row.AddChild("winninAmountTxt").Anchor(AnchorPreset.Right).Size(200, height).At(-scoreWidth - theme.Space.S, 0),
                 theme, theme.Type.Label, c.Success, TextAnchor.MiddleRight, theme.FontBold);
+        row.SetActive(true);
         return ui;
     }
 

@@ -64,7 +64,8 @@ public sealed partial class DPHolder : Singleton<DPHolder>
             yield return new WaitUntil(LeaderboardShown);
             yield return new WaitUntil(() => parallelDownloading.Count < Slots);
             yield return new WaitForSeconds(GameConfig.Instance.getLeaderboardDPDownloadInterval());
-            if (parallelDownloading.Count < Slots && userDetailQueue.TryDequeue(out var next)) StartDownload(next);
+            // A ranking closed during the interval starts nothing: the loop goes back to wait for one.
+            if (parallelDownloading.Count < Slots && LeaderboardShown() && userDetailQueue.TryDequeue(out var next)) StartDownload(next);
         }
     }
 
