@@ -18,15 +18,19 @@ public sealed class UITopTen : UIScreen<UITopTen>
 {
     public static SceneObject Build(SceneObject root, Theme theme)
     {
-        var screen = BuildBare<UITopTen>(root, theme, Row.ID_CURRENT_TOP);
-        var ui = screen.Get<UITopTen>()!;
-        var panel = ui.parentObject!;
-        // The board lies over the question screen: a scrim keeps the question's texts from showing through.
-        panel.Fill(theme.Colors.Scrim);
-        ui.timerText = panel.AddChild("timerText").StretchTop(120, 360, theme.Space.L, theme.Space.L)
-            .Text("", theme.Type.Title, theme.Colors.Accent, font: theme.FontBold).Get<Text>()!;
+        var screen = root.AddChild(nameof(UITopTen)).Stretch();
+        var ui = screen.Add<UITopTen>();
+        // The board lies over the question screen: its own backdrop keeps the question from showing through.
+        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
+        ui.parentObject = panel;
+        panel.AddChild("heading").StretchTop(140, 110, theme.Space.L, theme.Space.L)
+            .Text("", theme.Type.Title, theme.Colors.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false).Row(Row.ID_CURRENT_TOP);
+        var clock = panel.AddChild("clock").Anchor(AnchorPreset.Top).Size(180, 120).At(0, -260).Fill(theme.Colors.SurfaceRaised, 60)
+            .Outline(theme.Colors.Accent, 4);
+        ui.timerText = clock.AddChild("timerText").Stretch()
+            .Text("", theme.Type.Title, theme.Colors.Accent, font: theme.FontBold, wrap: false).BestFit(theme.Type.Label).Get<Text>()!;
         var width = CanvasScaler.ReferenceWidth - 2 * theme.Space.L;
-        var list = panel.AddChild("winners").StretchTop(RowCount * (RowHeight + RowGap), 500, theme.Space.L, theme.Space.L)
+        var list = panel.AddChild("winners").StretchTop(RowCount * (RowHeight + RowGap), 420, theme.Space.L, theme.Space.L)
             .Column(RowGap);
         for (var i = 0; i < RowCount; i++)
         {
@@ -34,7 +38,7 @@ public sealed class UITopTen : UIScreen<UITopTen>
             row.gameObject.SetActive(false);
             ui.winner.Add(row);
         }
-        ui.me = WinnerDetailUI.BuildRow(panel.AddChild("meHolder").StretchTop(RowHeight + 16, 1700, theme.Space.L, theme.Space.L),
+        ui.me = WinnerDetailUI.BuildRow(panel.AddChild("meHolder").StretchTop(RowHeight + 16, 1610, theme.Space.L, theme.Space.L),
             "me", theme, width, RowHeight + 16);
         ui.me.gameObject.Fill(theme.Colors.SurfaceRaised, (RowHeight + 16) / 2).Outline(theme.Colors.Accent, 4);
         ui.me.rankTxt.text = "-";

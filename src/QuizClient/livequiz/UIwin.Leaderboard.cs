@@ -56,7 +56,7 @@ public sealed partial class UIwin
 
     protected override void OnDestroy()
     {
-        ReleaseLoading();
         base.OnDestroy();
+        ReleaseLoading();
     }
 }

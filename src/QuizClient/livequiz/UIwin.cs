@@ -25,18 +25,15 @@ public sealed partial class UIwin : UIScreen<UIwin>
         panel.AddChild("heading").StretchTop(140, 120, theme.Space.L, theme.Space.L)
             .Text("", theme.Type.Title, c.Accent, TextAnchor.MiddleCenter, theme.FontBold, wrap: false).Row(Row.ID_CONGRAS);
         const float side = 360;
-        var frame = panel.AddChild("picture").Anchor(AnchorPreset.Top).Size(side, side).At(0, -320)
-            .Fill(c.SurfaceRaised, side / 2).Outline(c.Accent, 8);
-        ui.profilePic = frame.AddChild("profilePic").Stretch(10, 10, 10, 10).Image(null).Get<Image>()!;
-        ui.profilePic.cornerRadius = side / 2 - 10;
-        ui.profilePic.gameObject.SetActive(false);
+        ui.profilePic = PictureFrame.Build(panel.AddChild("picture").Anchor(AnchorPreset.Top).Size(side, side).At(0, -320), theme,
+            theme.Radius.Card * 1.5f, 10, c.Accent);
         var prize = panel.AddChild("prize").StretchTop(300, 760, theme.Space.L, theme.Space.L).Card(theme);
         prize.AddChild("caption").StretchTop(70, 40).Text("", theme.Type.Label, c.TextSecondary, wrap: false).Row(Row.ID_WINNINGS);
         ui.winningAmt = prize.AddChild("winningAmt").StretchTop(150, 110, theme.Space.M, theme.Space.M)
             .Text("", theme.Type.Display, c.Success, TextAnchor.MiddleCenter, theme.FontBold, wrap: false).BestFit(theme.Type.Title).Get<Text>()!;
         var stats = panel.AddChild("stats").StretchTop(240, 1100, theme.Space.L, theme.Space.L);
-        ui.score = Stat(stats.AddChild("scoreBox").Anchors(0, 0, 0.5f, 1).Stretch(0, 0, theme.Space.S / 2, 0), theme, Row.ID_YOUR_SCORE);
-        ui.rank = Stat(stats.AddChild("rankBox").Anchors(0.5f, 0, 1, 1).Stretch(theme.Space.S / 2, 0, 0, 0), theme, Row.ID_RANK);
+        ui.score = Stat(stats.AddChild("scoreBox").Stretch(0, 0, theme.Space.S / 2, 0).Anchors(0, 0, 0.5f, 1), theme, Row.ID_YOUR_SCORE);
+        ui.rank = Stat(stats.AddChild("rankBox").Stretch(theme.Space.S / 2, 0, 0, 0).Anchors(0.5f, 0, 1, 1), theme, Row.ID_RANK);
         panel.AddChild("share").Anchor(AnchorPreset.Bottom).Size(440, theme.ButtonHeight).At(-250, 180)
             .SecondaryButton(theme, Row.ID_SHARE, ui.ShareWin);
         panel.AddChild("next").Anchor(AnchorPreset.Bottom).Size(440, theme.ButtonHeight).At(250, 180)

@@ -1,7 +1,6 @@
 using Engine.Runtime;
 using Engine.UI.Building;
 using Engine.UI.Core;
-using Engine.UI.Widgets;
 using QuizClient.Core.UI;
 
 namespace QuizClient.LiveQuiz;
@@ -20,11 +19,8 @@ public sealed partial class WinnerDetailUI
         var card = holder.AddInactiveChild("card").Stretch(theme.Space.XS, theme.Space.XS, theme.Space.XS, theme.Space.XS).Card(theme);
         var ui = card.Add<WinnerDetailUI>();
         const float side = 200;
-        var frame = card.AddChild("picture").Anchor(AnchorPreset.Top).Size(side, side).At(0, -theme.Space.M)
-            .Fill(c.SurfaceRaised, side / 2).Outline(c.Accent, 4);
-        ui.profilePic = frame.AddChild("profilePic").Stretch(6, 6, 6, 6).Image(null).Get<Image>()!;
-        ui.profilePic.cornerRadius = side / 2 - 6;
-        ui.profilePic.gameObject.SetActive(false);
+        ui.profilePic = PictureFrame.Build(card.AddChild("picture").Anchor(AnchorPreset.Top).Size(side, side).At(0, -theme.Space.M),
+            theme, theme.Radius.Card, 6, c.Accent);
         var badge = card.AddChild("rank").Anchor(AnchorPreset.Top).Size(96, 64).At(-side / 2 + 10, -theme.Space.M - side + 50)
             .Fill(c.Accent, 32);
         ui.rankTxt = Label(badge.AddChild("rankTxt").Stretch(), theme, theme.Type.Caption, c.OnAccent, TextAnchor.MiddleCenter, theme.FontBold);

@@ -31,10 +31,8 @@ public sealed partial class WinnerDetailUI : Component
         var side = height - 2 * theme.Space.XS;
         ui.rankTxt = Label(row.AddChild("rankTxt").Anchor(AnchorPreset.Left).Size(120, height).At(theme.Space.XS, 0),
             theme, theme.Type.Label, c.Accent, TextAnchor.MiddleCenter, theme.FontBold);
-        var frame = row.AddChild("picture").Anchor(AnchorPreset.Left).Size(side, side).At(140, 0).Fill(c.SurfaceRaised, side / 2);
-        ui.profilePic = frame.AddChild("profilePic").Stretch().Image(null).Get<Image>()!;
-        ui.profilePic.cornerRadius = side / 2;
-        ui.profilePic.gameObject.SetActive(false);
+        ui.profilePic = PictureFrame.Build(row.AddChild("picture").Anchor(AnchorPreset.Left).Size(side, side).At(140, 0), theme,
+            theme.Radius.Small, 4, c.Surface);
         var scoreWidth = withAmount ? 200f : 220f;
         var right = withAmount ? scoreWidth + 200 : scoreWidth;
         ui.usernameTxt = Label(row.AddChild("usernameTxt").Stretch(160 + side, 0, right + theme.Space.S, 0),

@@ -107,7 +107,7 @@ public class TopTenTests
         app.Advance(0.5);
         for (var t = 0; t <= seconds; t++)
         {
-            shown.Add(app.Text(Board + "timerText"));
+            shown.Add(app.Text(Board + "clock/timerText"));
             app.Advance(t < seconds ? 1.0 : 0.4);
         }
         Assert.True(app.IsShown(Board));
