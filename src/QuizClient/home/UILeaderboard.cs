@@ -6,7 +6,7 @@ using Row = QuizClient.Languages.Localisation.rowIds;
 namespace QuizClient.Home;
 
 /// <summary>The leaderboards: for now a panel that is shown and hidden.</summary>
-public sealed class UILeaderboard : UIScreen<UILeaderboard>
+public sealed partial class UILeaderboard : UIScreen<UILeaderboard>
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UILeaderboard>(root, theme, Row.ID_RANKINGS);
 
