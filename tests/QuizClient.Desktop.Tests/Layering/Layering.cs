@@ -28,8 +28,9 @@ public static class Layering
         // The home cards show the live quiz records and open the lobby; the schedule goes on to the lobby too.
         ["home"] = [.. AppBase, "localisation", "livequiz"],
         // The socket's dispatch marks the home card live and hands a wallet top-up to the payment screen; the answer
-        // goes out in the server's letter, which the question's language switch keeps.
-        ["livequiz"] = [.. AppBase, "account", "home", "localisation"],
+        // goes out in the server's letter, which the question's language switch keeps; the lobby plays its music and
+        // the show's clips.
+        ["livequiz"] = [.. AppBase, "account", "home", "localisation", "media"],
         // The language screen goes on to onboarding; the question's language switch redraws the question screen.
         ["localisation"] = [.. AppBase, "account", "livequiz"],
         // Category logos land on the interests screen; the pages screen's heading, the tutorial and the video buttons are
