@@ -44,6 +44,8 @@ public sealed partial class UIJoinLobby
         if (left < 0) yield break;
         videos?.videoPlayer.Stop();
         videos?.urlVideoPlayer.Stop();
+        // A later start that replaced a rules video still on screen: without the close its blocker would hide the 3-2-1.
+        if (videos is { videoOn: true }) videos.OffSkipButton();
         when.SetLanguageID(Row.ID_GAME_STARTING.ToString(), false);
         when.gameObject.SetActive(true);
         timer.SetActive(false);

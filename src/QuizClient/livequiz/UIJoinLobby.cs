@@ -46,6 +46,7 @@ public sealed partial class UIJoinLobby : UIScreen<UIJoinLobby>
         ui.timer = timer;
         ui.hourTxt = Digits(timer.AddChild("hourTxt").Anchor(AnchorPreset.TopLeft).Size(500, 300).At(20, -30), theme, 260, c.Accent);
         ui.minText = Digits(timer.AddChild("minText").Anchor(AnchorPreset.TopRight).Size(340, 300).At(-20, -30), theme, 170, c.TextPrimary);
+        Digits(timer.AddChild("colon").Anchor(AnchorPreset.TopLeft).Size(60, 300).At(470, -40), theme, 150, c.TextMuted).text = ":";
         ui.hourLabel = Digits(timer.AddChild("hourLabel").Anchor(AnchorPreset.BottomLeft).Size(500, 90).At(20, 30), theme, theme.Type.Label, c.TextSecondary);
         ui.minuteLabel = Digits(timer.AddChild("minuteLabel").Anchor(AnchorPreset.BottomRight).Size(340, 90).At(-20, 30), theme, theme.Type.Label, c.TextSecondary);
 
@@ -64,7 +65,7 @@ public sealed partial class UIJoinLobby : UIScreen<UIJoinLobby>
         ui.onlinePlayer.AddChild("caption").Anchor(AnchorPreset.Right).Size(220, 80).At(-40, 0)
             .Text(OnlineCaption, theme.Type.Label, c.TextSecondary, TextAnchor.MiddleRight, wrap: false);
 
-        var rules = panel.AddChild("rules").Stretch(theme.Space.L, 1060, theme.Space.L, theme.Space.L).Card(theme);
+        var rules = panel.AddChild("rules").Anchor(AnchorPreset.Top).Size(1080 - 2 * theme.Space.L, 600).At(0, -1060).Card(theme);
         rules.AddChild("heading").StretchTop(100, theme.Space.M, theme.Space.L, theme.Space.L)
             .Text("", theme.Type.Heading, c.Accent, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).Row(Row.ID_RULES);
         rules.AddChild("text").Stretch(theme.Space.L, 160, theme.Space.L, theme.Space.M)

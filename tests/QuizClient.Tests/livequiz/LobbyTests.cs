@@ -114,6 +114,21 @@ public class LobbyTests
     }
 
     [Fact]
+    public void A_later_start_inside_the_last_five_seconds_closes_the_rules_video_so_the_three_two_one_shows()
+    {
+        using var app = TestApp.Start();
+        var lobby = OpenLobby(app);
+        lobby.PlayVideos(60);
+        app.Advance(1);
+        Assert.True(app.VideoShown);
+        lobby.PlayVideos(4.9f);
+        app.Advance(AudioVideoManager.CloseDelay + 0.1);
+        Assert.False(app.VideoShown);
+        Assert.Equal("3", lobby.startWaitTimer.text);
+        Assert.True(app.IsShown(Panel + "startWaitTimer"));
+    }
+
+    [Fact]
     public void A_start_sequence_with_the_start_passed_only_hides_the_status_and_stops_the_music()
     {
         using var app = TestApp.Start();
