@@ -102,7 +102,9 @@ public sealed partial class UIJoinLobby
         try
         {
             var body = message["resultBody"];
-            if (body["responseCode"].Value != ResponseCode.Success.JOIN_LOBBY_SELECTED) return;
+            var code = body["responseCode"].Value;
+            Log.Debug("UIJoinLobby.UpdateLobbyStarted " + code);
+            if (code != ResponseCode.Success.JOIN_LOBBY_SELECTED) return;
             try
             {
                 UserProfile.Instance.selection = body["selection"].Value;

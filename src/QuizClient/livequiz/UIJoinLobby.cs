@@ -139,6 +139,7 @@ public sealed partial class UIJoinLobby : UIScreen<UIJoinLobby>
 
     public void Init()
     {
+        Log.Debug("UIJoinLobby.Init");
         timer.SetActive(false);
         when.gameObject.SetActive(false);
         ShowStartWaitTimer("");
@@ -167,6 +168,7 @@ public sealed partial class UIJoinLobby : UIScreen<UIJoinLobby>
 
     public void QuizStarted()
     {
+        Log.Debug("UIJoinLobby.QuizStarted");
         when.SetLanguageID(QuizIsLive, true);
         timer.SetActive(false);
         when.gameObject.SetActive(true);
@@ -178,6 +180,7 @@ public sealed partial class UIJoinLobby : UIScreen<UIJoinLobby>
 
     public void QuizTerminate()
     {
+        Log.Debug("UIJoinLobby.QuizTerminate");
         StopRoutine(nameof(CountDownVideo));
         StopRoutine(nameof(ShowStartWaitTime));
         StopRoutine(nameof(Milisecond));
