@@ -51,8 +51,9 @@ public class DispatchTests
 
     public static TheoryData<string, string, string[]> Table() => new()
     {
-        { "none", Action("LobbyStarted", ",\"resultBody\":{\"responseCode\":\"JOIN_LOBBY_SELECTED\"}"), ["UIJoinLobby.UpdateLobbyStarted JOIN_LOBBY_SELECTED"] },
-        { "duel", Action("LobbyStarted", ",\"resultBody\":{\"responseCode\":\"X\"}"), ["UIJoinLobby.UpdateLobbyStarted X"] },
+        { "none", Action("LobbyStarted", ",\"resultBody\":{\"responseCode\":\"JOIN_LOBBY_SELECTED\",\"selection\":\"selected\",\"startWaitTime\":120}"),
+            ["UIJoinLobby.UpdateLobbyStarted", "UIHome.GameLive"] },
+        { "duel", Action("LobbyStarted", ",\"resultBody\":{\"responseCode\":\"X\"}"), [] },
         { "none", Action("QuizTerminated"), ["UIJoinLobby.QuizTerminate"] },
         { "live", Action("QuizTerminated"), ["UIJoinLobby.QuizTerminate"] },
         { "practice", Action("QuizTerminated"), [] },
@@ -106,10 +107,15 @@ public class DispatchTests
         SocketClient.HasInstance!.OnDataReceived(Whole(message));
         app.Frames(2);
 
-        // home is a real screen now: its part shows as the next card gone live rather than as a journal line
-        const string homeLive = "UIHome.GameStarted";
-        Assert.Equal(calls.Where(c => c != homeLive), HandedOn(app, mark));
-        Assert.Equal(calls.Contains(homeLive), UIHome.Instance!.liveStatus.activeSelf);
+        // home and the lobby are real screens now: their parts show on them rather than as journal lines
+        string[] real = ["UIHome.GameStarted", "UIHome.GameLive", "UIJoinLobby."];
+        Assert.Equal(calls.Where(c => !real.Any(r => c.StartsWith(r, StringComparison.Ordinal))),
+            HandedOn(app, mark).Where(c => !real.Any(r => c.StartsWith(r, StringComparison.Ordinal))));
+        Assert.Equal(calls.Contains("UIHome.GameStarted") || calls.Contains("UIHome.GameLive"), UIHome.Instance!.liveStatus.activeSelf);
+        var lobby = UIJoinLobby.Instance!;
+        Assert.Equal(calls.Contains("UIJoinLobby.QuizStarted"), lobby.when.ID == UIJoinLobby.QuizIsLive);
+        Assert.Equal(calls.Contains("UIJoinLobby.QuizTerminate"), app.IsShown("TopLayer/terminate"));
+        Assert.Equal(calls.Contains("UIJoinLobby.UpdateLobbyStarted"), lobby.startWaitTimeServer == 120);
         Assert.Empty(app.Log.Errors);
     }
 
