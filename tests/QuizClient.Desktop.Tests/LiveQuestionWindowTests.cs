@@ -88,11 +88,7 @@ public sealed class LiveQuestionWindowTests : IDisposable
         UILanguage.Initialise(UILanguage.English);
 
         // Right: Mars, with most of the audience behind it.
-        Tap(q, Slot("b"));
-        Run(app, 8);
-        q.UpdateResultAndQuestion(JSON.Parse(Result(1, "b", [120, 300, 45, 35])));
-        Run(app, 2, fps: 60);
-        app.CaptureFrame(Shots.PathOf("live-q1-right-reveal.png"));
+        AnswerAndReveal(app, q, "b", 8, Result(1, "b", [120, 300, 45, 35]), "live-q1-right-reveal.png");
         Assert.Equal("Correct!", q.result.text);
 
         // The next question after the reveal and the gap; the lifeline taken and answered by the server.
@@ -106,11 +102,7 @@ public sealed class LiveQuestionWindowTests : IDisposable
         Assert.Equal(2, q.optionButtons.Count(b => b.gameObject.activeSelf));
 
         // Wrong: Indian, where the answer was Pacific.
-        Tap(q, Slot("b"));
-        Run(app, 9);
-        q.UpdateResultAndQuestion(JSON.Parse(Result(2, "c", [10, 95, 240, 5])));
-        Run(app, 2, fps: 60);
-        app.CaptureFrame(Shots.PathOf("live-q2-wrong-reveal.png"));
+        AnswerAndReveal(app, q, "b", 9, Result(2, "c", [10, 95, 240, 5]), "live-q2-wrong-reveal.png");
         Assert.Equal("InCorrect!", q.result.text);
 
         q.StopAllRoutines();
@@ -121,9 +113,14 @@ public sealed class LiveQuestionWindowTests : IDisposable
         Assert.True(q.doubleUP.activeSelf);
     }
 
-    static void Tap(UIQuestion q, int slot)
+    /// <summary>Taps the option of the server's letter, lets the window run out, then the result comes and its bar fills.</summary>
+    void AnswerAndReveal(DesktopApp app, UIQuestion q, string serverLetter, double windowLeft, string result, string shot)
     {
         Action[] taps = [q.OptionA, q.OptionB, q.OptionC, q.OptionD];
-        taps[slot]();
+        taps[Slot(serverLetter)]();
+        Run(app, windowLeft);
+        q.UpdateResultAndQuestion(JSON.Parse(result));
+        Run(app, 2, fps: 60);
+        app.CaptureFrame(Shots.PathOf(shot));
     }
 }

@@ -88,6 +88,8 @@ public sealed partial class UIQuestion : UIScreen<UIQuestion>
             var share = Text(bar.AddInactiveChild("share").Anchor(AnchorPreset.Right).Size(180, 120).At(-30, 0), theme, 44, theme.Colors.TextPrimary, TextAnchor.MiddleRight);
             share.text = "-";
             ui.optionButtons[i] = bar.Get<Button>()!;
+            // Only the chosen bar is ever locked, and it shows its own light look rather than a faded one.
+            ui.optionButtons[i].disabledColor = new Color(1, 1, 1, 1);
             ui.optionImages[i] = bar.Get<Image>()!;
             ui.optionTexts[i] = texts[i];
             ui.shareTexts[i] = share;

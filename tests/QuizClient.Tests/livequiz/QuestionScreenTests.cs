@@ -13,7 +13,7 @@ public class QuestionScreenTests
     const string Options = Screen + "card/QuizLanguageSwitch/optionsVLG/";
 
     /// <summary>A question of the given number on a shown screen, its options in server order (no shuffle map yet).</summary>
-    static UIQuestion Question(TestApp app, int number = 1, bool practice = true)
+    internal static UIQuestion Question(TestApp app, int number = 1, bool practice = true)
     {
         var q = UIQuestion.Instance!;
         UISelectMode.Instance!.isPractice = practice;
