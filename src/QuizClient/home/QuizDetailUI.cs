@@ -77,7 +77,9 @@ public sealed partial class QuizDetailUI : Component
 
         ui.register = card.AddChild("register").Anchor(AnchorPreset.BottomRight).Size(280, 96).At(-theme.Space.M, 70)
             .PrimaryButton(theme, Row.ID_REGISTER, ui.RegisterNext);
-        ui.registerText = ui.register.Find("label")!.BestFit(theme.Type.Caption * 0.55f).Get<Text>()!;
+        // Long captions ("Registration closes in :") take two lines rather than shrinking out of sight.
+        ui.registerText = ui.register.Find("label")!.Stretch(theme.Space.XS, 0, theme.Space.XS, 0).BestFit(theme.Type.Caption * 0.7f).Get<Text>()!;
+        ui.registerText.wrap = true;
         ui.registered = card.AddChild("registered").Anchor(AnchorPreset.BottomRight).Size(280, 96).At(-theme.Space.M, 70)
             .Fill(c.SurfaceRaised, theme.Radius.Pill);
         ui.registered.AddChild("label").Stretch().Text("Registered", theme.Type.Label, c.Accent, font: theme.FontBold, wrap: false)

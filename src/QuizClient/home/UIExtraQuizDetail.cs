@@ -86,7 +86,7 @@ public sealed partial class UIExtraQuizDetail : UIScreen<UIExtraQuizDetail>
 
     static Text Fact(SceneObject facts, string name, Theme theme, Row caption, Action? onClick = null)
     {
-        var cell = facts.AddChild(name + "Cell").Size(290, 170).Fill(theme.Colors.SurfaceRaised, theme.Radius.Small);
+        var cell = facts.AddChild(name + "Cell").Size(264, 170).Fill(theme.Colors.SurfaceRaised, theme.Radius.Small);
         if (onClick != null) cell.Button(onClick);
         cell.AddChild("caption").StretchTop(56, theme.Space.XS, theme.Space.XS, theme.Space.XS)
             .Text("", theme.Type.Caption * 0.8f, theme.Colors.TextMuted, TextAnchor.MiddleCenter, wrap: false).BestFit(18).Row(caption);
