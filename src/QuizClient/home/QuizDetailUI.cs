@@ -106,6 +106,7 @@ public sealed partial class QuizDetailUI : Component
             quizTimeTxt.text = _qd.quizTime ?? "";
             whenTxt.text = "(" + _qd.when + ")";
             SetCategory();
+            if (UIHome.Instance.IfAlive() is { } home) home.SetCategorySprite(categoryImg, _qd.categoryId);
             pDAAlgorithmList = _qd.pDAAlgorithmList ??= new List<PDAAlgorithm>();
             foreach (var band in pDAAlgorithmList)
                 if (band.toRank > _qd.maxWinners) _qd.maxWinners = band.toRank;
@@ -147,9 +148,6 @@ public sealed partial class QuizDetailUI : Component
         if (quizDetail == null || container == null) return;
         category.text = container.GetCategoryFromId(quizDetail.categoryId);
         category.color = container.GetCategoryColorFromId(quizDetail.categoryId);
-        categoryImg.texture = container.GetIconFromId(quizDetail.categoryId);
-        // Without an icon the round plate stays empty rather than showing a white square.
-        categoryImg.gameObject.SetActive(categoryImg.texture != null);
     }
 
     /// <summary>The fee as whole rupees; a fee that does not read counts as free.</summary>

@@ -131,6 +131,7 @@ public sealed partial class UIExtraQuizDetail : UIScreen<UIExtraQuizDetail>
         maxWinners.text = quizDetail.maxWinners.ToString(CultureInfo.InvariantCulture);
         tomorrow.SetActive(quizDetail.when == "Tomorrow");
         SetCategory();
+        UIHome.Instance.IfAlive()?.SetCategorySprite(categoryImg, quizDetail.categoryId);
         UILanguage.LanguageChanged -= SetCategory;
         UILanguage.LanguageChanged += SetCategory;
         prize.text = "\u20b9" + Common.ConvertToCommaFormat(quizDetail.prizeMoney ?? "0");
@@ -201,8 +202,6 @@ public sealed partial class UIExtraQuizDetail : UIScreen<UIExtraQuizDetail>
         if (quizDetail == null || container == null) return;
         category.SetLanguageID(container.GetCategoryFromId(quizDetail.categoryId), false);
         category.gameObject.Get<Text>()!.color = container.GetCategoryColorFromId(quizDetail.categoryId);
-        categoryImg.texture = container.GetIconFromId(quizDetail.categoryId);
-        categoryImg.gameObject.SetActive(categoryImg.texture != null);
     }
 
     static string RowText(Row row) => Localisation.Instance.GetRow(row).GetStringData(UILanguage.language);
