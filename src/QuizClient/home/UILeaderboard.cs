@@ -15,6 +15,17 @@ public sealed partial class UILeaderboard : UIScreen<UILeaderboard>
     public bool isWeeklyLeaderboardFetched;
     public bool isOverallLeaderboardFetched;
 
+    /// <summary>Stand-in: shows the screen alone with its tab lit and the tab bar.</summary>
+    public override void Activate()
+    {
+        StandIn.Called("UILeaderboard.Activate");
+        UIController.Instance.DeactivateAll();
+        base.Activate();
+        var bottom = UIBottom.Instance.IfAlive();
+        bottom?.LeaderBoardUI();
+        bottom?.Activate(false);
+    }
+
     /// <summary>Hides the screen and the tab bar.</summary>
     public override void Deactivate()
     {

@@ -16,5 +16,15 @@ public sealed class UISelectMode : UIScreen<UISelectMode>
     /// <summary>The category the user picked for a local run.</summary>
     public int selectedCategoryID;
 
+    /// <summary>Stand-in: shows the screen with the free-games tab lit and the tab bar.</summary>
+    public override void Activate()
+    {
+        StandIn.Called("UISelectMode.Activate");
+        base.Activate();
+        var bottom = UIBottom.Instance.IfAlive();
+        bottom?.FreegameUI();
+        bottom?.Activate(false);
+    }
+
     public void PlayLive() => StandIn.Called("UISelectMode.PlayLive");
 }

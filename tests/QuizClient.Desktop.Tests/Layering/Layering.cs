@@ -25,9 +25,10 @@ public static class Layering
         // The sign-up and profile screens show rows in the chosen language, open home, the menu and the tab bar, and the
         // pages, videos and sharing of the media screens.
         ["account"] = [.. AppBase, "localisation", "home", "media"],
-        // The home cards show the live quiz records and open the lobby; the schedule goes on to the lobby too. The
-        // winners list hands its players to the picture store and closes with the winners clip.
-        ["home"] = [.. AppBase, "localisation", "livequiz", "media"],
+        // The home cards show the live quiz records and open the lobby; the schedule goes on to the lobby and the local
+        // notifications; a card short of its fee opens the top-up screen and the tab bar opens the profile. The winners
+        // list hands its players to the picture store and closes with the winners clip.
+        ["home"] = [.. AppBase, "account", "localisation", "livequiz", "media"],
         // The socket's dispatch marks the home card live and hands a wallet top-up to the payment screen; the answer
         // goes out in the server's letter, which the question's language switch keeps. A ranking row shows the
         // picture store's pictures; the win screen shares a screenshot.

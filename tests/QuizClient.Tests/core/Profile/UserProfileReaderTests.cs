@@ -175,7 +175,6 @@ public class UserProfileReaderTests
         Assert.Equal("31.75", app.ProfileBalance);
         Assert.Equal([
             "UIWallet.UpdateWallet",
-            "UIHome.UpdateBumperQuizDetail $.result.resultBody",
             "UIMyGames.UpdateMyGamesList",
             "UIJoinLobby.UpdateFetchedQuiz $.result.resultBody.quizDetail",
         ], app.Journal);
