@@ -20,11 +20,8 @@ public sealed partial class UILastGameLeadeboard : UIScreen<UILastGameLeadeboard
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.AddChild(nameof(UILastGameLeadeboard)).Stretch();
-        var ui = screen.Add<UILastGameLeadeboard>();
+        var (screen, ui, panel) = BuildOnBackdrop<UILastGameLeadeboard>(root, theme);
         ui.theme = theme;
-        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
-        ui.parentObject = panel;
         panel.AddChild("heading").StretchTop(140, 80, theme.Space.L, theme.Space.L)
             .Text("", theme.Type.Title, c.Accent, TextAnchor.MiddleCenter, theme.FontBold, wrap: false).Row(Row.ID_WINNERS);
         var own = panel.AddChild("topScorerHolder").StretchTop(130, 240, theme.Space.L, theme.Space.L);
