@@ -58,7 +58,8 @@ public sealed partial class UILastGameLeadeboard : UIScreen<UILastGameLeadeboard
         base.Awake();
         var h = CanvasScaler.ReferenceHeight;
         var w = CanvasScaler.ReferenceWidth;
-        gridLayoutGroup.cellSize = new Vector2(640.8f / (h / w), CellHeight);
+        // A screen woken before its tree is in place (added to a live scene) sizes nothing.
+        if (gridLayoutGroup != null) gridLayoutGroup.cellSize = new Vector2(640.8f / (h / w), CellHeight);
     }
 
     /// <summary>Shows the screen with the user's own name and id on the own row.</summary>
