@@ -7,7 +7,6 @@ using Engine.Raylib.Window;
 using Engine.Runtime;
 using QuizClient.Core;
 using QuizClient.Core.UI;
-using QuizClient.Languages;
 
 namespace QuizClient.Desktop;
 
@@ -53,6 +52,9 @@ public sealed partial class DesktopApp : IDisposable
     public ServerConnection Server => server;
     public RaylibTextures Textures { get; }
 
+    /// <summary>Where opening the app spent its time.</summary>
+    public StartupTimeline Startup { get; private init; } = null!;
+
     /// <summary>The log file the app writes, when it has one.</summary>
     public string? LogFilePath => logFile?.FilePath;
 
@@ -66,11 +68,12 @@ public sealed partial class DesktopApp : IDisposable
     public static DesktopApp Open(DesktopOptions options, Action<SceneManager> sceneBuilder, IClock? clock = null)
     {
         if (Current is not null) throw new InvalidOperationException("The app is already open in this process.");
+        var timeline = new StartupTimeline();
         UseProfileFolders(options.ProfileDir);
-        var profileLock = ProfileLock.Take(DataFolder, ProfileName(options.ProfileDir));
+        var profileLock = timeline.Measure("profile lock", () => ProfileLock.Take(DataFolder, ProfileName(options.ProfileDir)));
         try
         {
-            return Open(options, sceneBuilder, clock ?? new SystemClock(), profileLock);
+            return Open(options, sceneBuilder, clock ?? new SystemClock(), profileLock, timeline);
         }
         catch
         {
@@ -79,9 +82,10 @@ public sealed partial class DesktopApp : IDisposable
         }
     }
 
-    static DesktopApp Open(DesktopOptions options, Action<SceneManager> sceneBuilder, IClock clock, ProfileLock profileLock)
+    static DesktopApp Open(DesktopOptions options, Action<SceneManager> sceneBuilder, IClock clock, ProfileLock profileLock,
+        StartupTimeline timeline)
     {
-        var server = StartServer(options);
+        var server = timeline.Measure("server", () => StartServer(options));
         if (server.IsLocal) Console.WriteLine($"Local quiz server on {server.BaseUrl} (live socket port {server.SocketPort})");
 
         RaylibWindow? window = null;
@@ -109,12 +113,16 @@ public sealed partial class DesktopApp : IDisposable
                 TargetFps = options.TargetFps,
                 LetterboxColor = new Raylib_cs.Color(0, 0, 0, 255),
             };
+            var windowStart = timeline.Now;
             if (!RaylibWindow.TryOpen(windowOptions, out window, out var message))
                 throw new DesktopStartException("The window could not open: " + message);
-            fonts = UiFonts.LoadShipped(HindiToKrutidev.LegacyGlyphs, FontIds.Hindi);
+            timeline.Ended("window", windowStart);
+            fonts = LoadFonts(timeline);
             textures = new RaylibTextures();
-            var glow = SoftGlow.Upload(textures, SoftGlow.Png());
-            var fade = SoftGlow.Upload(textures, SoftGlow.FadePng());
+            var theme = textures;
+            var glow = timeline.Measure("glow", () => SoftGlow.Upload(theme, SoftGlow.Png()));
+            var fade = timeline.Measure("fade", () => SoftGlow.Upload(theme, SoftGlow.FadePng()));
+            var composeStart = timeline.Now;
             RaylibAudioDevice? sound = null;
             DesktopApp? app = null;
             DesktopHttpService? http = null;
@@ -122,8 +130,9 @@ public sealed partial class DesktopApp : IDisposable
             host = AppComposition.Compose(() =>
             {
                 // First, so that what the stores say as they open is in the file too.
-                logFile = OpenLogFile(options, clock);
-                return WithMedia(WithStores(new AppOptions
+                logFile = timeline.Measure("log file", () => OpenLogFile(options, clock));
+                var stores = timeline.Now;
+                var withStores = WithStores(new AppOptions
                 {
                     Scene = sceneBuilder,
                     Http = queue => http = new DesktopHttpService(queue.Post),
@@ -138,13 +147,20 @@ public sealed partial class DesktopApp : IDisposable
                     Server = server.Address,
                     GlowTexture = glow,
                     FadeTexture = fade,
-                }, options.ProfileDir), MediaFolderOf(options), textures, sound = RaylibAudioDevice.Open());
+                }, options.ProfileDir);
+                timeline.Ended("stores", stores);
+                sound = timeline.Measure("audio", RaylibAudioDevice.Open);
+                return WithMedia(withStores, MediaFolderOf(options), textures, sound);
             }, scene => new EngineHost(clock, scene));
             var loop = new RaylibUiLoop(window!, host, fonts, Background);
-            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures, profileLock, logFile) { picker = picker, audio = sound };
+            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures, profileLock, logFile)
+            {
+                picker = picker, audio = sound, Startup = timeline,
+            };
             Current = app;
             app.StartMakingMedia(options);
-            host.Start();
+            timeline.Ended("compose", composeStart);
+            timeline.Measure("scene build", host.Start);
             return app;
         }
         catch (Exception e) when (e is not DesktopStartException && (e is InvalidOperationException or InvalidDataException or IOException))

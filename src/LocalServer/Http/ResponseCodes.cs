@@ -38,6 +38,7 @@ public static class ResponseCodes
     public const string TERMS_NOT_AGREED = "TERMS_NOT_AGREED";
     public const string INTEREST_NOT_VALID = "INTEREST_NOT_VALID";
     public const string PICTURE_NOT_VALID = "PICTURE_NOT_VALID";
+    public const string LEADERBOARD_NOT_FOUND = "LEADERBOARD_NOT_FOUND";
 
     public const string JOIN_LOBBY_SELECTED = "JOIN_LOBBY_SELECTED";
     public const string JOIN_LOBBY_NOT_STARTED = "JOIN_LOBBY_NOT_STARTED";

@@ -66,6 +66,7 @@ internal sealed partial class QuizOperations
         new("CheckQuizQuestionRemaining", Endpoints.JOINING_GAME, CheckQuizQuestionRemaining, ["userId", "userName", "quiz_id", "quizCompleteIdWithTime"],
             Authorized: true, NonEmpty: ["quiz_id"]),
         new("OnlinePlayers", Endpoints.ONLINE_PLAYERS_COUNT, OnlinePlayers, ["sharedSecretKey_App"]),
+        new("LeaderboardLiveGame", Endpoints.TOP_USER_LIVE_GAME, LeaderboardLiveGame, ["userId"], Authorized: true),
         new("CreateUserName", Endpoints.CREATE_USERNAME, CreateUserName, ["userId", "userName", "refCode"], Authorized: true),
         new("UpdateTermsAndConditions", Endpoints.UPDATE_TERMS_AND_CONDITIONS, UpdateTermsAndConditions, ["userId", "agree"], Authorized: true),
         new("UpdateInterest", Endpoints.UPDATE_INTEREST, UpdateInterest, ["userId"], Authorized: true),

@@ -49,6 +49,7 @@ public sealed partial class QuizDetailUI : Component
         var c = theme.Colors;
         var card = parent.AddChild(name).Size(Width, Height).Card(theme);
         var ui = card.Add<QuizDetailUI>();
+        card.Button(ui.CompleteDetail);
         var picture = card.AddChild("categoryImg").Anchor(AnchorPreset.TopLeft).Size(150, 150).At(theme.Space.M, -theme.Space.M)
             .Fill(c.SurfaceRaised, 75);
         ui.categoryImg = picture.AddChild("icon").Stretch(20, 20, 20, 20).Image(null, preserveAspect: true).Get<Image>()!;
@@ -64,6 +65,7 @@ public sealed partial class QuizDetailUI : Component
             .Fill(c.SurfaceRaised, 28);
         ui.when.AddChild("label").Stretch().Text("Tomorrow", theme.Type.Caption, c.TextPrimary, wrap: false).BestFit(theme.Type.Caption * 0.7f);
 
+        card.AddChild("prizeButton").Anchor(AnchorPreset.TopLeft).Size(330, 130).At(200, -165).Button(ui.ShowPrizeDistribution);
         card.AddChild("prizeCaption").Anchor(AnchorPreset.TopLeft).Size(300, 46).At(200, -170)
             .Text("Prize", theme.Type.Caption, c.TextMuted, TextAnchor.MiddleLeft, wrap: false);
         ui.prizeMoneyTxt = card.AddChild("prizeMoneyTxt").Anchor(AnchorPreset.TopLeft).Size(330, 80).At(200, -210)
@@ -97,6 +99,8 @@ public sealed partial class QuizDetailUI : Component
             prizeMoney = int.TryParse(_qd.prizeMoney, NumberStyles.Integer, CultureInfo.InvariantCulture, out var prize) ? prize : 0;
             prizeMoneyTxt.text = "\u20b9" + Common.ConvertToCommaFormat(_qd.prizeMoney ?? "0");
             SetEntryFee();
+            Languages.UILanguage.LanguageChanged -= SetEntryFee;
+            Languages.UILanguage.LanguageChanged += SetEntryFee;
             quizTimeTxt.text = _qd.quizTime ?? "";
             whenTxt.text = "(" + _qd.when + ")";
             SetCategory();
@@ -124,7 +128,15 @@ public sealed partial class QuizDetailUI : Component
     public void SetEntryFee()
     {
         var fee = Fee;
-        entryFee.text = fee != 0 ? "\u20b9" + fee.ToString(CultureInfo.InvariantCulture) : "Free";
+        if (fee != 0)
+        {
+            entryFee.text = "\u20b9" + fee.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        var english = Languages.UILanguage.language == "en";
+        // The Hindi word is in the legacy font's own encoding, so it needs that font.
+        entryFee.text = english ? "Free" : "eq\u00b6r";
+        entryFee.font = english ? ContainerController.Instance.IfAlive()?.englishFont ?? entryFee.font : Languages.UILanguage.HindiFont;
     }
 
     public void SetCategory()
@@ -155,6 +167,7 @@ public sealed partial class QuizDetailUI : Component
     {
         base.OnDisable();
         hiddenAt = Time.realtimeSinceStartupAsDouble;
+        Languages.UILanguage.LanguageChanged -= SetEntryFee;
     }
 
     IEnumerator RegCloseTimer()
@@ -190,6 +203,7 @@ public sealed partial class QuizDetailUI : Component
         register.Get<Button>()!.interactable = false;
         SetCaption(Row.ID_REG_CLOSED);
         regRemTime.gameObject.SetActive(false);
+        UIExtraQuizDetail.Instance.IfAlive()?.UpdateRegisterButton();
     }
 
     void SetCaption(Row row) => registerText.gameObject.Get<Languages.LanguageText>()?.SetLanguageID(row.ToString(), false);

@@ -93,7 +93,9 @@ public sealed partial class UIHome : UIScreen<UIHome>
     {
         upcomingParent.Rect().anchoredPosition = System.Numerics.Vector2.Zero;
         base.Activate();
-        UIBottom.Instance.IfAlive()?.Activate();
+        var bottom = UIBottom.Instance.IfAlive();
+        bottom?.HomeUI();
+        bottom?.Activate(false);
     }
 
     /// <summary>Hides the screen and the tab bar.</summary>

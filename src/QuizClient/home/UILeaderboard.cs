@@ -15,6 +15,16 @@ public sealed class UILeaderboard : UIScreen<UILeaderboard>
     public bool isWeeklyLeaderboardFetched;
     public bool isOverallLeaderboardFetched;
 
+    /// <summary>Stand-in: shows the screen with its tab lit and the tab bar.</summary>
+    public override void Activate()
+    {
+        StandIn.Called("UILeaderboard.Activate");
+        base.Activate();
+        var bottom = UIBottom.Instance.IfAlive();
+        bottom?.LeaderBoardUI();
+        bottom?.Activate(false);
+    }
+
     /// <summary>Hides the screen and the tab bar.</summary>
     public override void Deactivate()
     {

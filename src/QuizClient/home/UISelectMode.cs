@@ -1,4 +1,5 @@
 using Engine.Runtime;
+using QuizClient.Core;
 using QuizClient.Core.Profile;
 using QuizClient.Core.UI;
 using Row = QuizClient.Languages.Localisation.rowIds;
@@ -15,6 +16,16 @@ public sealed class UISelectMode : UIScreen<UISelectMode>
     public bool isLive;
     /// <summary>The category the user picked for a local run.</summary>
     public int selectedCategoryID;
+
+    /// <summary>Stand-in: shows the screen with the free-games tab lit and the tab bar.</summary>
+    public override void Activate()
+    {
+        StandIn.Called("UISelectMode.Activate");
+        base.Activate();
+        var bottom = UIBottom.Instance.IfAlive();
+        bottom?.FreegameUI();
+        bottom?.Activate(false);
+    }
 
     /// <summary>A live quiz is being joined or watched: the one mode set, here and in the profile.</summary>
     public void PlayLive()

@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Engine.Runtime;
 using QuizClient.Core.Profile;
 using QuizClient.Core;
 using System.Globalization;
@@ -73,8 +74,10 @@ public sealed partial class UIQuestion
         {
             var map = languageSwitch?.optionsMap ?? throw new InvalidOperationException("no question is set");
             var wrong = message["resultBody"]["wrongAnswer"];
-            var w1 = map[Trimmed(wrong["option1"])];
-            var w2 = map[Trimmed(wrong["option2"])];
+            var (o1, o2) = (Trimmed(wrong["option1"]), Trimmed(wrong["option2"]));
+            Log.Debug("UIQuestion.OnWrongAnswers " + o1 + " " + o2);
+            var w1 = map[o1];
+            var w2 = map[o2];
             for (var i = 0; i < 4; i++)
             {
                 var letter = Letter(i);

@@ -69,6 +69,7 @@ public sealed partial class UIQuestion
 
     public void UpdateQuestionAtStart(JSONNode message)
     {
+        Log.Debug("UIQuestion.UpdateQuestionAtStart " + DataId(message));
         isAnswered = false;
         delayTime = 0;
         LifeLineBtn.interactable = false;
@@ -79,10 +80,13 @@ public sealed partial class UIQuestion
 
     public void UpdateResultAndQuestion(JSONNode message)
     {
+        Log.Debug("UIQuestion.UpdateResultAndQuestion " + DataId(message));
         StopRoutine(nameof(ShowInParts));
         StartRoutine(nameof(ShowInParts), ShowInParts(message));
         GameController.Instance.StopCheckConnectionCountInLoop();
     }
+
+    static string DataId(JSONNode message) => message["dataId"] is { Exists: true } id ? id.Value : "-";
 
     /// <summary>The question's texts are set: the joining overlay has caught up.</summary>
     public void OnQuestionSet() => UIJoiningGame.Instance.IfAlive()?.Deactivate();

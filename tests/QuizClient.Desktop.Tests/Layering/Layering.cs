@@ -25,8 +25,9 @@ public static class Layering
         // The sign-up and profile screens show rows in the chosen language, open home, the menu and the tab bar, and the
         // pages, videos and sharing of the media screens.
         ["account"] = [.. AppBase, "localisation", "home", "media"],
-        // The home cards show the live quiz records and open the lobby; the schedule goes on to the lobby too.
-        ["home"] = [.. AppBase, "localisation", "livequiz"],
+        // The home cards show the live quiz records and open the lobby; the schedule goes on to the lobby and the local
+        // notifications; a card short of its fee opens the top-up screen and the tab bar opens the profile.
+        ["home"] = [.. AppBase, "account", "localisation", "livequiz", "media"],
         // The socket's dispatch marks the home card live and hands a wallet top-up to the payment screen; the answer
         // goes out in the server's letter, which the question's language switch keeps; the lobby plays its music and
         // the show's clips.

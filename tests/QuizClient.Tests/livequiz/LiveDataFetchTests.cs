@@ -91,7 +91,8 @@ public class LiveDataFetchTests
         Wait(apps, 4);
 
         Assert.Equal([1], Tries(apps));
-        Assert.Empty(app.CallsOf("UIQuestion"));
+        Assert.Empty(app.Lines("UIQuestion."));
+        Assert.False(app.Run(() => UIQuestion.Instance!.isQuestionStarted));
     }
 
     [Fact]
@@ -108,7 +109,7 @@ public class LiveDataFetchTests
         apps.Server.Control.SetSocket(new SocketFailure(SocketFailureMode.Drop, "QuizStarted"));
         apps.Advance(5, frameLength: 0.1);
         FetchStart(app);
-        apps.Until(() => app.Count("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1, "the fetched start");
+        apps.Until(() => app.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1, "the fetched start");
         Assert.Contains("======== QuizStarted LOCAL ======== DECLARE-START", app.Log.Lines);
     }
 
@@ -123,9 +124,9 @@ public class LiveDataFetchTests
         apps.Advance(5.1, frameLength: 0.1);
 
         FetchStart(app);
-        apps.Until(() => app.Count("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1, "the fetched start");
+        apps.Until(() => app.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1, "the fetched start");
         Wait(apps, 4);
-        Assert.Equal(1, app.Count("UIQuestion.UpdateQuestionAtStart DECLARE-START"));
+        Assert.Equal(1, app.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START"));
         Assert.True(app.Run(() => UIHome.Instance!.liveStatus.activeSelf));
         Assert.DoesNotContain("======== QuizStarted LIVE ======== DECLARE-START", app.Log.Lines);
     }

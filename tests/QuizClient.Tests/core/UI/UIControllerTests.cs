@@ -103,7 +103,7 @@ public class UIControllerTests
     }
 
     [Fact]
-    public void Closing_the_menu_alone_shows_the_bar_without_its_top_bar()
+    public void Closing_the_menu_alone_shows_the_bar_with_its_top_bar()
     {
         using var app = TestApp.Start();
         UIHome.Instance!.Activate();
@@ -111,7 +111,7 @@ public class UIControllerTests
         app.Advance(seconds: 1);
         app.Click("Screens/UIMenu/panel/drawer/close");
         Assert.True(app.IsShown("Screens/UIBottom/panel/tabs"));
-        Assert.False(app.IsShown("Screens/UIBottom/panel/topBar"));
+        Assert.True(app.IsShown("Screens/UIBottom/panel/topBar"));
         app.Advance(seconds: 0.4);
         Assert.False(app.IsShown("Screens/UIMenu/panel"));
         Assert.True(app.IsShown("Screens/UIBottom/panel/tabs/menu"));
