@@ -428,12 +428,10 @@ public class LobbyTests
         // The clip is placed so that it ends at the declared start, some 20 s on.
         Assert.InRange(double.Parse(seek![5..], System.Globalization.CultureInfo.InvariantCulture), 66, 69);
 
-        for (var t = 0.0; t < 25 && !app.IsShown("Screens/UIQuestion/panel"); t += 0.25)
-        {
-            apps.Advance(0.25, frameLength: 0.05);
-            apps.Until(() => app.Host.MainThread.IsEmpty, "replies taken in");
-        }
-        Assert.True(app.IsShown("Screens/UIQuestion/panel"));
+        // To the declared start, then the start message in wall time, however late a loaded machine brings it.
+        var toStart = (show.Start - new DateTimeOffset(apps.Clock.UtcNow)).TotalSeconds;
+        apps.Advance(toStart + 0.2, frameLength: 0.05);
+        apps.Until(() => app.IsShown("Screens/UIQuestion/panel"), "the first question");
         Assert.False(app.IsShown(Panel.TrimEnd('/')));
         Assert.Equal(0, app.Run(() => GameController.Instance.RunningRoutines(nameof(GameController.HitOnlinePlayersCount))));
     }
