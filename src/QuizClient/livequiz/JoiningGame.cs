@@ -75,13 +75,7 @@ public sealed class JoiningGame : Component
 
     void Replay(JSONNode body)
     {
-        if (!gameObject.activeSelf || !body.HasKey(KeyConstant.Api.Body.dataIdBody)) return;
-        var dataIdBody = body[KeyConstant.Api.Body.dataIdBody];
-        var dataId = dataIdBody["dataId"].Value;
-        var output = SocketOutput.Instance.IfAlive();
-        if (SocketClient.HasInstance == null || output == null) return;
-        if (dataId == QuizLocalBackend.DECLARE_START) output.QuizStarted_LocalBackend(dataIdBody);
-        else if (dataId.Contains(QuizLocalBackend.DECLARE_ANSWER_QUESTION, StringComparison.Ordinal)) output.UpdateResultAndQuestion_LocalBackend(dataIdBody);
+        if (gameObject.activeSelf && body.HasKey(KeyConstant.Api.Body.dataIdBody)) QuizLocalBackend.Replay(body[KeyConstant.Api.Body.dataIdBody]);
     }
 
     /// <summary>No question is left: the quiz is over for this user, and home opens.</summary>

@@ -61,6 +61,19 @@ public sealed class LobbyWindowTests(WindowMedia media) : IClassFixture<WindowMe
         app.RunFrames(20);
         app.CaptureFrame(Shots.PathOf("joining-overlay.png"));
         Assert.True(UIJoiningGame.Instance.parentObject!.activeInHierarchy);
+
+        // The same lobby in Hindi: its rows in the legacy font, the digits and units as they are.
+        UIJoiningGame.Instance.Deactivate();
+        lobby.StopRoutine(nameof(UIJoinLobby.CountDownVideo));
+        lobby.ShowStartWaitTimer("");
+        Languages.UILanguage.Initialise("hi");
+        lobby.GetRemainingTime(Engine.Platform.JSON.Parse("{}"), 125);
+        lobby.timer.SetActive(true);
+        lobby.when.SetLanguageID("ID_GAME_STARTING", false);
+        lobby.when.gameObject.SetActive(true);
+        app.RunFrames(20);
+        app.CaptureFrame(Shots.PathOf("lobby-hindi.png"));
+        Languages.UILanguage.Initialise("en");
     }
 
     static void TopLayerClose() => QuizClient.Core.UI.TopLayer.Instance!.terminate.SetActive(false);

@@ -1,4 +1,5 @@
 using Engine.Platform;
+using LocalServer.Show;
 using QuizClient.Core.Profile;
 using QuizClient.Home;
 using QuizClient.LiveQuiz;
@@ -399,6 +400,40 @@ public class LobbyTests
         Assert.False(UserProfile.Instance.IsInAnygame());
         Assert.Equal(0, GameController.Instance.RunningRoutines(nameof(GameController.HitOnlinePlayersCount)));
         Assert.Equal(1, lobby.RunningRoutines(nameof(UIJoinLobby.ShowRemainingTime)));
+    }
+
+    [Fact]
+    public void A_registered_player_joins_from_the_card_sees_the_rules_video_and_the_first_question_on_the_local_server()
+    {
+        using var apps = TestApps.Make(1);
+        var user = apps.SignInPastFirstCheck()[0];
+        var app = apps[0];
+        var show = apps.Server.StartShow(20, new ShowTimings(OptionDelay: 1, AnswerTime: 5, LobbySeconds: 30));
+        apps.Server.RegisterForShow(show.QuizId, user.UserId);
+        apps.Until(() => app.Run(() => UIJoinLobby.Instance!.startWaitTimeServer) > 0, "the lobby start");
+        app.Run(() =>
+        {
+            (UserProfile.Instance.quiz_id, UserProfile.Instance.quizCompleteIdWithTime) = (show.QuizId, show.QuizCompleteIdWithTime);
+            UISelectMode.Instance!.PlayLive();
+            QuizClient.Core.UI.UIController.Instance.DeactivateAll();
+            UIJoinLobby.Instance!.Activate();
+        });
+        apps.Advance(0.5, frameLength: 0.05);
+
+        Assert.True(app.IsShown(Panel.TrimEnd('/')));
+        Assert.False(app.IsShown(Overlay));
+        Assert.True(app.VideoShown);
+        var seek = app.Run(() => Seek());
+        Assert.NotNull(seek);
+        // The clip is placed so that it ends at the declared start, some 20 s on.
+        Assert.InRange(double.Parse(seek![5..], System.Globalization.CultureInfo.InvariantCulture), 66, 69);
+
+        // To the declared start, then the start message in wall time, however late a loaded machine brings it.
+        var toStart = (show.Start - new DateTimeOffset(apps.Clock.UtcNow)).TotalSeconds;
+        apps.Advance(toStart + 0.2, frameLength: 0.05);
+        apps.Until(() => app.IsShown("Screens/UIQuestion/panel"), "the first question");
+        Assert.False(app.IsShown(Panel.TrimEnd('/')));
+        Assert.Equal(0, app.Run(() => GameController.Instance.RunningRoutines(nameof(GameController.HitOnlinePlayersCount))));
     }
 
     [Fact]

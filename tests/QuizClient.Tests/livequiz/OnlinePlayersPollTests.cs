@@ -131,6 +131,24 @@ public class OnlinePlayersPollTests
     }
 
     [Fact]
+    public void The_first_live_question_stops_the_poll_and_from_then_on_the_messages_bring_the_count()
+    {
+        using var app = TestApp.Start();
+        UserProfile.Instance.SetInLiveGame();
+        var lobby = UIJoinLobby.Instance!;
+        lobby.waitTime = 100;
+        lobby.Activate();
+        app.Frames(1);
+        SocketClient.HasInstance!.OnDataReceived(LiveMessageText.Start(Engine.Runtime.Time.UtcNow, online: 31));
+        app.Frames(2);
+
+        Assert.Equal(0, GameController.Instance.RunningRoutines(nameof(GameController.HitOnlinePlayersCount)));
+        Assert.Equal("31", UIQuestion.Instance!.onlinePlayersCount.text);
+        app.Advance(12);
+        Assert.Equal(0, Polls(app));
+    }
+
+    [Fact]
     public void Against_the_local_server_the_lobby_shows_the_players_connected_to_the_socket()
     {
         using var apps = TestApps.Make(2);
