@@ -1,9 +1,5 @@
 using Engine.Platform;
-using Engine.Raylib.Legacy;
-using Engine.Raylib.Text;
-using Engine.Raylib.Ui;
 using Engine.Runtime;
-using QuizClient.Languages;
 
 namespace QuizClient.Desktop;
 
@@ -53,25 +49,6 @@ public sealed partial class DesktopApp
         {
             Console.Error.WriteLine($"The log file {path} cannot be written ({e.Message}); the app runs without it.");
             return null;
-        }
-    }
-
-    /// <summary>The English faces and the legacy Hindi font (needs the open window).</summary>
-    static UiFonts LoadFonts(StartupTimeline timeline)
-    {
-        var fonts = new UiFonts();
-        try
-        {
-            fonts.Add(UiFonts.Regular, timeline.Measure("font regular", () => RaylibFont.English()));
-            fonts.Add(UiFonts.Bold, timeline.Measure("font bold", () => RaylibFont.English(bold: true)));
-            var atlas = timeline.Measure("hindi atlas", () => LegacyFontBuilder.BuildShipped(HindiToKrutidev.LegacyGlyphs, UiFonts.HindiPixelSize));
-            fonts.Add(FontIds.Hindi, timeline.Measure("hindi upload", () => LegacyFont.Upload(atlas)));
-            return fonts;
-        }
-        catch
-        {
-            fonts.Dispose();
-            throw;
         }
     }
 }

@@ -1,12 +1,9 @@
 using Engine.Hosting;
 using Engine.Platform;
-using Engine.Raylib.Media;
-using Engine.Raylib.Textures;
 using Engine.Raylib.Ui;
 using Engine.Raylib.Window;
 using Engine.Runtime;
 using QuizClient.Core;
-using QuizClient.Core.UI;
 
 namespace QuizClient.Desktop;
 
@@ -69,6 +66,7 @@ public sealed partial class DesktopApp : IDisposable
     {
         if (Current is not null) throw new InvalidOperationException("The app is already open in this process.");
         var timeline = new StartupTimeline();
+        NativeHeap.UseFewPools();
         UseProfileFolders(options.ProfileDir);
         var profileLock = timeline.Measure("profile lock", () => ProfileLock.Take(DataFolder, ProfileName(options.ProfileDir)));
         try
@@ -78,99 +76,6 @@ public sealed partial class DesktopApp : IDisposable
         catch
         {
             profileLock.Dispose();
-            throw;
-        }
-    }
-
-    static DesktopApp Open(DesktopOptions options, Action<SceneManager> sceneBuilder, IClock clock, ProfileLock profileLock,
-        StartupTimeline timeline)
-    {
-        var server = timeline.Measure("server", () => StartServer(options));
-        if (server.IsLocal) Console.WriteLine($"Local quiz server on {server.BaseUrl} (live socket port {server.SocketPort})");
-
-        RaylibWindow? window = null;
-        UiFonts? fonts = null;
-        RaylibTextures? textures = null;
-        EngineHost? host = null;
-        LogFileSink? logFile = null;
-        void Undo()
-        {
-            host?.Dispose();
-            textures?.Dispose();
-            fonts?.Dispose();
-            window?.Dispose();
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            logFile?.Dispose();
-        }
-        try
-        {
-            var windowOptions = new WindowOptions
-            {
-                Width = options.Width,
-                Height = options.Height,
-                Hidden = options.Hidden,
-                Title = UILoading.AppName,
-                TargetFps = options.TargetFps,
-                LetterboxColor = new Raylib_cs.Color(0, 0, 0, 255),
-            };
-            var windowStart = timeline.Now;
-            if (!RaylibWindow.TryOpen(windowOptions, out window, out var message))
-                throw new DesktopStartException("The window could not open: " + message);
-            timeline.Ended("window", windowStart);
-            fonts = LoadFonts(timeline);
-            textures = new RaylibTextures();
-            var theme = textures;
-            var glow = timeline.Measure("glow", () => SoftGlow.Upload(theme, SoftGlow.Png()));
-            var fade = timeline.Measure("fade", () => SoftGlow.Upload(theme, SoftGlow.FadePng()));
-            var composeStart = timeline.Now;
-            RaylibAudioDevice? sound = null;
-            DesktopApp? app = null;
-            DesktopHttpService? http = null;
-            ZenityImagePicker? picker = null;
-            host = AppComposition.Compose(() =>
-            {
-                // First, so that what the stores say as they open is in the file too.
-                logFile = timeline.Measure("log file", () => OpenLogFile(options, clock));
-                var stores = timeline.Now;
-                var withStores = WithStores(new AppOptions
-                {
-                    Scene = sceneBuilder,
-                    Http = queue => http = new DesktopHttpService(queue.Post),
-                    Tcp = queue => new DesktopTcpService(queue.Post),
-                    Device = new DesktopDeviceInfo(new AppBuildInfo(AppVersion, "com.project.quiz", "Quiz", "Project", "desktop")),
-                    Reachability = new LoopbackServerReachability(new DesktopNetworkReachability(), server.IsLocal),
-                    OpenBrowser = BrowserLink.SystemBrowser,
-                    ImageEncoder = new SkiaJpegEncoder(),
-                    ImagePicker = queue => picker = new ZenityImagePicker(queue.Post),
-                    ImageDecoder = new RaylibImageDecoder(textures),
-                    Quit = () => app?.RequestQuit(),
-                    Server = server.Address,
-                    GlowTexture = glow,
-                    FadeTexture = fade,
-                }, options.ProfileDir);
-                timeline.Ended("stores", stores);
-                sound = timeline.Measure("audio", RaylibAudioDevice.Open);
-                return WithMedia(withStores, MediaFolderOf(options), textures, sound);
-            }, scene => new EngineHost(clock, scene));
-            var loop = new RaylibUiLoop(window!, host, fonts, Background);
-            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures, profileLock, logFile)
-            {
-                picker = picker, audio = sound, Startup = timeline,
-            };
-            Current = app;
-            app.StartMakingMedia(options);
-            timeline.Ended("compose", composeStart);
-            timeline.Measure("scene build", host.Start);
-            return app;
-        }
-        catch (Exception e) when (e is not DesktopStartException && (e is InvalidOperationException or InvalidDataException or IOException))
-        {
-            Undo();
-            throw new DesktopStartException("The app could not start: " + e.Message, e);
-        }
-        catch
-        {
-            Undo();
             throw;
         }
     }

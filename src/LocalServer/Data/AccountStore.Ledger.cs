@@ -41,6 +41,77 @@ public sealed partial class AccountStore
         return true;
     });
 
+    /// <summary>
+    /// Writes the rows of one cause (a payment, a cash-out, a refund: <paramref name="cause"/> says which kind,
+    /// <paramref name="causeId"/> which one) in one transaction. False, and nothing written, for an unknown user or a
+    /// cause that wrote already, so a repeat changes nothing. The caller checks the balances it needs first.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">A balance other than 1 to 4, or an amount past <see cref="Paise.Max"/>.</exception>
+    public bool Post(string userId, string cause, string causeId, IReadOnlyList<(int Balance, long Paise)> rows)
+    {
+        foreach (var (balance, paise) in rows)
+        {
+            if (balance is < 1 or > 4) throw new ArgumentOutOfRangeException(nameof(rows), $"balance {balance} is not one of 1 to 4");
+            if (paise is > Paise.Max or < -Paise.Max) throw new ArgumentOutOfRangeException(nameof(rows), $"{paise} paise is out of range");
+        }
+        return Write(connection =>
+        {
+            if (Id(userId) is not { } id || Scalar<long>(connection, "SELECT count(*) FROM accounts WHERE id = $id", ("$id", id)) == 0) return false;
+            using var tx = connection.BeginTransaction();
+            if (Scalar<long>(connection, "SELECT count(*) FROM ledger WHERE cause = $c AND cause_id = $id", ("$c", cause), ("$id", causeId)) > 0)
+                return false;
+            foreach (var (balance, paise) in rows.GroupBy(r => r.Balance).Select(g => (g.Key, g.Sum(r => r.Paise))))
+                AddRow(connection, id, balance, paise, cause, causeId);
+            tx.Commit();
+            return true;
+        });
+    }
+
+    /// <summary>The users registered for a show, with their names ("-" for none), in the order they registered.</summary>
+    public IReadOnlyList<(string UserId, string UserName)> RegistrationsFor(string quizId) => Read(connection =>
+    {
+        using var command = Command(connection, """
+            SELECT r.user_id, coalesce(a.user_name, '-') FROM registrations r JOIN accounts a ON a.id = r.user_id
+            WHERE r.quiz_id = $q ORDER BY r.id
+            """, ("$q", quizId));
+        using var reader = command.ExecuteReader();
+        var users = new List<(string, string)>();
+        while (reader.Read()) users.Add((reader.GetInt64(0).ToString(CultureInfo.InvariantCulture), reader.GetString(1)));
+        return (IReadOnlyList<(string, string)>)users;
+    });
+
+    /// <summary>
+    /// Gives back every entry fee paid for a show, to the balances it was taken from, as rows keyed by each
+    /// registration; a fee given back already is not given again. Returns how many registrations got theirs back.
+    /// </summary>
+    public int RefundEntries(string quizId) => Write(connection =>
+    {
+        using var tx = connection.BeginTransaction();
+        var taken = new List<(long User, int Balance, long Paise, string Registration)>();
+        using (var command = Command(connection, """
+            SELECT l.user_id, l.balance, l.paise, l.cause_id FROM ledger l
+            JOIN registrations r ON l.cause = 'entry' AND l.cause_id = CAST(r.id AS TEXT)
+            WHERE r.quiz_id = $q ORDER BY l.id
+            """, ("$q", quizId)))
+        using (var reader = command.ExecuteReader())
+            while (reader.Read()) taken.Add((reader.GetInt64(0), reader.GetInt32(1), reader.GetInt64(2), reader.GetString(3)));
+        var refunded = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (user, balance, paise, registration) in taken)
+            if (AddRow(connection, user, balance, -paise, "refund", registration)) refunded.Add(registration);
+        tx.Commit();
+        return refunded.Count;
+    });
+
+    /// <summary>The shows a user registered for last, newest first, at most <paramref name="count"/>.</summary>
+    public IReadOnlyList<string> RegisteredQuizzes(string userId, int count) => Id(userId) is not { } id ? [] : Read(connection =>
+    {
+        using var command = Command(connection, "SELECT quiz_id FROM registrations WHERE user_id = $u ORDER BY id DESC LIMIT $n", ("$u", id), ("$n", count));
+        using var reader = command.ExecuteReader();
+        var quizzes = new List<string>();
+        while (reader.Read()) quizzes.Add(reader.GetString(0));
+        return (IReadOnlyList<string>)quizzes;
+    });
+
     /// <summary>The registration's id of a user for a show, or null when not registered.</summary>
     public long? RegistrationOf(string userId, string quizId) => Id(userId) is not { } id ? null : Read(connection =>
         Scalar<long?>(connection, "SELECT id FROM registrations WHERE quiz_id = $q AND user_id = $u", ("$q", quizId), ("$u", id)));

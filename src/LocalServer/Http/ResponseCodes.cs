@@ -18,6 +18,7 @@ public static class ResponseCodes
     public const string REGISTRATION_CLOSED = "REGISTRATION_CLOSED";
     public const string REGISTRATION_FULL = "REGISTRATION_FULL";
     public const string INSUFFICIENT_BALANCE = "INSUFFICIENT_BALANCE";
+    public const string NOT_ELIGIBLE = "NOT_ELIGIBLE";
 
     public const string URL_NOT_FOUND = "URL_NOT_FOUND";
     public const string USER_ACCESS_TOKEN_NOT_VALID = "USER_ACCESS_TOKEN_NOT_VALID";

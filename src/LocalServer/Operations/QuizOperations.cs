@@ -73,5 +73,10 @@ internal sealed partial class QuizOperations
         new("UserStats", Endpoints.USER_STATS, UserStats, ["userId"], Authorized: true),
         new("UploadProfilePicture", Endpoints.UPLOAD_PROFILE_PICTURE, UploadProfilePicture, [], JsonBody: false),
         new("Page", PagesPrefix, Page, [], Suffixed: false, Method: "GET", PathPrefix: true, JsonBody: false),
+        new("QuizParticipants", Endpoints.QUIZ_PARTICIPANTS, QuizParticipants, ["userId", "userName", "quiz_id", "quizCompleteIdWithTime"],
+            Authorized: true, NonEmpty: ["quiz_id"]),
+        new("DownloadRanking", Endpoints.DOWNLOAD_RANKINGS, DownloadRanking, ["userId", "userName", "quiz_id"], Authorized: true,
+            NonEmpty: ["quiz_id"]),
+        new("PlayedQuiz", Endpoints.PLAYED_QUIZ, PlayedQuiz, ["userId"], Authorized: true),
     ];
 }

@@ -91,7 +91,9 @@ internal sealed partial class ShowEngine
             var show = quizId is null ? Current(now) : Find(quizId, now);
             if (show is null || show.IsOver) return false;
             show.Terminated = true;
-            log.LogInformation("Show {QuizId} terminated", show.Info.QuizId);
+            // A show that ends before its last result owes its players their fees.
+            var refunded = show.Info.EntryFee > 0 ? store.RefundEntries(show.Info.QuizId) : 0;
+            log.LogInformation("Show {QuizId} terminated; {Refunded} entry fees given back", show.Info.QuizId, refunded);
             Broadcast("QuizTerminated", null, LiveMessages.Terminated());
             return true;
         }
@@ -102,8 +104,11 @@ internal sealed partial class ShowEngine
     {
         var now = clock();
         var tomorrow = QuizScheduleBuilder.Midnight(now).AddDays(1);
+        var stored = store.RegisteredQuizzes(userId, QuizScheduleBuilder.MaxEntriesPerDay * 3);
         lock (gate)
         {
+            // Shows not looked at since a restart are made now, with the places stored for them.
+            foreach (var quizId in stored) Find(quizId, now);
             var mine = shows.Values.Where(s => s.IsRegistered(userId) && !s.Cancelled).OrderBy(s => s.Info.Start).ToList();
             return (mine.Where(s => s.Info.Start < tomorrow).Select(s => s.Info.QuizId).ToList(),
                 mine.Where(s => s.Info.Start >= tomorrow).Select(s => s.Info.QuizId).ToList());
@@ -118,6 +123,8 @@ internal sealed partial class ShowEngine
         var end = slot.Start + TimeSpan.FromSeconds(DefaultTimings.Length);
         if (end < now - KeepFinished || slot.Start > now.AddDays(2)) return null;
         show = new QuizShow(slot, DefaultTimings, madeByControl: false) { SimulatedWanted = options.SimulatedPlayers };
+        // Those who registered before a restart keep their places.
+        foreach (var (userId, userName) in store.RegistrationsFor(quizId)) show.Register(userId, userName);
         // A slot first seen after its start (the server was not up) is not run late: nobody is in its lobby.
         if (!options.ScheduledShows || now >= slot.Start || shows.Values.Any(s => s.MadeByControl && !s.IsOver && Overlap(s, show)))
             show.Cancelled = true;

@@ -16,9 +16,7 @@ public sealed partial class QuizDetailUI
     {
         if (quizDetail == null) return;
         StageIds();
-        var host = ServerHost;
-        host.StopRoutine(ParticipantsRoutine);
-        host.StartRoutine(ParticipantsRoutine, HitQuizParticipants());
+        OverlayOf(h => h.participantsOverlay).Restart(ServerHost, ParticipantsRoutine, HitQuizParticipants);
     }
 
     /// <summary>Asks the server to mail this played quiz's rankings.</summary>
@@ -26,9 +24,7 @@ public sealed partial class QuizDetailUI
     {
         if (quizDetail == null) return;
         StageIds();
-        var host = ServerHost;
-        host.StopRoutine(MailRoutine);
-        host.StartRoutine(MailRoutine, HitDownloadRankingOnMail());
+        OverlayOf(h => h.mailOverlay).Restart(ServerHost, MailRoutine, HitDownloadRankingOnMail);
     }
 
     public void ShowPrizeDistribution()
@@ -52,7 +48,12 @@ public sealed partial class QuizDetailUI
     /// </summary>
     Engine.Runtime.Component ServerHost => (Engine.Runtime.Component?)UIHome.Instance.IfAlive() ?? this;
 
-    IEnumerator HitQuizParticipants() => ApiHit.Run(QuizParticipants.Instance, new HitOptions
+    /// <summary>Home's overlay for a routine it hosts for the cards, or this card's own without home.</summary>
+    HeldOverlay OverlayOf(Func<UIHome, HeldOverlay> ofHome) => UIHome.Instance.IfAlive() is { } home ? ofHome(home) : ownOverlay;
+
+    readonly HeldOverlay ownOverlay = new();
+
+    IEnumerator HitQuizParticipants() => ApiHit.Run(QuizParticipants.Instance, OverlayOf(h => h.participantsOverlay).On(new HitOptions
     {
         OnSuccess = reply =>
         {
@@ -65,10 +66,10 @@ public sealed partial class QuizDetailUI
             popup?.ShowExtraDetail(this);
             popup?.Activate();
         },
-    });
+    }));
 
-    IEnumerator HitDownloadRankingOnMail() => ApiHit.Run(DownloadRanking.Instance, new HitOptions
+    IEnumerator HitDownloadRankingOnMail() => ApiHit.Run(DownloadRanking.Instance, OverlayOf(h => h.mailOverlay).On(new HitOptions
     {
         OnSuccess = _ => UIMyGames.Instance.IfAlive()?.RankingSentSuccesfully(),
-    });
+    }));
 }

@@ -70,11 +70,9 @@ public sealed partial class UIBottom
         UISelectMode.Instance.IfAlive()?.Activate();
     }
 
-    public void LoadPlayedQuiz()
-    {
-        StopRoutine(PlayedRoutine);
-        StartRoutine(PlayedRoutine, HitPlayedQuiz());
-    }
+    public void LoadPlayedQuiz() => playedOverlay.Restart(this, PlayedRoutine, HitPlayedQuiz);
+
+    readonly HeldOverlay playedOverlay = new();
 
     public void ShowMyGamesOnLoaded()
     {
@@ -84,7 +82,7 @@ public sealed partial class UIBottom
     }
 
     /// <summary>The played quizzes for my games, fetched once until a live quiz completes; the reply is not logged.</summary>
-    IEnumerator HitPlayedQuiz() => ApiHit.Run(PlayedQuiz.Instance, new HitOptions
+    IEnumerator HitPlayedQuiz() => ApiHit.Run(PlayedQuiz.Instance, playedOverlay.On(new HitOptions
     {
         OnSuccess = reply =>
         {
@@ -92,5 +90,5 @@ public sealed partial class UIBottom
             isPlayedGamesLoaded = true;
             ShowMyGamesOnLoaded();
         },
-    });
+    }));
 }

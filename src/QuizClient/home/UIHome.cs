@@ -1,4 +1,3 @@
-using Engine.Platform;
 using Engine.Runtime;
 using Engine.UI.Building;
 using Engine.UI.Core;
@@ -56,6 +55,7 @@ public sealed partial class UIHome : UIScreen<UIHome>
         var list = panel.AddChild("upcoming").Stretch(0, 840, 0, 220);
         ui.upcomingParent = list.ScrollView().Column(theme.Space.S, new RectOffset(40, 40, 0, 40), TextAnchor.UpperCenter);
 
+        BuildBumper(ui, screen, panel, theme);
         ui.NormalState();
         screen.SetActive(true);
         return screen;
@@ -104,8 +104,6 @@ public sealed partial class UIHome : UIScreen<UIHome>
         base.Deactivate();
         UIBottom.Instance.IfAlive()?.Deactivate();
     }
-
-    public void UpdateBumperQuizDetail(JSONNode resultBody) => StandIn.Called("UIHome.UpdateBumperQuizDetail " + resultBody.Path);
 
     /// <summary>Does nothing: the participants come with each card.</summary>
     public void RefreshQuizParticipantList() { }

@@ -39,6 +39,7 @@ public sealed partial class UIQuestion
             if (answerReaminingTime > 0) StartRoutine(Milisecond());
             yield return new WaitForSeconds(1);
             answerReaminingTime -= 1;
+            if (answerReaminingTime == 5 && LifeLineBtn.interactable) lifeAnim.Play("life");
             timer.text = answerReaminingTime.ToString(answerReaminingTime < 10 ? "00" : "0", CultureInfo.InvariantCulture);
             if (answerReaminingTime <= 0)
             {

@@ -50,6 +50,21 @@ public sealed class LedgerTests : IDisposable
         Assert.Equal(new Wallet(70, 0, 0, 0), store.WalletOf(user.UserId));
     }
 
+    [Fact]
+    public async Task A_cause_posts_its_rows_once()
+    {
+        await using var test = await TestServer.StartAsync();
+        var user = test.Server.SeedAccount(new AccountSeed(Wallet: new Wallet(1, 0, 0, 0)));
+        var store = test.Server.Accounts;
+
+        Assert.True(store.Post(user.UserId, "payment", "order-7", [(1, 25000), (3, 500)]));
+        Assert.False(store.Post(user.UserId, "payment", "order-7", [(1, 25000)]));
+        Assert.False(store.Post("424242", "payment", "order-8", [(1, 100)]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => store.Post(user.UserId, "payment", "order-9", [(5, 100)]));
+
+        Assert.Equal(new Wallet(251, 0, 5, 0), store.WalletOf(user.UserId));
+    }
+
     /// <summary>The replies carry the amounts in rupees as JSON numbers, written as before the ledger.</summary>
     [Fact]
     public async Task Replies_write_rupees_from_the_paise()

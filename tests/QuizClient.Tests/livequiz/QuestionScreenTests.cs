@@ -10,7 +10,7 @@ namespace QuizClient.Tests.LiveQuiz;
 public class QuestionScreenTests
 {
     const string Screen = "Screens/UIQuestion/panel/";
-    const string Options = Screen + "card/QuizLanguageSwitch/";
+    const string Options = Screen + "card/QuizLanguageSwitch/optionsVLG/";
 
     /// <summary>A question of the given number on a shown screen, its options in server order (no shuffle map yet).</summary>
     static UIQuestion Question(TestApp app, int number = 1, bool practice = true)
@@ -54,6 +54,7 @@ public class QuestionScreenTests
     {
         using var app = TestApp.Start();
         var q = Question(app);
+        QuizClient.Core.Config.GameConfig.Instance.autoFetchLiveDataTime = 5;
         q.showOptionDelay = 3;
         q.showAnswerTime = 10;
         q.StartRoutine(nameof(UIQuestion.ShowAnswerTimeRemaining), q.ShowAnswerTimeRemaining());
@@ -71,7 +72,7 @@ public class QuestionScreenTests
         Assert.Equal(("00", false), (q.timer.text, q.canAnswer));
         app.Click(Options + "optionA");
         Assert.False(q.isAnswered);
-        Assert.Equal(["UIQuestion.WaitAndFetchLiveQuizData_DeclaredAnswer 1"], app.CallsOf("UIQuestion"));
+        Assert.Equal(1, q.RunningRoutines(nameof(UIQuestion.WaitAndFetchLiveQuizData_DeclaredAnswer)));
     }
 
     [Theory]
@@ -191,7 +192,10 @@ public class QuestionScreenTests
         Assert.All(q.optionButtons, b => Assert.True(b.gameObject.activeSelf));
         Assert.Equal((1, false), (q.noOfLifeLine, q.isLifeLineUsed));
         q.OnWrongAnswers(Reply("a", "b"));
+        app.Advance(0.5);
         Assert.Equal([false, true, false, true], q.optionButtons.Select(b => b.gameObject.activeSelf));
+        // The column is off: the two slots left keep their places.
+        Assert.False(q.optionsVLG.enabled);
         Assert.Equal((0, 0, true), (q.noOfLifeLine, UserProfile.Instance.lifeline, q.isLifeLineUsed));
         q.OnWrongAnswers(Reply("c", "d"));
         Assert.Equal((0, 0), (q.noOfLifeLine, UserProfile.Instance.lifeline));

@@ -169,7 +169,10 @@ public class WholeShowTests
         {
             Assert.Equal(1, app.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START"));
             Assert.All(Enumerable.Range(1, 8), n => Assert.Equal(1, app.Said("UIQuestion.UpdateResultAndQuestion " + QuizShow.DataId(n))));
-            Assert.Equal(Enumerable.Range(0, 9).Select(QuizShow.DataId).Order(), app.Run(() => QuizLocalBackend.Instance.dataIdList.Order().ToList()));
+            // Each event was taken in once by one path or the other; the quiz's end then cleared the list of them.
+            Assert.All(Enumerable.Range(0, 9).Select(QuizShow.DataId), id => Assert.Single(app.Log.Lines,
+                l => l.StartsWith("======== ", StringComparison.Ordinal) && l.EndsWith(" ======== " + id, StringComparison.Ordinal)));
+            Assert.Empty(app.Run(() => QuizLocalBackend.Instance.dataIdList));
             // The last result ended the quiz on the screen itself.
             Assert.Equal((true, false, "Quiz Completed"), app.Run(() => (UIQuestion.Instance!.endQuiz, UIQuestion.Instance.isQuestionStarted, UIQuestion.Instance.question.text)));
         }

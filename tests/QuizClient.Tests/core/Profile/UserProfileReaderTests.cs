@@ -176,7 +176,6 @@ public class UserProfileReaderTests
         Assert.Equal("31.75", app.ProfileBalance);
         Assert.Equal([
             "UIWallet.UpdateWallet",
-            "UIHome.UpdateBumperQuizDetail $.result.resultBody",
             "UIMyGames.UpdateMyGamesList",
         ], app.Journal);
         Assert.Contains("{\"lobby\":{},\"TodayList\":[],\"NextList\":[]}", app.Log.Lines);
