@@ -201,6 +201,19 @@ public class LobbyTests
     }
 
     [Fact]
+    public void A_lobby_start_already_past_counts_nothing_down_and_home_still_turns_live()
+    {
+        using var app = TestApp.Start();
+        var lobby = OpenLobby(app);
+        lobby.hourTxt.text = "";
+        lobby.UpdateLobbyStarted(LobbyStart("-5"));
+        app.Advance(1);
+        Assert.Equal("", lobby.hourTxt.text);
+        Assert.Equal(0, lobby.RunningRoutines(nameof(UIJoinLobby.ShowStartWaitTime)) + lobby.RunningRoutines(nameof(UIJoinLobby.CountDownVideo)));
+        Assert.True(UIHome.Instance!.liveStatus.activeSelf);
+    }
+
+    [Fact]
     public void Another_code_in_the_lobby_start_message_changes_nothing()
     {
         using var app = TestApp.Start();
