@@ -18,7 +18,9 @@ static class ResultScreens
     [
         ("UITopTen (over UIQuestion)", TopTenOverQuestion),
         ("UIwin", Win),
-        ("UIwin2 (duel lost)", () => { Clean(); Duel(); }),
+        ("UIwin2 (duel lost)", () => { Clean(); Duel(won: false); }),
+        ("UIwin2-won (duel)", () => { Clean(); Duel(won: true); }),
+        ("UIwin2-practice", () => { Clean(); Me(0, 57.5f); UIwin2.Instance!.Initialise(true, true, null, 0); UIwin2.Instance.Activate(); }),
         ($"UILastGameLeadeboard ({Winners} winners with pictures)", WinnersWithPictures),
     ];
 
@@ -56,11 +58,11 @@ static class ResultScreens
         UIwin.Instance!.Activate();
     }
 
-    static void Duel()
+    static void Duel(bool won)
     {
         Me(0, 42);
         UserProfile.Instance.targetUserName = "ravi";
-        UIwin2.Instance!.Initialise(false, false, null, 48.25f);
+        UIwin2.Instance!.Initialise(false, won, null, won ? 31.5f : 48.25f);
         UIwin2.Instance.Activate();
     }
 

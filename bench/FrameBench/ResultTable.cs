@@ -21,6 +21,7 @@ static class ResultTable
             var scrolling = name.StartsWith("UILastGameLeadeboard", StringComparison.Ordinal);
             if (scrolling) ResultScreens.StartScrolling();
             var s = BenchApp.Measure(app, frames);
+            if (scrolling) app.CaptureFrame(Path.Combine(shots, name.Split(' ')[0] + "-scrolled.png"));
             table.Add(scrolling ? name + ", scrolling" : name, F(s.Median), F(s.P99), s.DrawCalls.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 F(s.Engine), F(s.Render), F(s.Present), F(s.AllocatedPerFrame, "F0"));
         }

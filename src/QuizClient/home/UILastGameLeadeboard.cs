@@ -20,11 +20,8 @@ public sealed partial class UILastGameLeadeboard : UIScreen<UILastGameLeadeboard
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.AddChild(nameof(UILastGameLeadeboard)).Stretch();
-        var ui = screen.Add<UILastGameLeadeboard>();
+        var (screen, ui, panel) = BuildOnBackdrop<UILastGameLeadeboard>(root, theme);
         ui.theme = theme;
-        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
-        ui.parentObject = panel;
         panel.AddChild("heading").StretchTop(140, 80, theme.Space.L, theme.Space.L)
             .Text("", theme.Type.Title, c.Accent, TextAnchor.MiddleCenter, theme.FontBold, wrap: false).Row(Row.ID_WINNERS);
         var own = panel.AddChild("topScorerHolder").StretchTop(130, 240, theme.Space.L, theme.Space.L);
@@ -61,7 +58,8 @@ public sealed partial class UILastGameLeadeboard : UIScreen<UILastGameLeadeboard
         base.Awake();
         var h = CanvasScaler.ReferenceHeight;
         var w = CanvasScaler.ReferenceWidth;
-        gridLayoutGroup.cellSize = new Vector2(640.8f / (h / w), CellHeight);
+        // A screen woken before its tree is in place (added to a live scene) sizes nothing.
+        if (gridLayoutGroup != null) gridLayoutGroup.cellSize = new Vector2(640.8f / (h / w), CellHeight);
     }
 
     /// <summary>Shows the screen with the user's own name and id on the own row.</summary>

@@ -85,6 +85,8 @@ public sealed partial class UIQuestion
         isAnswered = true;
         optionButton.interactable = false;
         optionText.color = theme.Colors.QuizBlack;
+        // The chosen bar turns light, as the black text needs: the theme's bars are dark where the system's were white.
+        if (optionButton.gameObject.Get<Image>() is { } bar) bar.color = theme.Colors.ToastBackground;
         LifeLineBtn.interactable = false;
         audioSource?.Play();
         var profile = UserProfile.Instance;

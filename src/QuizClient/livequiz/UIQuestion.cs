@@ -79,14 +79,17 @@ public sealed partial class UIQuestion : UIScreen<UIQuestion>
             var close = bar.Animate(Tweener.Effects.Scale0to1, theme, Tweener.ScaleDimension.X);
             close.showOnEnable = false;
             ui.optionTweeners[i] = close;
-            // The share bar is the option's first child, so it is drawn under the letter and the text.
+            // The share bar is the option's first child, so it is drawn under the letter and the text; a light wash
+            // that reads on the right option's cyan.
             var filler = new SceneObject("selectedAnswerFiller");
             filler.SetParent(bar);
-            filler.Stretch(6, 6, 6, 6).Fill(new Color(0, 1, 1, 0.35f), 80).Filled(FillMethod.Horizontal, 0).SetActive(false);
+            filler.Stretch(6, 6, 6, 6).Fill(new Color(1, 1, 1, 0.45f), 80).Filled(FillMethod.Horizontal, 0).SetActive(false);
             MoveFirst(bar, filler);
             var share = Text(bar.AddInactiveChild("share").Anchor(AnchorPreset.Right).Size(180, 120).At(-30, 0), theme, 44, theme.Colors.TextPrimary, TextAnchor.MiddleRight);
             share.text = "-";
             ui.optionButtons[i] = bar.Get<Button>()!;
+            // Only the chosen bar is ever locked, and it shows its own light look rather than a faded one.
+            ui.optionButtons[i].disabledColor = new Color(1, 1, 1, 1);
             ui.optionImages[i] = bar.Get<Image>()!;
             ui.optionTexts[i] = texts[i];
             ui.shareTexts[i] = share;

@@ -18,11 +18,8 @@ public sealed class UITopTen : UIScreen<UITopTen>
 {
     public static SceneObject Build(SceneObject root, Theme theme)
     {
-        var screen = root.AddChild(nameof(UITopTen)).Stretch();
-        var ui = screen.Add<UITopTen>();
         // The board lies over the question screen: its own backdrop keeps the question from showing through.
-        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
-        ui.parentObject = panel;
+        var (screen, ui, panel) = BuildOnBackdrop<UITopTen>(root, theme);
         panel.AddChild("heading").StretchTop(140, 110, theme.Space.L, theme.Space.L)
             .Text("", theme.Type.Title, theme.Colors.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false).Row(Row.ID_CURRENT_TOP);
         var clock = panel.AddChild("clock").Anchor(AnchorPreset.Top).Size(180, 120).At(0, -260).Fill(theme.Colors.SurfaceRaised, 60)

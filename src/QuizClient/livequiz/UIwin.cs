@@ -18,10 +18,7 @@ public sealed partial class UIwin : UIScreen<UIwin>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.AddChild(nameof(UIwin)).Stretch();
-        var ui = screen.Add<UIwin>();
-        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
-        ui.parentObject = panel;
+        var (screen, ui, panel) = BuildOnBackdrop<UIwin>(root, theme);
         panel.AddChild("heading").StretchTop(140, 120, theme.Space.L, theme.Space.L)
             .Text("", theme.Type.Title, c.Accent, TextAnchor.MiddleCenter, theme.FontBold, wrap: false).Row(Row.ID_CONGRAS);
         const float side = 360;

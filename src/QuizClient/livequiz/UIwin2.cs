@@ -17,10 +17,7 @@ public sealed class UIwin2 : UIScreen<UIwin2>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.AddChild(nameof(UIwin2)).Stretch();
-        var ui = screen.Add<UIwin2>();
-        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
-        ui.parentObject = panel;
+        var (screen, ui, panel) = BuildOnBackdrop<UIwin2>(root, theme);
         ui.CongoImage = panel.AddChild("CongoImage").Anchor(AnchorPreset.Top).Size(420, 420).At(0, -260)
             .Fill(c.SurfaceRaised, 210).Get<Image>()!;
         var picture = ui.CongoImage.gameObject;

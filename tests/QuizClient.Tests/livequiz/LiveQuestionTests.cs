@@ -55,16 +55,22 @@ public class LiveQuestionTests
         Assert.False(app.IsShown("Screens/UIJoinLobby/panel"));
         Assert.False(app.IsShown(Screen + "card/QuizLanguageSwitch/optionsVLG/optionA"));
 
+        // A tap before the options show counts for nothing.
+        app.Run(() => q.OptionA());
         Step(apps, 4);
         Assert.True(q.canAnswer);
         app.Click(Screen + "card/QuizLanguageSwitch/optionsVLG/optionB");
         apps.Until(() => app.Heard(account.UserId, "OnSubmitAnswer") == 1, "the answer at the server");
         Assert.True(q.isAnswered);
+        // A second tap on the same question sends nothing more.
+        app.Click(Screen + "card/QuizLanguageSwitch/optionsVLG/optionC");
 
         Step(apps, 10);
         apps.Until(() => app.IsShown(Screen + "bottomPanel/result"), "the reveal");
         Assert.Contains(q.result.text, new[] { "Correct!", "InCorrect!" });
         Assert.Equal("100.0%", q.shareTexts.Select(t => t.text).Single(t => t != "0.0%"));
+        Assert.Equal(1, app.Heard(account.UserId, "OnSubmitAnswer"));
+        Assert.Equal("b", app.Run(() => UserProfile.Instance.selectedAnswer));
     }
 
     [Fact]

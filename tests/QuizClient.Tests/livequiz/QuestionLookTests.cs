@@ -13,15 +13,7 @@ public class QuestionLookTests
     const string Screen = "Screens/UIQuestion/panel/";
     const string Options = Screen + "card/QuizLanguageSwitch/optionsVLG/";
 
-    static UIQuestion Question(bool practice)
-    {
-        var q = UIQuestion.Instance!;
-        UISelectMode.Instance!.isPractice = practice;
-        q.questionNumber = 1;
-        q.Activate();
-        q.ResetUIForNextQuestion();
-        return q;
-    }
+    static UIQuestion Question(TestApp app, bool practice) => QuestionScreenTests.Question(app, practice: practice);
 
     [Theory]
     // lifelines on the profile, the question the server says one was used on, watching, used in this run
@@ -39,7 +31,7 @@ public class QuestionLookTests
         UserProfile.Instance.SetInLiveGame();
         (UserProfile.Instance.lifeline, UserProfile.Instance.lifelineAtQuestionNumber) = (lifelines, usedAt);
         UIHome.Instance!.isWatchingGame = watching;
-        var q = Question(practice: false);
+        var q = Question(app, practice: false);
         q.isLifeLineUsed = used;
         Assert.Equal(lifelines, q.noOfLifeLine);
         (q.showOptionDelay, q.showAnswerTime) = (0, 8);
@@ -57,7 +49,7 @@ public class QuestionLookTests
     public void A_local_run_lifeline_closes_its_two_wrong_slots_the_others_keeping_their_places_until_the_next_question()
     {
         using var app = TestApp.Start();
-        var q = Question(practice: true);
+        var q = Question(app, practice: true);
         (q.wrong1, q.wrong2, q.noOfLifeLine) = ("b", "d", 1);
         app.Frames();
         Vector2[] before = [.. q.optionButtons.Select(b => b.gameObject.Get<RectTransform>()!.anchoredPosition)];
@@ -80,7 +72,7 @@ public class QuestionLookTests
     public void The_points_pop_up_for_a_second_and_the_total_follows()
     {
         using var app = TestApp.Start();
-        var q = Question(practice: true);
+        var q = Question(app, practice: true);
         UserProfile.Instance.selectedAnswer = "a";
         UserProfile.Instance.currentScore = 7.534f;
         q.ShowAnswer("a", 1, 1, 1, 1);
@@ -107,7 +99,7 @@ public class QuestionLookTests
     public void A_local_run_asks_before_it_is_left_and_no_closes_the_question_again()
     {
         using var app = TestApp.Start();
-        var q = Question(practice: true);
+        var q = Question(app, practice: true);
         q.demoCloseBtn.SetActive(true);
         app.Click(Screen + "top/demoCloseBtn");
         Assert.True(app.IsShown(Screen + "quitFromFreeGamePopup/card"));

@@ -13,7 +13,7 @@ public class QuestionScreenTests
     const string Options = Screen + "card/QuizLanguageSwitch/optionsVLG/";
 
     /// <summary>A question of the given number on a shown screen, its options in server order (no shuffle map yet).</summary>
-    static UIQuestion Question(TestApp app, int number = 1, bool practice = true)
+    internal static UIQuestion Question(TestApp app, int number = 1, bool practice = true)
     {
         var q = UIQuestion.Instance!;
         UISelectMode.Instance!.isPractice = practice;
@@ -103,6 +103,27 @@ public class QuestionScreenTests
         app.Host.Advance(0.5, 1.0 / fps);
         Assert.InRange(int.Parse(q.miliSeconds.text, CultureInfo.InvariantCulture), 48, 51);
         app.Host.Advance(0.52, 1.0 / fps);
+        Assert.Equal("00", q.miliSeconds.text);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void Hundredths_run_on_through_every_second_of_the_window_and_stop_at_the_reveal(int fps)
+    {
+        using var app = TestApp.Start();
+        var q = Question(app);
+        (q.showOptionDelay, q.showAnswerTime) = (0, 10);
+        q.StartRoutine(nameof(UIQuestion.ShowAnswerTimeRemaining), q.ShowAnswerTimeRemaining());
+        var now = 0.0;
+        foreach (var (at, low, high) in new[] { (2.5, 47, 51), (5.3, 67, 71), (7.9, 8, 12) })
+        {
+            app.Host.Advance(at - now, 1.0 / fps);
+            now = at;
+            Assert.InRange(int.Parse(q.miliSeconds.text, CultureInfo.InvariantCulture), low, high);
+        }
+        q.ShowAnswer("a", 1, 1, 1, 1);
+        app.Host.Advance(0.3, 1.0 / fps);
         Assert.Equal("00", q.miliSeconds.text);
     }
 
