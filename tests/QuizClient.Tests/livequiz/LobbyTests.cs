@@ -107,7 +107,8 @@ public class LobbyTests
         Assert.Equal(("2", 2L), (lobby.startWaitTimer.text, lobby.startWaitTime));
         app.Advance(1);
         Assert.Equal("1", lobby.startWaitTimer.text);
-        Assert.Equal(3, lobby.timerAnim.plays);
+        Assert.True(lobby.timerAnim.isPlaying);
+        Assert.Equal("timer", lobby.timerAnim.state);
         app.Advance(1);
         Assert.Equal("", lobby.startWaitTimer.text);
         Assert.Contains("Start Quiz Now", app.Log.Lines);
