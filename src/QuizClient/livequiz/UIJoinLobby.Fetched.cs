@@ -94,8 +94,8 @@ public sealed partial class UIJoinLobby
 
     /// <summary>
     /// The lobby-start message. Within the rules video's length the start sequence begins at once, as a fetched
-    /// lobby's does; a bare countdown there would end at once with no 3-2-1. The home card turns live whatever the
-    /// body held.
+    /// lobby's does; a bare countdown there would end at once with no 3-2-1. A start already past starts nothing
+    /// rather than a countdown of negative seconds. The home card turns live whatever the body held.
     /// </summary>
     public void UpdateLobbyStarted(JSONNode message)
     {
@@ -111,7 +111,7 @@ public sealed partial class UIJoinLobby
                 TakeStartWait(body["startWaitTime"]);
                 var t = startWaitTime;
                 if (t >= 0 && t <= VIDEO_TIME) PlayVideos(t);
-                else StartTimer(t + 10 - (long)VIDEO_TIME);
+                else if (t > VIDEO_TIME) StartTimer(t + 10 - (long)VIDEO_TIME);
             }
             catch (Exception e)
             {

@@ -1,10 +1,8 @@
-using System.Numerics;
 using Com.Project.LiveGame;
 using Engine.Platform;
 using Engine.Runtime;
 using Engine.UI.Building;
 using Engine.UI.Core;
-using Engine.UI.Tweening;
 using Engine.UI.Widgets;
 using QuizClient.Core;
 using QuizClient.Core.Back;
@@ -51,11 +49,7 @@ public sealed partial class UIJoinLobby : UIScreen<UIJoinLobby>
         ui.minuteLabel = Digits(timer.AddChild("minuteLabel").Anchor(AnchorPreset.BottomRight).Size(340, 90).At(-20, 30), theme, theme.Type.Label, c.TextSecondary);
 
         ui.startWaitTimer = Digits(panel.AddChild("startWaitTimer").Anchor(AnchorPreset.Top).Size(600, 440).At(0, -420), theme, 400, c.Accent);
-        ui.timerAnim = ui.startWaitTimer.gameObject.Add<NamedTweens>().State("timer", rect =>
-        {
-            rect.localScale = new Vector3(TimerPulse, TimerPulse, 1);
-            return Tween.Scale(rect, Vector3.One, theme.Motion.Slow).SetEase(Ease.OutCubic);
-        });
+        ui.timerAnim = ui.startWaitTimer.gameObject.Add<AnimationStates>().Add("timer", theme.Motion.Slow, AnimationStates.Pop(0.5f, 1.15f));
 
         ui.onlinePlayer = panel.AddInactiveChild("onlinePlayer").Anchor(AnchorPreset.Top).Size(560, 96).At(0, -900)
             .Fill(c.Surface, 48).Outline(c.SurfaceBorder);
@@ -73,7 +67,6 @@ public sealed partial class UIJoinLobby : UIScreen<UIJoinLobby>
         return screen;
     }
 
-    const float TimerPulse = 1.4f;
     public const string OnlineCaption = "online";
 
     static Text Digits(SceneObject o, Theme theme, float size, Color color, TextAnchor anchor = TextAnchor.MiddleCenter) =>
@@ -92,7 +85,7 @@ public sealed partial class UIJoinLobby : UIScreen<UIJoinLobby>
     public long waitTime;
     public long startWaitTime;
     public int startWaitTimeServer;
-    public NamedTweens timerAnim = null!;
+    public AnimationStates timerAnim = null!;
     public IAudioSource audioSource = null!;
     public AudioClip lobbySound = MediaServices.LobbyMusic;
 #pragma warning disable IDE1006 // the system's own name

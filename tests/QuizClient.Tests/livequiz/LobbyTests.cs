@@ -107,7 +107,8 @@ public class LobbyTests
         Assert.Equal(("2", 2L), (lobby.startWaitTimer.text, lobby.startWaitTime));
         app.Advance(1);
         Assert.Equal("1", lobby.startWaitTimer.text);
-        Assert.Equal(3, lobby.timerAnim.plays);
+        Assert.True(lobby.timerAnim.isPlaying);
+        Assert.Equal("timer", lobby.timerAnim.state);
         app.Advance(1);
         Assert.Equal("", lobby.startWaitTimer.text);
         Assert.Contains("Start Quiz Now", app.Log.Lines);
@@ -197,6 +198,19 @@ public class LobbyTests
         lobby.UpdateLobbyStarted(LobbyStart(t));
         Assert.Equal(600, lobby.startWaitTimeServer);
         Assert.Single(app.Log.Errors);
+        Assert.True(UIHome.Instance!.liveStatus.activeSelf);
+    }
+
+    [Fact]
+    public void A_lobby_start_already_past_counts_nothing_down_and_home_still_turns_live()
+    {
+        using var app = TestApp.Start();
+        var lobby = OpenLobby(app);
+        lobby.hourTxt.text = "";
+        lobby.UpdateLobbyStarted(LobbyStart("-5"));
+        app.Advance(1);
+        Assert.Equal("", lobby.hourTxt.text);
+        Assert.Equal(0, lobby.RunningRoutines(nameof(UIJoinLobby.ShowStartWaitTime)) + lobby.RunningRoutines(nameof(UIJoinLobby.CountDownVideo)));
         Assert.True(UIHome.Instance!.liveStatus.activeSelf);
     }
 
