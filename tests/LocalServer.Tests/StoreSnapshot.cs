@@ -4,7 +4,7 @@ namespace LocalServer.Tests;
 
 public static class StoreSnapshot
 {
-    static readonly string[] Tables = ["accounts", "wallets", "tokens", "reports", "referrals", "pictures", "played_results", "ledger", "registrations"];
+    static readonly string[] Tables = ["accounts", "wallets", "tokens", "reports", "referrals", "pictures", "played_results", "ledger", "registrations", "finished_shows", "show_results"];
 
     /// <summary>Every row of every table, in order, as text, and the ledger's sums per balance: what a refused request must leave alone.</summary>
     public static string[] Of(string database)

@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib.Text;
 
 /// <summary>
-/// One size of a font rasterised into raylib's glyph table and atlas image, without a window: the part of loading a
+/// One size of a font rasterised into raylib's glyph table and an atlas image, without a window: the part of loading a
 /// font that takes the time, so it can run on any thread while the window opens. Only its upload needs the window.
 /// </summary>
 internal sealed unsafe class GlyphTable : IDisposable
@@ -47,13 +47,7 @@ internal sealed unsafe class GlyphTable : IDisposable
         fixed (int* points = codepoints)
             glyphs = RL.LoadFontData(data, ttf.Length, size, points, codepoints.Length, FontType.Default);
         if (glyphs is null) throw new InvalidDataException("The font data could not be rasterised.");
-        Rectangle* recs = null;
-        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        // raylib makes a square of a power of two, often half empty below the last row: cut to the rows in use.
-        var used = 0f;
-        for (var i = 0; i < codepoints.Length; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height + Padding);
-        var height = Math.Min(atlas.Height, ((int)MathF.Ceiling(used) + 3) / 4 * 4);
-        if (height < atlas.Height) RL.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
+        var atlas = Pack(glyphs, codepoints.Length, out var recs);
         // Each glyph's own picture is in the atlas now; raylib would otherwise keep a second copy of every one.
         for (var i = 0; i < codepoints.Length; i++)
         {
@@ -61,6 +55,45 @@ internal sealed unsafe class GlyphTable : IDisposable
             glyphs[i].Image = default;
         }
         return new GlyphTable(glyphs, recs, atlas, codepoints.Length, size);
+    }
+
+    /// <summary>
+    /// Packs the glyph pictures in rows into an atlas as wide as it needs and as tall as its rows, white with the
+    /// coverage as alpha, as raylib's own atlas is. Made here rather than by raylib, whose atlas is a square of a power of
+    /// two, often half empty, and whose first row overruns a small one (a few glyphs at a large size).
+    /// </summary>
+    private static Image Pack(GlyphInfo* glyphs, int count, out Rectangle* recs)
+    {
+        const int gap = 2 * Padding;
+        var boxes = new (int Width, int Height)[count];
+        long area = 0;
+        var widest = 0;
+        for (var i = 0; i < count; i++)
+        {
+            boxes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+            area += (long)(boxes[i].Width + gap) * (boxes[i].Height + gap);
+            widest = Math.Max(widest, boxes[i].Width);
+        }
+        var width = Math.Max(widest + 2 * gap, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Ceiling(Math.Sqrt(area))));
+        var places = Legacy.ShelfPacker.Pack(boxes, width, gap, out var used);
+        var height = Math.Max(4, (used + 3) / 4 * 4);
+
+        // raylib's allocator, so that raylib's unload frees them; it hands back zeroed memory.
+        var data = (byte*)RL.MemAlloc((uint)(width * height * 2));
+        for (var p = 0; p < width * height; p++) data[2 * p] = 255;
+        recs = (Rectangle*)RL.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            var (x, y) = places[i];
+            var (w, h) = boxes[i];
+            recs[i] = new Rectangle(x, y, w, h);
+            var source = (byte*)glyphs[i].Image.Data;
+            if (source is null) continue;
+            for (var row = 0; row < h; row++)
+                for (var column = 0; column < w; column++)
+                    data[((y + row) * width + x + column) * 2 + 1] = source[row * w + column];
+        }
+        return new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>

@@ -21,14 +21,14 @@ internal sealed partial class QuizOperations
             return simulated.HasPicture ? Reply.Picture(SimulatedPicture(simulated)) : Reply.Missing();
         if (store.FindById(userId) is not { } account || account.UserId != userId) return Reply.Missing();
         if (store.Picture(userId) is { } uploaded) return new Reply(null, uploaded.Jpeg, "image/jpeg");
-        var hue = Hash(userId);
+        var hue = StableHash.Of(userId);
         var colour = ((byte)(60 + hue % 150), (byte)(60 + hue / 150 % 150), (byte)(60 + hue / 22500 % 150));
         return Reply.Picture(PngWriter.Disc(PictureSize, colour, (235, 235, 235)));
     }
 
     private static byte[] SimulatedPicture(SimulatedPlayer player)
     {
-        var hash = Mixed(player.Handle + "/" + player.Index.ToString(CultureInfo.InvariantCulture));
+        var hash = StableHash.Of(player.Handle + "/" + player.Index.ToString(CultureInfo.InvariantCulture));
         var pattern = hash & 0x7FFF;
         // Enough cells lit that no face is nearly blank.
         if (uint.PopCount(pattern) < 6) pattern ^= 0x7FFF;
@@ -52,17 +52,4 @@ internal sealed partial class QuizOperations
         byte Channel(double c) => (byte)Math.Round((c + value - chroma) * 255);
         return (Channel(r), Channel(g), Channel(b));
     }
-
-    /// <summary>FNV-1a with a final mix, so every bit of a short text's hash varies.</summary>
-    private static uint Mixed(string text)
-    {
-        var hash = 2166136261u;
-        foreach (var c in text) hash = (hash ^ c) * 16777619u;
-        hash ^= hash >> 16;
-        hash *= 0x7FEB352Du;
-        hash ^= hash >> 15;
-        return hash;
-    }
-
-    private static uint Hash(string text) => (uint)text.Aggregate(17, (h, c) => h * 31 + c);
 }

@@ -44,6 +44,7 @@ public sealed class QuizShow(ShowInfo info, ShowTimings timings, bool madeByCont
     {
         if (userId is not null && !IsRegistered(userId)) watchers.Add(userId);
     }
+
     public IReadOnlyCollection<ShowPlayer> Players => players.Values;
 
     /// <summary>The declared results, question 1 first.</summary>

@@ -7,7 +7,7 @@ internal sealed partial class ShowEngine
     /// <summary>Chance that a made-up player lets a question pass without an answer.</summary>
     private const double SkipChance = 0.03;
 
-    /// <summary>More made-up players for a show still to start; false when there is no such show.</summary>
+    /// <summary>More made-up players for a show still to start (1000 at most in all): registered, closed or unknown.</summary>
     public RegistrationResult AddSimulatedPlayers(string quizId, int count)
     {
         var now = clock();
@@ -28,7 +28,7 @@ internal sealed partial class ShowEngine
     {
         if (show.SimulatedWanted <= 0) return;
         var names = show.Players.Select(p => p.UserName).ToHashSet(StringComparer.OrdinalIgnoreCase);
-        var random = new Random(StableHash(show.Info.QuizId));
+        var random = new Random(StableHash.Seed(show.Info.QuizId));
         var order = Enumerable.Range(0, SimulatedPool.Size).ToArray();
         random.Shuffle(order);
         foreach (var index in order)
@@ -51,7 +51,7 @@ internal sealed partial class ShowEngine
         var timings = show.Timeline.Timings;
         foreach (var sim in show.Simulated.Values)
         {
-            var random = new Random(StableHash(show.Info.QuizId) ^ (sim.Index * 7919) ^ (n * 104729));
+            var random = new Random(StableHash.Seed(show.Info.QuizId) ^ (sim.Index * 7919) ^ (n * 104729));
             if (random.NextDouble() < SkipChance) continue;
             var seconds = Math.Clamp(sim.AnswerSeconds + (random.NextDouble() * 2 - 1) * sim.Spread, 0.4, timings.AnswerTime - 0.1);
             var right = random.NextDouble() < sim.Accuracy;
@@ -60,13 +60,5 @@ internal sealed partial class ShowEngine
             var score = right ? Math.Round(Math.Min(timings.AnswerTime - seconds, 9.999) * (n % 4 == 0 ? 2 : 1), 2) : 0;
             show.Player(sim.UserId)!.Answer(n, new ShowAnswer(letter, score, score, right, show.Timeline.OpenAt(n) + TimeSpan.FromSeconds(seconds)));
         }
-    }
-
-    /// <summary>FNV-1a over the text: the same on every run, unlike string hashes.</summary>
-    private static int StableHash(string text)
-    {
-        var hash = 2166136261u;
-        foreach (var c in text) hash = (hash ^ c) * 16777619u;
-        return (int)(hash & 0x7FFFFFFF);
     }
 }

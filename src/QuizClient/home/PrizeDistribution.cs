@@ -20,7 +20,7 @@ public sealed class PrizeDistribution : Component
         var row = parent.AddChild(name).Size(ThemedPopup.Width - 2 * theme.Space.L, Height)
             .Fill(theme.Colors.SurfaceRaised, theme.Radius.Small);
         var ui = row.Add<PrizeDistribution>();
-        ui.fromRankToRank = row.AddChild("fromRankToRank").Anchor(AnchorPreset.Left).Size(520, Height)
+        ui.fromRankToRank = row.AddChild("fromRankToRank").Anchor(AnchorPreset.Left).Pivot(0.5f, 0.5f).Size(520, Height)
             .Text("", theme.Type.Label, theme.Colors.TextPrimary, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).Get<Text>()!;
         ui.amount = row.AddChild("amount").Anchor(AnchorPreset.Right).Size(360, Height).At(-theme.Space.M, 0)
             .Text("", theme.Type.Label, theme.Colors.Accent, TextAnchor.MiddleRight, theme.FontBold, wrap: false)

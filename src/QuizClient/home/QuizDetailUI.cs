@@ -77,7 +77,9 @@ public sealed partial class QuizDetailUI : Component
 
         ui.register = card.AddChild("register").Anchor(AnchorPreset.BottomRight).Size(280, 96).At(-theme.Space.M, 70)
             .PrimaryButton(theme, Row.ID_REGISTER, ui.RegisterNext);
-        ui.registerText = ui.register.Find("label")!.BestFit(theme.Type.Caption * 0.55f).Get<Text>()!;
+        // Long captions ("Registration closes in :") take two lines rather than shrinking out of sight.
+        ui.registerText = ui.register.Find("label")!.Stretch(theme.Space.XS, 0, theme.Space.XS, 0).BestFit(theme.Type.Caption * 0.7f).Get<Text>()!;
+        ui.registerText.wrap = true;
         ui.registered = card.AddChild("registered").Anchor(AnchorPreset.BottomRight).Size(280, 96).At(-theme.Space.M, 70)
             .Fill(c.SurfaceRaised, theme.Radius.Pill);
         ui.registered.AddChild("label").Stretch().Text("Registered", theme.Type.Label, c.Accent, font: theme.FontBold, wrap: false)
@@ -104,6 +106,7 @@ public sealed partial class QuizDetailUI : Component
             quizTimeTxt.text = _qd.quizTime ?? "";
             whenTxt.text = "(" + _qd.when + ")";
             SetCategory();
+            if (UIHome.Instance.IfAlive() is { } home) home.SetCategorySprite(categoryImg, _qd.categoryId);
             pDAAlgorithmList = _qd.pDAAlgorithmList ??= new List<PDAAlgorithm>();
             foreach (var band in pDAAlgorithmList)
                 if (band.toRank > _qd.maxWinners) _qd.maxWinners = band.toRank;
@@ -145,9 +148,6 @@ public sealed partial class QuizDetailUI : Component
         if (quizDetail == null || container == null) return;
         category.text = container.GetCategoryFromId(quizDetail.categoryId);
         category.color = container.GetCategoryColorFromId(quizDetail.categoryId);
-        categoryImg.texture = container.GetIconFromId(quizDetail.categoryId);
-        // Without an icon the round plate stays empty rather than showing a white square.
-        categoryImg.gameObject.SetActive(categoryImg.texture != null);
     }
 
     /// <summary>The fee as whole rupees; a fee that does not read counts as free.</summary>

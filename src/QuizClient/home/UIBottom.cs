@@ -31,7 +31,9 @@ public sealed partial class UIBottom : UIScreen<UIBottom>
         (ui.myGamesBtn, ui.myGames) = Tab(tabs, "myGames", theme, Row.ID_MYGAMES, ui.Button_MyGames);
         (ui.freeGamesBtn, ui.freeGames) = Tab(tabs, "freeGames", theme, Row.ID_FREE_GAMES, ui.Button_FreeGame);
         (ui.leaderboardBtn, ui.ranking) = Tab(tabs, "rankings", theme, Row.ID_RANKINGS, ui.Button_Leaderboard);
-        (ui.profileBtn, _) = Tab(tabs, "profile", theme, Row.ID_PROFILE, ui.Button_Profile);
+        (ui.profileBtn, var profileLabel) = Tab(tabs, "profile", theme, Row.ID_PROFILE, ui.Button_Profile);
+        // Never lit: the profile hides the bar, so its tab keeps the grey of the others.
+        ui.profileBtn.color = profileLabel.color = theme.Colors.TabUnlit;
         var menu = tabs.AddChild("menu").Size(TabWidth, 200).Button(ui.MenuUI);
         for (var i = 0; i < 3; i++)
             menu.AddChild("line " + i).Anchor(AnchorPreset.Center).Size(64, 8).At(0, 22 - 22 * i).Fill(theme.Colors.TextPrimary, 4);

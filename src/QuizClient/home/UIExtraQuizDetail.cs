@@ -86,7 +86,7 @@ public sealed partial class UIExtraQuizDetail : UIScreen<UIExtraQuizDetail>
 
     static Text Fact(SceneObject facts, string name, Theme theme, Row caption, Action? onClick = null)
     {
-        var cell = facts.AddChild(name + "Cell").Size(290, 170).Fill(theme.Colors.SurfaceRaised, theme.Radius.Small);
+        var cell = facts.AddChild(name + "Cell").Size(264, 170).Fill(theme.Colors.SurfaceRaised, theme.Radius.Small);
         if (onClick != null) cell.Button(onClick);
         cell.AddChild("caption").StretchTop(56, theme.Space.XS, theme.Space.XS, theme.Space.XS)
             .Text("", theme.Type.Caption * 0.8f, theme.Colors.TextMuted, TextAnchor.MiddleCenter, wrap: false).BestFit(18).Row(caption);
@@ -131,6 +131,7 @@ public sealed partial class UIExtraQuizDetail : UIScreen<UIExtraQuizDetail>
         maxWinners.text = quizDetail.maxWinners.ToString(CultureInfo.InvariantCulture);
         tomorrow.SetActive(quizDetail.when == "Tomorrow");
         SetCategory();
+        UIHome.Instance.IfAlive()?.SetCategorySprite(categoryImg, quizDetail.categoryId);
         UILanguage.LanguageChanged -= SetCategory;
         UILanguage.LanguageChanged += SetCategory;
         prize.text = "\u20b9" + Common.ConvertToCommaFormat(quizDetail.prizeMoney ?? "0");
@@ -201,8 +202,6 @@ public sealed partial class UIExtraQuizDetail : UIScreen<UIExtraQuizDetail>
         if (quizDetail == null || container == null) return;
         category.SetLanguageID(container.GetCategoryFromId(quizDetail.categoryId), false);
         category.gameObject.Get<Text>()!.color = container.GetCategoryColorFromId(quizDetail.categoryId);
-        categoryImg.texture = container.GetIconFromId(quizDetail.categoryId);
-        categoryImg.gameObject.SetActive(categoryImg.texture != null);
     }
 
     static string RowText(Row row) => Localisation.Instance.GetRow(row).GetStringData(UILanguage.language);

@@ -20,7 +20,7 @@ public sealed class UIPrizeDistribution : UIScreen<UIPrizeDistribution>
     {
         var screen = root.AddChild("UIPrizeDistribution").Stretch();
         var ui = screen.Add<UIPrizeDistribution>();
-        var card = screen.Popup("panel", theme, 1400);
+        var card = screen.Popup("panel", theme, 1200);
         ui.parentObject = card.Parent!;
         ui.tweener = card.Get<Tweener>()!;
         card.AddChild("title").StretchTop(110, theme.Space.L, theme.Space.L, theme.Space.L).Heading(theme, size: theme.Type.Title)

@@ -7,12 +7,26 @@ using QuizClient.Core.Reporting;
 using QuizClient.Core;
 using QuizClient.Home;
 using QuizClient.Languages;
+using QuizClient.Media;
 using System.Globalization;
 
 namespace QuizClient.LiveQuiz;
 
 public sealed partial class UIQuestion
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        audioSource = MediaServices.Audio.CreateSource();
+        audioSource.clip = MediaServices.TapSound;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        audioSource?.Dispose();
+    }
+
     public override void Activate()
     {
         try
@@ -45,8 +59,9 @@ public sealed partial class UIQuestion
     {
         var mode = UISelectMode.Instance.IfAlive();
         var id = mode is { isLive: true } ? currentQuiz?.categoryId : (mode?.selectedCategoryID ?? 0).ToString(CultureInfo.InvariantCulture);
-        var name = ContainerController.Instance.IfAlive()?.GetCategoryFromId(id) ?? "";
-        categoryText.SetLanguageID(name, false);
+        var categories = ContainerController.Instance.IfAlive();
+        categoryText.SetLanguageID(categories?.GetCategoryFromId(id) ?? "", false);
+        if (categories != null && categoryText.gameObject.Get<Text>() is { } label) label.color = categories.GetCategoryColorFromId(id);
     }
 
     public void Init() => onlinePlayersCount.gameObject.SetActive(false);
@@ -70,7 +85,10 @@ public sealed partial class UIQuestion
         isAnswered = true;
         optionButton.interactable = false;
         optionText.color = theme.Colors.QuizBlack;
+        // The chosen bar turns light, as the black text needs: the theme's bars are dark where the system's were white.
+        if (optionButton.gameObject.Get<Image>() is { } bar) bar.color = theme.Colors.ToastBackground;
         LifeLineBtn.interactable = false;
+        audioSource?.Play();
         var profile = UserProfile.Instance;
         var (score, stamp) = ScoreOf(timer.text, miliSeconds.text, GameRandom.Range(1, 9));
         profile.currentScore = float.Parse(score, CultureInfo.InvariantCulture);

@@ -1,4 +1,6 @@
+using Engine.Platform;
 using Engine.Runtime;
+using Engine.UI.Layout;
 using Engine.UI.Widgets;
 using QuizClient.Core.UI;
 using QuizClient.Languages;
@@ -10,7 +12,15 @@ public sealed partial class UIQuestion
 #pragma warning disable IDE1006 // the system's own names
     public SceneObject onlinePlayer = null!;
     public SceneObject doubleUP = null!;
-    public SceneObject optionsVLG = null!;
+    public SceneObject demoCloseBtn = null!;
+    public SceneObject quitFromFreeGamePopup = null!;
+    public Tweener quitTweener = null!;
+    public VerticalLayoutGroup optionsVLG = null!;
+    public AnimationStates lifeAnim = null!;
+    public AnimationStates scoreAnim = null!;
+    /// <summary>The picture of question n at n - 1: each drawn once, the one of the question on screen shown.</summary>
+    public SceneObject[] questionnumberSprites = [];
+    public IAudioSource audioSource = null!;
     public SceneObject bottomPanel = null!;
     public SceneObject nextQuestionInPanel = null!;
     public Text question = null!;
@@ -41,6 +51,7 @@ public sealed partial class UIQuestion
     public readonly Text[] optionTexts = new Text[4];
     public readonly Text[] shareTexts = new Text[4];
     public readonly Image[] fillers = new Image[4];
+    public readonly Tweener[] optionTweeners = new Tweener[4];
 
     public QuizDetail? currentQuiz;
     public bool isAnswered;
@@ -69,6 +80,8 @@ public sealed partial class UIQuestion
     public int showAnswerTime;
     public int answerReaminingTime;
     public int num = 99;
+    public bool isShowingTopUser;
+    public bool isShowingInGameVideoDoubleUp;
 
     Theme theme = Theme.Default;
     /// <summary>The screen's own question card; held directly, as it wakes only once the screen first shows.</summary>

@@ -7,6 +7,8 @@ using QuizClient.Core.Reporting;
 using QuizClient.Core.UI;
 using QuizClient.Core;
 using QuizClient.Languages;
+using QuizClient.Core.Session;
+using QuizClient.Media;
 using System.Collections;
 using System.Globalization;
 
@@ -18,6 +20,9 @@ public sealed partial class UIQuestion
     public IEnumerator UpdateAndStartQuizQuestions(JSONNode message)
     {
         isQuestionStarted = true;
+        isShowingTopUser = false;
+        isShowingInGameVideoDoubleUp = false;
+        CloseLiveVideos();
         var config = GameConfig.Instance;
         showOptionDelay = config.GetShowOptionDelay();
         showAnswerTime = config.GetAnswerTime();
@@ -51,7 +56,7 @@ public sealed partial class UIQuestion
         profile.questionNumber = number.ToString(CultureInfo.InvariantCulture);
         questionNumber = profile.currentQuestionNumber = QuizLocalBackend.Instance.currentQuestionNumber = number;
         questionNoText.text = "Q" + number.ToString(CultureInfo.InvariantCulture);
-        questionNumberGlyph.text = number.ToString(CultureInfo.InvariantCulture);
+        ShowQuestionPicture(number);
         QuizLanguageSwitch.englishQuestion = profile.question = Trimmed(next["question"]);
         QuizLanguageSwitch.hindiQuestion = Trimmed(next["question_h"]);
         var options = QuizLanguageSwitch.options;
@@ -68,9 +73,12 @@ public sealed partial class UIQuestion
     {
         isQuestionStarted = true;
         delayTime = 0;
-        LifeLineBtn.interactable = false;
-        var body = message["nextQuestionBody"];
         var profile = UserProfile.Instance;
+        var mine = profile.currentPerformance;
+        (mine.rank, mine.score, mine.winningAmount, mine.userName) = (0, "0", "0", "");
+        LifeLineBtn.interactable = false;
+        CloseLiveVideos();
+        var body = message["nextQuestionBody"];
         var config = GameConfig.Instance;
         Step("UIQuestion-ShowInParts-1-Exception ", message, () =>
         {
@@ -92,6 +100,16 @@ public sealed partial class UIQuestion
             Cut(ref d, ref showOptionDelay);
             Cut(ref d, ref showAnswerTime);
         });
+        Step("UIQuestion-ShowInParts-currentPerformance-Exception ", message, () =>
+        {
+            // A watcher's result carries no standing of their own: theirs stays cleared.
+            if (!body.HasKey("currentPerformance")) return;
+            var performance = body["currentPerformance"];
+            mine.score = Trimmed(performance["totalScore"]);
+            mine.rank = performance["currentRank"].AsInt();
+            mine.winningAmount = Trimmed(performance["winningAmount"]);
+            mine.userName = profile.userName;
+        });
         Step("UIQuestion-ShowInParts-onlinePlayersCount-Exception ", message, () => OnlinePlayers(body["onlinePlayersCount"].AsInt()));
         Step("UIQuestion-ShowInParts-2-Exception ", message, () =>
         {
@@ -107,10 +125,19 @@ public sealed partial class UIQuestion
         yield return new WaitForSeconds(showResultTime);
         if (showTopUsersTime >= 1)
         {
+            isShowingTopUser = true;
             UITopTen.Instance.IfAlive()?.Activate(showTopUsersTime);
             while (showTopUsersTime >= 1) { yield return new WaitForSeconds(1); ClearQuestion(); showTopUsersTime -= 1; }
+            isShowingTopUser = false;
         }
-        while (showVideoTime >= 1) { yield return new WaitForSeconds(1); ClearQuestion(); showVideoTime -= 1; }
+        if (showVideoTime >= 1)
+        {
+            isShowingInGameVideoDoubleUp = true;
+            PlayDoubleUpClip(questionNumber + 1);
+            while (showVideoTime >= 1) { yield return new WaitForSeconds(1); ClearQuestion(); showVideoTime -= 1; }
+            CloseLiveVideos();
+            isShowingInGameVideoDoubleUp = false;
+        }
         if (nextQuestionGapTime >= 1)
         {
             bottomPanel.SetActive(false);
@@ -138,6 +165,7 @@ public sealed partial class UIQuestion
             UIController.Instance.IfAlive()?.DeactivateAll();
             UIwin.Instance.IfAlive()?.Activate();
             ResetUIForQuizCompleted();
+            UserEvent.OnQuizCompleted();
         }
         if (endQuiz) yield break;
         Activate();
@@ -146,17 +174,30 @@ public sealed partial class UIQuestion
         ResetUIForNextQuestion();
     }
 
-    /// <summary>Counts by shown slot; a count that does not read as a whole number is unknown (0), not the last question's.</summary>
+    /// <summary>
+    /// Counts by shown slot. A count that is missing or not a whole number is unknown (-1), never the last question's;
+    /// without a question on screen to map the letters, all four are.
+    /// </summary>
     void ReadCounts(JSONNode counts)
     {
         var map = languageSwitch?.reverseOptionsMap;
-        if (map is not { Count: > 0 }) return;
         var shown = new int[4];
         for (var i = 0; i < 4; i++)
-            shown[i] = map.TryGetValue(Letter(i), out var server) && int.TryParse(counts[server].Value, NumberStyles.Integer,
-                CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : 0;
+            shown[i] = map is { Count: > 0 } && map.TryGetValue(Letter(i), out var server) && counts[server] is { Exists: true } count
+                && int.TryParse(count.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : -1;
         (selectedA, selectedB, selectedC, selectedD) = (shown[0], shown[1], shown[2], shown[3]);
     }
+
+    /// <summary>The clip after question <paramref name="next"/> - 1: the second double-up clip before the last question, the first before every fourth.</summary>
+    void PlayDoubleUpClip(int next)
+    {
+        var videos = AudioVideoManager.Instance.IfAlive();
+        if (videos == null) return;
+        var clip = next % totaliveQuestions == 0 ? videos.doubleUp2 : next % 4 == 0 ? videos.doubleUp1 : null;
+        if (clip != null) videos.PlayLiveGameVideo(clip, false, false, 0);
+    }
+
+    static void CloseLiveVideos() => AudioVideoManager.Instance.IfAlive()?.CloseAllLiveGameVideo();
 
     void ClearQuestion()
     {
@@ -180,10 +221,15 @@ public sealed partial class UIQuestion
         delay -= taken;
     }
 
-    IEnumerator WaitAndFetchLiveQuizData_DeclaredAnswer(int number)
+    /// <summary>The declared-answer fallback: a while after the window closed, the result fetched by REST unless it came.</summary>
+    public IEnumerator WaitAndFetchLiveQuizData_DeclaredAnswer(int number)
     {
-        StandIn.Called("UIQuestion.WaitAndFetchLiveQuizData_DeclaredAnswer " + number);
-        yield break;
+        var config = GameConfig.Instance;
+        var wait = config.GetAutoFetchLiveDataTime();
+        if (number == 1) wait += config.GetAutoFetchLiveDataTimeFirstOffset();
+        else if (number == totaliveQuestions) wait += config.GetAutoFetchLiveDataTimeLastOffset();
+        yield return new WaitForSeconds(wait);
+        if (UserProfile.Instance.IsInLiveGame()) QuizLocalBackend.Instance.UpdateLiveQuizData_DeclaredAnswer(number);
     }
 
     static void Step(string prefix, JSONNode message, Action body)

@@ -1,11 +1,13 @@
 using Com.Project.LiveGame;
 using Engine.Runtime;
 using Engine.UI.Core;
+using Engine.UI.Layout;
 using QuizClient.Core.Profile;
 using QuizClient.Core;
 using QuizClient.Home;
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
 namespace QuizClient.LiveQuiz;
@@ -23,8 +25,10 @@ public sealed partial class UIQuestion
             ResetAnswerButtons();
             foreach (var f in fillers) { f.fillAmount = 0; f.gameObject.SetActive(false); }
             result.gameObject.SetActive(false);
-            optionsVLG.SetActive(true);
-            foreach (var b in optionButtons) b.gameObject.SetActive(true);
+            optionsVLG.enabled = true;
+            // A slot the lifeline closed comes back at full size.
+            foreach (var b in optionButtons) { b.gameObject.SetActive(true); b.gameObject.GetOrAdd<RectTransform>().localScale = Vector3.One; }
+            lifeLinePending = false;
             foreach (var s in shareTexts) s.gameObject.SetActive(false);
             nextQuestionInPanel.SetActive(false);
             isAnswered = false;
@@ -109,14 +113,16 @@ public sealed partial class UIQuestion
             }
             foreach (var b in optionButtons) b.interactable = true;
             int[] counts = [selectedA, selectedB, selectedC, selectedD];
+            // A count the result did not give (below 0) leaves every share unknown: the others' percentages would lie.
+            var known = counts.All(n => n >= 0);
             var total = counts.Sum(n => (long)n);
             var live = IsLive;
             if (live)
                 for (var i = 0; i < 4; i++)
                 {
                     optionTexts[i].alignment = TextAnchor.MiddleLeft;
-                    shareTexts[i].text = total >= 1
-                        ? (counts[i] * 100.0 / total).ToString("F1", CultureInfo.InvariantCulture) + "%"
+                    shareTexts[i].text = !known ? "-"
+                        : total >= 1 ? (counts[i] * 100.0 / total).ToString("F1", CultureInfo.InvariantCulture) + "%"
                         : "0.0%";
                 }
             if (!IsWatching) Verdict(a, c);
@@ -152,10 +158,10 @@ public sealed partial class UIQuestion
                 // White on the cyan bar cannot be read; the right option's text and share take the dark ink.
                 Paint(optionTexts[right], theme.Colors.OnAccent);
                 Paint(shareTexts[right], theme.Colors.OnAccent);
-                fill = total == 0 ? float.NaN : (float)(counts[right] / (double)total);
+                fill = !known || total == 0 ? float.NaN : (float)(counts[right] / (double)total);
                 selectedAnswerFiller = fillers[right];
                 selectedAnswerFiller.fillAmount = 0;
-                selectedAnswerFiller.gameObject.SetActive(true);
+                selectedAnswerFiller.gameObject.SetActive(known || !live);
             }
             if (live) foreach (var s in shareTexts) s.gameObject.SetActive(true);
             StopRoutine(nameof(FillPercent));
@@ -189,10 +195,11 @@ public sealed partial class UIQuestion
         var profile = UserProfile.Instance;
         showTimerText.text = correct ? "+" + profile.currentScore.ToString("F", CultureInfo.InvariantCulture) : "+0";
         if (!correct) showTimerText.color = theme.Colors.QuizRed;
-        showTimerText.gameObject.SetActive(true);
+        scoreAnim.gameObject.SetActive(true);
+        scoreAnim.Play("score");
         yield return new WaitForSeconds(1);
         if (UISelectMode.Instance.IfAlive() is { isPlayWithFriend: true }) SocketInput.Instance.IfAlive()?.PWF_ShareResult();
         scoreTxt.text = profile.totalScore.ToString("F", CultureInfo.InvariantCulture);
-        showTimerText.gameObject.SetActive(false);
+        scoreAnim.gameObject.SetActive(false);
     }
 }

@@ -51,12 +51,22 @@ public sealed partial class UIQuestion
         nextQuestionInPanel.SetActive(false);
     }
 
+    public void OpenClosePopup()
+    {
+        quitFromFreeGamePopup.SetActive(true);
+        quitTweener.gameObject.SetActive(true);
+        quitTweener.Show();
+    }
+
+    public void NoQuit() => quitTweener.Close(() => quitFromFreeGamePopup.SetActive(false));
+
     public void LifeLine()
     {
+        lifeAnim.Play("idle");
         if (!IsLive)
         {
             for (var i = 0; i < 4; i++)
-                if (Letter(i) == wrong1 || Letter(i) == wrong2) optionButtons[i].gameObject.SetActive(false);
+                if (Letter(i) == wrong1 || Letter(i) == wrong2) optionTweeners[i].CloseDisable();
             UseLifeLine();
             noOfLifeLine = 0;
             return;
@@ -81,7 +91,7 @@ public sealed partial class UIQuestion
             for (var i = 0; i < 4; i++)
             {
                 var letter = Letter(i);
-                if (Same(w1, letter) || Same(w2, letter)) optionButtons[i].gameObject.SetActive(false);
+                if (Same(w1, letter) || Same(w2, letter)) optionTweeners[i].CloseDisable();
             }
             noOfLifeLine = Math.Max(0, noOfLifeLine - 1);
             var profile = UserProfile.Instance;
@@ -94,6 +104,7 @@ public sealed partial class UIQuestion
     void UseLifeLine()
     {
         isLifeLineUsed = true;
+        optionsVLG.enabled = false;
         LifeLineBtn.interactable = false;
     }
 
@@ -102,7 +113,11 @@ public sealed partial class UIQuestion
 
     static string Trimmed(JSONNode value) => value.Value.Trim('"');
 
-    /// <summary>Stand-in: records the end of a local run.</summary>
-    public void CloseDemo() => StandIn.Called("UIQuestion.CloseDemo");
+    /// <summary>The end of a local run: for now only the online-players poll stops; the rest is recorded as not built.</summary>
+    public void CloseDemo()
+    {
+        GameController.Instance.StopCheckConnectionCountInLoop();
+        StandIn.Called("UIQuestion.CloseDemo");
+    }
 
 }

@@ -39,6 +39,7 @@ public sealed partial class UIQuestion
             if (answerReaminingTime > 0) StartRoutine(Milisecond());
             yield return new WaitForSeconds(1);
             answerReaminingTime -= 1;
+            if (answerReaminingTime == 5 && LifeLineBtn.interactable) lifeAnim.Play("life");
             timer.text = answerReaminingTime.ToString(answerReaminingTime < 10 ? "00" : "0", CultureInfo.InvariantCulture);
             if (answerReaminingTime <= 0)
             {
@@ -50,15 +51,18 @@ public sealed partial class UIQuestion
 
     /// <summary>
     /// The hundredths from 99 down to 0 over one second. They are read from the time since the ticker started, so a
-    /// frame longer than a hundredth skips digits instead of stretching the second.
+    /// frame longer than a hundredth skips digits instead of stretching the second. The newest ticker owns the label:
+    /// one still running from the second before gives way without writing, and a reveal (num 0) ends them all.
     /// </summary>
     public IEnumerator Milisecond()
     {
+        var mine = ++tickers;
         num = 99;
         var start = Time.timeAsDouble;
         while (true)
         {
             yield return null;
+            if (mine != tickers) yield break;
             if (num <= 0) break;
             num = 99 - (int)Math.Floor((Time.timeAsDouble - start) * 100 + 1e-6);
             if (num < 0) break;
@@ -66,6 +70,9 @@ public sealed partial class UIQuestion
         }
         miliSeconds.text = "00";
     }
+
+    /// <summary>Tickers started so far; the last one started is the one that writes.</summary>
+    int tickers;
 
     public void UpdateQuestionAtStart(JSONNode message)
     {

@@ -89,26 +89,16 @@ public sealed class LedgerTests : IDisposable
     [Fact]
     public async Task A_file_from_before_the_ledger_keeps_its_balances_and_entries_once()
     {
-        using (var connection = new SqliteConnection($"Data Source={Database};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = """
-                CREATE TABLE accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, country_code TEXT NOT NULL, mobile_number TEXT NOT NULL,
-                    user_name TEXT, ref_code TEXT NOT NULL, email TEXT, agree INTEGER NOT NULL DEFAULT 0, free_game INTEGER NOT NULL DEFAULT 3,
-                    lifeline INTEGER NOT NULL DEFAULT 1, interests TEXT NOT NULL DEFAULT '', password_hash TEXT, last_updated TEXT NOT NULL,
-                    UNIQUE (country_code, mobile_number));
-                CREATE TABLE wallets (user_id INTEGER PRIMARY KEY REFERENCES accounts(id), balance_1 TEXT NOT NULL DEFAULT '0',
-                    balance_2 TEXT NOT NULL DEFAULT '0', balance_3 TEXT NOT NULL DEFAULT '0', balance_4 TEXT NOT NULL DEFAULT '0');
-                CREATE TABLE quiz_entries (quiz_id TEXT NOT NULL, user_id TEXT NOT NULL, fee INTEGER NOT NULL, PRIMARY KEY (quiz_id, user_id));
-                INSERT INTO accounts (country_code, mobile_number, ref_code, last_updated) VALUES ('91', '9800000001', 'REF1', '-');
-                INSERT INTO accounts (country_code, mobile_number, ref_code, last_updated) VALUES ('91', '9800000002', 'REF2', '-');
-                INSERT INTO wallets VALUES (1, '12.5', '0', '993', '0.05');
-                INSERT INTO wallets VALUES (2, '0', '0', '0', '0');
-                INSERT INTO quiz_entries VALUES ('202603051030', '1', 10);
-                """;
-            command.ExecuteNonQuery();
-        }
+        LegacyFile.Write(Database, LegacyFile.Accounts + """
+            CREATE TABLE wallets (user_id INTEGER PRIMARY KEY REFERENCES accounts(id), balance_1 TEXT NOT NULL DEFAULT '0',
+                balance_2 TEXT NOT NULL DEFAULT '0', balance_3 TEXT NOT NULL DEFAULT '0', balance_4 TEXT NOT NULL DEFAULT '0');
+            CREATE TABLE quiz_entries (quiz_id TEXT NOT NULL, user_id TEXT NOT NULL, fee INTEGER NOT NULL, PRIMARY KEY (quiz_id, user_id));
+            INSERT INTO accounts (country_code, mobile_number, ref_code, last_updated) VALUES ('91', '9800000001', 'REF1', '-');
+            INSERT INTO accounts (country_code, mobile_number, ref_code, last_updated) VALUES ('91', '9800000002', 'REF2', '-');
+            INSERT INTO wallets VALUES (1, '12.5', '0', '993', '0.05');
+            INSERT INTO wallets VALUES (2, '0', '0', '0', '0');
+            INSERT INTO quiz_entries VALUES ('202603051030', '1', 10);
+            """);
         var expected = new Wallet(12.5m, 0, 993, 0.05m);
         await using (var first = await TestServer.StartAsync(o => o.DatabasePath = Database))
         {

@@ -30,8 +30,9 @@ public static class Layering
         // list hands its players to the picture store and closes with the winners clip.
         ["home"] = [.. AppBase, "account", "localisation", "livequiz", "media"],
         // The socket's dispatch marks the home card live and hands a wallet top-up to the payment screen; the answer
-        // goes out in the server's letter, which the question's language switch keeps. A ranking row shows the
-        // picture store's pictures; the win screen shares a screenshot.
+        // goes out in the server's letter, which the question's language switch keeps; the question screen plays the
+        // double-up clips, closes the live videos and plays the tap sound; the lobby plays its music and the show's clips. A ranking row shows the picture store's
+        // pictures; the win screen shares a screenshot.
         ["livequiz"] = [.. AppBase, "account", "home", "localisation", "media"],
         // The language screen goes on to onboarding; the question's language switch redraws the question screen.
         ["localisation"] = [.. AppBase, "account", "livequiz"],

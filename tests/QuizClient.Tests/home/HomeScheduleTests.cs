@@ -158,7 +158,8 @@ public class HomeScheduleTests
         Assert.True(home.joinBtn.activeSelf);
         app.Journal.Clear();
         home.nextQuizUI.JoinNow();
-        Assert.Equal(["UISelectMode.PlayLive"], app.Journal);
+        Assert.Empty(app.Journal);
+        Assert.True(UISelectMode.Instance!.isLive && QuizClient.Core.Profile.UserProfile.Instance.IsInLiveGame());
         Assert.True(app.IsShown("Screens/UIJoinLobby/panel"));
         Assert.False(app.IsShown("Screens/UIHome/panel"));
     }

@@ -8,7 +8,7 @@ namespace QuizClient.Tests.LiveQuiz;
 /// <summary>
 /// Whole live messages as the local server writes them (every key the question screen reads), for tests that hand a
 /// message to the socket layer themselves. Question <c>n</c> reads "Question n?" with options "n a" .. "n d" and Hindi
-/// twins; its right answer is "a" unless told.
+/// twins; its right answer is "a" unless told. A count given as null in <c>countValues</c> is left out.
 /// </summary>
 public static class LiveMessageText
 {
@@ -28,13 +28,18 @@ public static class LiveMessageText
 
     /// <summary>The result of question <paramref name="n"/> and, before the eighth, the next question.</summary>
     public static string Result(DateTime declared, int n = 1, string answer = "a", int[]? counts = null, string? questionNumber = null,
-        int resultTime = 2, int topUsersTime = 0, int videoTime = 0, int gapTime = 1, string selection = "selected", double totalScore = 0)
+        int resultTime = 2, int topUsersTime = 0, int videoTime = 0, int gapTime = 1, string selection = "selected", double totalScore = 0,
+        bool watcher = false, JsonNode?[]? countValues = null)
     {
         counts ??= [1, 0, 0, 0];
+        countValues ??= counts.Select(c => (JsonNode?)c).ToArray();
+        var shares = new JsonObject();
+        for (var i = 0; i < 4; i++)
+            if (countValues[i] is { } value) shares[((char)('a' + i)).ToString()] = value.DeepClone();
         var body = new JsonObject
         {
             ["answer"] = new JsonObject { ["answer"] = answer, ["questionNumber"] = questionNumber is null ? JsonValue.Create(n) : JsonValue.Create(questionNumber) },
-            ["selectedAnswers"] = new JsonObject { ["a"] = counts[0], ["b"] = counts[1], ["c"] = counts[2], ["d"] = counts[3] },
+            ["selectedAnswers"] = shares,
             ["nextQuestionGapTime"] = gapTime,
             ["showResultTime"] = resultTime,
             ["showTopUsersTime"] = topUsersTime,
@@ -49,6 +54,8 @@ public static class LiveMessageText
             ["responseCode"] = n < 8 ? "MOVE_TO_NEXT_QUESTION" : "QUIZ_QUESTION_COMPLETED",
         };
         if (n < 8) body["nextQuestion"] = Question(n + 1);
+        // A watcher has no standing of their own.
+        if (watcher) body.Remove("currentPerformance");
         return Write(new JsonObject
         {
             ["action"] = "UpdateResultAndQuestion",

@@ -1,3 +1,4 @@
+using LocalServer;
 using LocalServer.Show;
 using QuizClient.Core.Profile;
 using QuizClient.Home;
@@ -10,10 +11,10 @@ public class LiveQuestionTests
 {
     const string Screen = "Screens/UIQuestion/panel/";
 
-    [Fact]
-    public void A_pushed_question_is_answered_against_the_clock_and_revealed_with_the_shares()
+    /// <summary>A signed-in player on the socket, registered for a show that starts in 3 s, in the lobby.</summary>
+    static (TestApps Apps, TestApp App, SeededAccount Account, ShowInfo Show) InTheLobby()
     {
-        using var apps = TestApps.Make(1);
+        var apps = TestApps.Make(1);
         var app = apps[0];
         var account = apps.Server.SeedAccount();
         app.StoreProfile(account);
@@ -38,25 +39,62 @@ public class LiveQuestionTests
             UIQuestion.Instance!.currentQuiz = new QuizDetail(show.QuizId, show.QuizCompleteIdWithTime, 1);
             UIJoinLobby.Instance!.Activate();
         });
+        return (apps, app, account, show);
+    }
 
+    [Fact]
+    public void A_pushed_question_is_answered_against_the_clock_and_revealed_with_the_shares()
+    {
+        var (apps, app, account, show) = InTheLobby();
+        using var __ = apps;
         Step(apps, 3.1);
         apps.Until(() => app.IsShown(Screen), "the first question");
         var q = app.Run(() => UIQuestion.Instance!);
         Assert.Equal("Q1", q.questionNoText.text);
         Assert.NotEmpty(q.question.text);
         Assert.False(app.IsShown("Screens/UIJoinLobby/panel"));
-        Assert.False(app.IsShown(Screen + "card/QuizLanguageSwitch/optionA"));
+        Assert.False(app.IsShown(Screen + "card/QuizLanguageSwitch/optionsVLG/optionA"));
 
+        // A tap before the options show counts for nothing.
+        app.Run(() => q.OptionA());
         Step(apps, 4);
         Assert.True(q.canAnswer);
-        app.Click(Screen + "card/QuizLanguageSwitch/optionB");
+        app.Click(Screen + "card/QuizLanguageSwitch/optionsVLG/optionB");
         apps.Until(() => app.Heard(account.UserId, "OnSubmitAnswer") == 1, "the answer at the server");
         Assert.True(q.isAnswered);
+        // A second tap on the same question sends nothing more.
+        app.Click(Screen + "card/QuizLanguageSwitch/optionsVLG/optionC");
 
         Step(apps, 10);
         apps.Until(() => app.IsShown(Screen + "bottomPanel/result"), "the reveal");
         Assert.Contains(q.result.text, new[] { "Correct!", "InCorrect!" });
         Assert.Equal("100.0%", q.shareTexts.Select(t => t.text).Single(t => t != "0.0%"));
+        Assert.Equal(1, app.Heard(account.UserId, "OnSubmitAnswer"));
+        Assert.Equal("b", app.Run(() => UserProfile.Instance.selectedAnswer));
+    }
+
+    [Fact]
+    public void The_live_lifeline_opens_from_the_profile_asks_once_for_a_double_tap_and_its_reply_closes_two_wrong_options()
+    {
+        var (apps, app, account, show) = InTheLobby();
+        using var __ = apps;
+        Step(apps, 3.1);
+        apps.Until(() => app.IsShown(Screen), "the first question");
+        var q = app.Run(() => UIQuestion.Instance!);
+        var first = apps.Server.ShowQuestions(show.QuizId)[0];
+        Step(apps, 4);
+        Assert.True(app.Run(() => q.canAnswer && q.LifeLineBtn.interactable && q.noOfLifeLine == 1));
+
+        app.Click(Screen + "bottomPanel/LifeLineBtn");
+        app.Click(Screen + "bottomPanel/LifeLineBtn");
+        apps.Until(() => app.Log.Lines.Contains("UIQuestion.OnWrongAnswers " + string.Join(" ", first.Wrong.Take(2))),
+            "the server's two wrong options");
+        apps.Advance(0.5);
+        Assert.Equal(1, app.Heard(account.UserId, "WrongAnswers"));
+        var (shown, right) = app.Run(() => (q.optionButtons.Count(b => b.gameObject.activeSelf),
+            q.optionButtons[QuizClient.Languages.QuizLanguageSwitch.Instance!.optionsMap[first.Answer][0] - 'a'].gameObject.activeSelf));
+        Assert.Equal((2, true), (shown, right));
+        Assert.Equal((0, 0, true, false), app.Run(() => (q.noOfLifeLine, UserProfile.Instance.lifeline, q.isLifeLineUsed, q.LifeLineBtn.interactable)));
     }
 
     /// <summary>Moves the shared clock in one-second slices, letting the server send what fell due after each.</summary>

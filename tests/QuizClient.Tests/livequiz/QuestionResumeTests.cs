@@ -31,6 +31,24 @@ public class QuestionResumeTests
         if (top > 0) Assert.Equal(topAfter, UITopTen.Instance!.myWaitTime);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_duel_cannot_be_resumed_so_the_app_restarts_while_practice_goes_on(bool duel)
+    {
+        using var app = TestApp.Start();
+        var q = UIQuestion.Instance!;
+        if (duel) UserProfile.Instance.SetInPWFGame();
+        else UserProfile.Instance.SetInPracticeGame();
+        q.answerReaminingTime = 5;
+        app.Journal.Clear();
+        q.OnUserResume(3);
+        app.Frames(2);
+        Assert.Equal(duel, app.Journal.Contains("GameController.StopCheckConnectionCountInLoop"));
+        Assert.Equal(!duel, ReferenceEquals(q, UIQuestion.Instance));
+        if (!duel) Assert.Equal(5, q.answerReaminingTime);
+    }
+
     [Fact]
     public void Outside_a_live_game_a_resume_cuts_nothing()
     {

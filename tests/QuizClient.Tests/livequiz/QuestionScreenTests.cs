@@ -10,10 +10,10 @@ namespace QuizClient.Tests.LiveQuiz;
 public class QuestionScreenTests
 {
     const string Screen = "Screens/UIQuestion/panel/";
-    const string Options = Screen + "card/QuizLanguageSwitch/";
+    const string Options = Screen + "card/QuizLanguageSwitch/optionsVLG/";
 
     /// <summary>A question of the given number on a shown screen, its options in server order (no shuffle map yet).</summary>
-    static UIQuestion Question(TestApp app, int number = 1, bool practice = true)
+    internal static UIQuestion Question(TestApp app, int number = 1, bool practice = true)
     {
         var q = UIQuestion.Instance!;
         UISelectMode.Instance!.isPractice = practice;
@@ -54,6 +54,7 @@ public class QuestionScreenTests
     {
         using var app = TestApp.Start();
         var q = Question(app);
+        QuizClient.Core.Config.GameConfig.Instance.autoFetchLiveDataTime = 5;
         q.showOptionDelay = 3;
         q.showAnswerTime = 10;
         q.StartRoutine(nameof(UIQuestion.ShowAnswerTimeRemaining), q.ShowAnswerTimeRemaining());
@@ -71,7 +72,7 @@ public class QuestionScreenTests
         Assert.Equal(("00", false), (q.timer.text, q.canAnswer));
         app.Click(Options + "optionA");
         Assert.False(q.isAnswered);
-        Assert.Equal(["UIQuestion.WaitAndFetchLiveQuizData_DeclaredAnswer 1"], app.CallsOf("UIQuestion"));
+        Assert.Equal(1, q.RunningRoutines(nameof(UIQuestion.WaitAndFetchLiveQuizData_DeclaredAnswer)));
     }
 
     [Theory]
@@ -102,6 +103,27 @@ public class QuestionScreenTests
         app.Host.Advance(0.5, 1.0 / fps);
         Assert.InRange(int.Parse(q.miliSeconds.text, CultureInfo.InvariantCulture), 48, 51);
         app.Host.Advance(0.52, 1.0 / fps);
+        Assert.Equal("00", q.miliSeconds.text);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void Hundredths_run_on_through_every_second_of_the_window_and_stop_at_the_reveal(int fps)
+    {
+        using var app = TestApp.Start();
+        var q = Question(app);
+        (q.showOptionDelay, q.showAnswerTime) = (0, 10);
+        q.StartRoutine(nameof(UIQuestion.ShowAnswerTimeRemaining), q.ShowAnswerTimeRemaining());
+        var now = 0.0;
+        foreach (var (at, low, high) in new[] { (2.5, 47, 51), (5.3, 67, 71), (7.9, 8, 12) })
+        {
+            app.Host.Advance(at - now, 1.0 / fps);
+            now = at;
+            Assert.InRange(int.Parse(q.miliSeconds.text, CultureInfo.InvariantCulture), low, high);
+        }
+        q.ShowAnswer("a", 1, 1, 1, 1);
+        app.Host.Advance(0.3, 1.0 / fps);
         Assert.Equal("00", q.miliSeconds.text);
     }
 
@@ -191,7 +213,10 @@ public class QuestionScreenTests
         Assert.All(q.optionButtons, b => Assert.True(b.gameObject.activeSelf));
         Assert.Equal((1, false), (q.noOfLifeLine, q.isLifeLineUsed));
         q.OnWrongAnswers(Reply("a", "b"));
+        app.Advance(0.5);
         Assert.Equal([false, true, false, true], q.optionButtons.Select(b => b.gameObject.activeSelf));
+        // The column is off: the two slots left keep their places.
+        Assert.False(q.optionsVLG.enabled);
         Assert.Equal((0, 0, true), (q.noOfLifeLine, UserProfile.Instance.lifeline, q.isLifeLineUsed));
         q.OnWrongAnswers(Reply("c", "d"));
         Assert.Equal((0, 0), (q.noOfLifeLine, UserProfile.Instance.lifeline));

@@ -34,6 +34,7 @@ public class ReplyFuzzTests(StartupServer loopback) : IClassFixture<StartupServe
         new(@"^Path suffix "".*"" refused: "),
         new(@"^Schedule stopped at a bad value: "),
         new(@"^Bumper quiz stopped at a bad value: "),
+        new(@"^UIJoinLobby-UpdateFetchedQuiz_(Not_)?Joined-Eception-"),
     ];
 
     [Fact]

@@ -5,6 +5,7 @@ using QuizClient.Account;
 using QuizClient.Core.Session;
 using QuizClient.Core.UI;
 using QuizClient.Home;
+using QuizClient.LiveQuiz;
 
 namespace QuizClient.Tests.Core.UI;
 
@@ -51,8 +52,12 @@ public class UIControllerTests
         using var app = TestApp.Start();
         app.TopLayer.ShowServerError();
         app.TopLayer.ShowApiLoading();
+        var lobby = UIJoinLobby.Instance!;
+        lobby.timer.SetActive(true);
+        lobby.ShowStartWaitTimer("3");
         app.Controller.InitAll();
-        Assert.Equal(new[] { "UIJoinLobby.Init" }, app.CallsOf("UIJoinLobby"));
+        Assert.False(lobby.timer.activeSelf || lobby.when.gameObject.activeSelf);
+        Assert.Equal("", lobby.startWaitTimer.text);
         Assert.Equal(1, InternetManager.Instance!.RunningRoutines("WaitAndContinousCheckForInternet"));
         Assert.False(app.IsShown("TopLayer/serverError"));
         Assert.Equal(0, app.TopLayer.loadingCount);
