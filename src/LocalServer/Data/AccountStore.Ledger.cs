@@ -56,7 +56,7 @@ public sealed partial class AccountStore
         }
         return Write(connection =>
         {
-            if (Id(userId) is not { } id || Scalar<long>(connection, "SELECT count(*) FROM accounts WHERE id = $id", ("$id", id)) == 0) return false;
+            if (AccountId(connection, userId) is not { } id) return false;
             using var tx = connection.BeginTransaction();
             if (Scalar<long>(connection, "SELECT count(*) FROM ledger WHERE cause = $c AND cause_id = $id", ("$c", cause), ("$id", causeId)) > 0)
                 return false;
