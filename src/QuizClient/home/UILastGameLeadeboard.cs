@@ -40,7 +40,6 @@ public sealed partial class UILastGameLeadeboard : UIScreen<UILastGameLeadeboard
         return screen;
     }
 
-#pragma warning disable IDE1006 // the system's own names
     public string winnerUserId = "";
     public SceneObject winnerParent = null!;
     public LeaderBoardType LBType;
@@ -49,7 +48,6 @@ public sealed partial class UILastGameLeadeboard : UIScreen<UILastGameLeadeboard
     public WinnerDetailUI topScorer = null!;
     public WinnerActiveCondition winnerPrefab = null!;
     public Queue<WinnerActiveCondition> objectQueue = new();
-#pragma warning restore IDE1006
     Theme theme = Theme.Default;
 
     /// <summary>The cells fill the grid's width in threes, whatever the window (the canvas keeps its portrait shape).</summary>

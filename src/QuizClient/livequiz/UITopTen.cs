@@ -47,16 +47,13 @@ public sealed class UITopTen : UIScreen<UITopTen>
     const float RowHeight = 104;
     const float RowGap = 10;
 
-#pragma warning disable IDE1006 // the system's own name
     public Text timerText = null!;
 
     /// <summary>The ten rows, first row first; rows past the last item are hidden.</summary>
     public List<WinnerDetailUI> winner = new();
     /// <summary>The user's own row.</summary>
     public WinnerDetailUI me = null!;
-#pragma warning restore IDE1006
 
-#pragma warning disable IDE1006 // the system's own name
     /// <summary>Seconds the board still shows.</summary>
     public int myWaitTime;
 

@@ -47,12 +47,10 @@ public sealed partial class UIwin : UIScreen<UIwin>
             .BestFit(theme.Type.Label).Get<Text>()!;
     }
 
-#pragma warning disable IDE1006 // the system's own names
     public Image profilePic = null!;
     public Text winningAmt = null!;
     public Text score = null!;
     public Text rank = null!;
-#pragma warning restore IDE1006
 
     public override void Activate()
     {

@@ -39,7 +39,6 @@ public sealed class UIwin2 : UIScreen<UIwin2>
         return screen;
     }
 
-#pragma warning disable IDE1006 // the system's own names
     public Text scoreText = null!;
     public LanguageText resultText1 = null!;
     public Text resultText2 = null!;
@@ -48,7 +47,6 @@ public sealed class UIwin2 : UIScreen<UIwin2>
     public SceneObject trophy = null!;
     public SceneObject sad = null!;
     public Image CongoImage = null!;
-#pragma warning restore IDE1006
 
     /// <summary>
     /// A practice run is "Well Done"; a duel is won only when the caller says so (a level total is a loss). The name

@@ -15,10 +15,8 @@ public sealed class WinnerActiveCondition : Component
     /// <summary>Reference pixels in one world unit: the canvas is ten units high.</summary>
     public const float PixelsPerUnit = CanvasScaler.ReferenceHeight / 10;
 
-#pragma warning disable IDE1006 // the system's own names
     public WinnerDetailUI? winnerDetail;
     public float currentY;
-#pragma warning restore IDE1006
 
     protected override void Start() => winnerDetail = gameObject.GetInChildren<WinnerDetailUI>(includeInactive: true) ?? winnerDetail;
 

@@ -49,13 +49,11 @@ public sealed partial class WinnerDetailUI : Component
     internal static Text Label(SceneObject o, Theme theme, float size, Color color, TextAnchor anchor, string? font = null) =>
         o.Text("", size, color, anchor, font ?? theme.FontRegular, wrap: false).BestFit(size * 0.6f).Get<Text>()!;
 
-#pragma warning disable IDE1006 // the system's own names
     public Text rankTxt = null!;
     public Text usernameTxt = null!;
     public Text? scoreTxt;
     public Text? winninAmountTxt;
     public Image? profilePic;
-#pragma warning restore IDE1006
     public string userId = NoUser;
 
     /// <summary>Fills the row from a record and shows the picture the app has for that player now.</summary>

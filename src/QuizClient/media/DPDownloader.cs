@@ -15,10 +15,8 @@ public sealed class DPDownloader : Component
 {
     public const string HitRoutine = nameof(HitDownloadProfilePicture);
 
-#pragma warning disable IDE1006 // the system's own names
     public DPHolder.UserDetail? userDetail;
     public bool download;
-#pragma warning restore IDE1006
 
     public void Download(DPHolder.UserDetail entry)
     {

@@ -15,12 +15,10 @@ public sealed partial class DPHolder : Singleton<DPHolder>
     public const int Slots = 3;
     public const string LoopRoutine = nameof(DownlodDPInQueue);
 
-#pragma warning disable IDE1006 // the system's own names
     public readonly List<SceneObject> parallelDownloading = new(Slots);
     public readonly List<UserDetail> userDetailList = new();
     public readonly Queue<UserDetail> userDetailQueue = new();
     public bool isInProcess;
-#pragma warning restore IDE1006
 
     /// <summary>A new id joins the store and the queue; a known one changes nothing.</summary>
     public void AddUserId(string userId)

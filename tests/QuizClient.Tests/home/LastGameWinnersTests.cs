@@ -79,6 +79,17 @@ public class LastGameWinnersTests
     }
 
     [Fact]
+    public void Only_the_cells_near_the_screen_are_on_and_look_for_their_pictures()
+    {
+        using var app = TestApp.Results();
+        var screen = Shown(app, List(Players(30)));
+        // three to a row, 420 high from 400 down: four rows have their centres above the band's lower edge (2208)
+        var on = screen.winnersList.Select(r => r.gameObject.activeSelf).ToList();
+        Assert.Equal(Enumerable.Range(0, 30).Select(i => i < 12), on);
+        Assert.Equal(12, screen.winnersList.Sum(r => r.RunningRoutines(QuizClient.LiveQuiz.WinnerDetailUI.CheckRoutine)));
+    }
+
+    [Fact]
     public void The_cells_fill_the_width_in_threes()
     {
         using var app = TestApp.Results();

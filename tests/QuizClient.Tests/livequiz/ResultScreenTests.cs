@@ -166,4 +166,16 @@ public class ResultScreenTests
         Assert.False(app.IsShown(Win2));
         Assert.True(app.IsShown("Screens/UISelectMode/panel"));
     }
+
+    [Fact]
+    public void Ok_on_the_failed_question_set_popup_ends_the_local_run_and_closes_the_popup()
+    {
+        using var app = TestApp.Results();
+        app.TopLayer.ShowRandomQuizFailed();
+        app.Advance(1);
+        var ok = app.Run(() => app.TopLayer.randomQuizFailed.GetAllInChildren<Engine.UI.Widgets.Button>().Single().gameObject.Path);
+        app.Click(ok);
+        Assert.Equal(["UIQuestion.CloseDemo"], app.CallsOf("UIQuestion"));
+        Assert.False(app.TopLayer.randomQuizFailed.activeSelf);
+    }
 }

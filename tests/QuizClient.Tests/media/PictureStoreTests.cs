@@ -89,6 +89,22 @@ public class PictureStoreTests(LoopbackServer loopback) : IClassFixture<Loopback
         Assert.Empty(Store.parallelDownloading);
     }
 
+    [Fact]
+    public void An_id_added_while_the_loop_winds_down_gets_a_loop_of_its_own()
+    {
+        using var app = App(interval: 0.2f);
+        Store.AddUserId("u1");
+        Watch(app, 0.5);
+        app.Run(() => app.FakeHttp.ReplyBytes(app.FakeHttp.Last, PictureFiles.Png(64)));
+        // the queue is empty: the loop is in its last second
+        Watch(app, 0.3);
+        Assert.False(Store.isInProcess);
+        Store.AddUserId("u2");
+        Assert.Equal((true, 2), (Store.isInProcess, Store.RunningRoutines(DPHolder.LoopRoutine)));
+        Watch(app, 1.5);
+        Assert.Equal([Dp + "u1", Dp + "u2"], app.FakeHttp.Sends.Select(s => s.Call.Url));
+    }
+
     [Theory]
     // what comes back, whether it is a fault of the reply (an error line) or an ordinary miss
     [InlineData("404", false)]
