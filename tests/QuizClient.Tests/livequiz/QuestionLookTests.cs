@@ -63,9 +63,22 @@ public class QuestionLookTests
         Assert.Equal((0, true, false, false), (q.noOfLifeLine, q.isLifeLineUsed, q.optionsVLG.enabled, q.LifeLineBtn.interactable));
 
         q.ResetUIForNextQuestion();
-        app.Frames();
+        app.Advance(0.5);
         Assert.All(q.optionButtons, b => Assert.Equal((true, Vector3.One), (b.gameObject.activeSelf, b.gameObject.Get<RectTransform>()!.localScale)));
         Assert.True(q.optionsVLG.enabled);
+    }
+
+    [Fact]
+    public void Slots_still_closing_when_the_next_question_comes_stay_on_it()
+    {
+        using var app = TestApp.Start();
+        var q = Question(app, practice: true);
+        (q.wrong1, q.wrong2, q.noOfLifeLine) = ("a", "c", 1);
+        q.LifeLine();
+        app.Advance(0.1);
+        q.ResetUIForNextQuestion();
+        app.Advance(0.5);
+        Assert.All(q.optionButtons, b => Assert.Equal((true, Vector3.One), (b.gameObject.activeSelf, b.gameObject.Get<RectTransform>()!.localScale)));
     }
 
     [Fact]
