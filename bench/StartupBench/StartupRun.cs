@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using QuizClient.Core;
 using QuizClient.Desktop;
 using QuizClient.Home;
@@ -15,15 +16,16 @@ public static class StartupRun
     /// <param name="args">"language" or "home", the profile folder, and a screenshot path or "-".</param>
     public static int Child(string[] args)
     {
-        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        double SinceStart() => (DateTime.UtcNow - started).TotalMilliseconds;
         Func<bool> reached = args[0] == "home"
             ? () => UIHome.Instance.IfAlive()?.parentObject?.activeSelf == true
             : () => UILanguage.Instance.IfAlive()?.parentObject.activeSelf == true;
 
         using var app = DesktopApp.Open(new DesktopOptions { ProfileDir = args[1] }, GameScene.Build);
+        var timeline = app.Startup;
+        var firstFrame = timeline.Now;
         app.Loop.RunFrame();
-        var firstFrame = SinceStart();
+        timeline.Ended("first frame", firstFrame);
+        var frames = timeline.Now;
         var watch = Stopwatch.StartNew();
         while (!reached())
         {
@@ -34,10 +36,15 @@ public static class StartupRun
             }
             app.Loop.RunFrame();
         }
-        var screen = SinceStart();
-        // A few frames for the screen's own animations before the picture.
+        timeline.Ended("frames to the screen", frames);
+        var screen = timeline.Now;
+        // A few frames for the screen's own animations before the picture and the memory.
         if (args[2] != "-") app.RunFramesAndSave(30, args[2]);
-        Console.WriteLine(new Sample(firstFrame, screen));
+        else app.RunFrames(30);
+        foreach (var step in timeline.Steps)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Sample.StepPrefix}{step.Name}|{step.StartMs:F1}|{step.EndMs:F1}|{step.Thread}"));
+        Console.WriteLine(MemorySample.Take());
+        Console.WriteLine(new Sample(timeline.Steps.First(s => s.Name == "first frame").EndMs, screen));
         return 0;
     }
 }

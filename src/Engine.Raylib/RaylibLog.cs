@@ -6,7 +6,7 @@ namespace Engine.Raylib;
 /// <summary>Raylib writes a line for nearly every call at its default level: keep only warnings and errors.</summary>
 internal static class RaylibLog
 {
-    private static bool quiet;
+    private static volatile bool quiet;
 
     public static void Quiet()
     {

@@ -1,13 +1,9 @@
 using Engine.Hosting;
 using Engine.Platform;
-using Engine.Raylib.Media;
-using Engine.Raylib.Textures;
 using Engine.Raylib.Ui;
 using Engine.Raylib.Window;
 using Engine.Runtime;
 using QuizClient.Core;
-using QuizClient.Core.UI;
-using QuizClient.Languages;
 
 namespace QuizClient.Desktop;
 
@@ -53,6 +49,9 @@ public sealed partial class DesktopApp : IDisposable
     public ServerConnection Server => server;
     public RaylibTextures Textures { get; }
 
+    /// <summary>Where opening the app spent its time.</summary>
+    public StartupTimeline Startup { get; private init; } = null!;
+
     /// <summary>The log file the app writes, when it has one.</summary>
     public string? LogFilePath => logFile?.FilePath;
 
@@ -66,95 +65,17 @@ public sealed partial class DesktopApp : IDisposable
     public static DesktopApp Open(DesktopOptions options, Action<SceneManager> sceneBuilder, IClock? clock = null)
     {
         if (Current is not null) throw new InvalidOperationException("The app is already open in this process.");
+        var timeline = new StartupTimeline();
+        NativeHeap.UseFewPools();
         UseProfileFolders(options.ProfileDir);
-        var profileLock = ProfileLock.Take(DataFolder, ProfileName(options.ProfileDir));
+        var profileLock = timeline.Measure("profile lock", () => ProfileLock.Take(DataFolder, ProfileName(options.ProfileDir)));
         try
         {
-            return Open(options, sceneBuilder, clock ?? new SystemClock(), profileLock);
+            return Open(options, sceneBuilder, clock ?? new SystemClock(), profileLock, timeline);
         }
         catch
         {
             profileLock.Dispose();
-            throw;
-        }
-    }
-
-    static DesktopApp Open(DesktopOptions options, Action<SceneManager> sceneBuilder, IClock clock, ProfileLock profileLock)
-    {
-        var server = StartServer(options);
-        if (server.IsLocal) Console.WriteLine($"Local quiz server on {server.BaseUrl} (live socket port {server.SocketPort})");
-
-        RaylibWindow? window = null;
-        UiFonts? fonts = null;
-        RaylibTextures? textures = null;
-        EngineHost? host = null;
-        LogFileSink? logFile = null;
-        void Undo()
-        {
-            host?.Dispose();
-            textures?.Dispose();
-            fonts?.Dispose();
-            window?.Dispose();
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            logFile?.Dispose();
-        }
-        try
-        {
-            var windowOptions = new WindowOptions
-            {
-                Width = options.Width,
-                Height = options.Height,
-                Hidden = options.Hidden,
-                Title = UILoading.AppName,
-                TargetFps = options.TargetFps,
-                LetterboxColor = new Raylib_cs.Color(0, 0, 0, 255),
-            };
-            if (!RaylibWindow.TryOpen(windowOptions, out window, out var message))
-                throw new DesktopStartException("The window could not open: " + message);
-            fonts = UiFonts.LoadShipped(HindiToKrutidev.LegacyGlyphs, FontIds.Hindi);
-            textures = new RaylibTextures();
-            var glow = SoftGlow.Upload(textures, SoftGlow.Png());
-            var fade = SoftGlow.Upload(textures, SoftGlow.FadePng());
-            RaylibAudioDevice? sound = null;
-            DesktopApp? app = null;
-            DesktopHttpService? http = null;
-            ZenityImagePicker? picker = null;
-            host = AppComposition.Compose(() =>
-            {
-                // First, so that what the stores say as they open is in the file too.
-                logFile = OpenLogFile(options, clock);
-                return WithMedia(WithStores(new AppOptions
-                {
-                    Scene = sceneBuilder,
-                    Http = queue => http = new DesktopHttpService(queue.Post),
-                    Tcp = queue => new DesktopTcpService(queue.Post),
-                    Device = new DesktopDeviceInfo(new AppBuildInfo(AppVersion, "com.project.quiz", "Quiz", "Project", "desktop")),
-                    Reachability = new LoopbackServerReachability(new DesktopNetworkReachability(), server.IsLocal),
-                    OpenBrowser = BrowserLink.SystemBrowser,
-                    ImageEncoder = new SkiaJpegEncoder(),
-                    ImagePicker = queue => picker = new ZenityImagePicker(queue.Post),
-                    ImageDecoder = new RaylibImageDecoder(textures),
-                    Quit = () => app?.RequestQuit(),
-                    Server = server.Address,
-                    GlowTexture = glow,
-                    FadeTexture = fade,
-                }, options.ProfileDir), MediaFolderOf(options), textures, sound = RaylibAudioDevice.Open());
-            }, scene => new EngineHost(clock, scene));
-            var loop = new RaylibUiLoop(window!, host, fonts, Background);
-            app = new DesktopApp(server, window!, fonts, host, loop, http!, textures, profileLock, logFile) { picker = picker, audio = sound };
-            Current = app;
-            app.StartMakingMedia(options);
-            host.Start();
-            return app;
-        }
-        catch (Exception e) when (e is not DesktopStartException && (e is InvalidOperationException or InvalidDataException or IOException))
-        {
-            Undo();
-            throw new DesktopStartException("The app could not start: " + e.Message, e);
-        }
-        catch
-        {
-            Undo();
             throw;
         }
     }

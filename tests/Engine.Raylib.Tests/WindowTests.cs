@@ -92,6 +92,27 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void Text_drawn_big_shows_every_character_it_meets_after_the_first_not_a_question_mark()
+    {
+        using var window = RaylibWindow.Open(Hidden());
+        using var font = RaylibFont.English();
+        // 240 reference units are 120 window pixels: the largest size, which holds only what was drawn at it so far.
+        foreach (var frame in new[] { "?", "?₹’" })
+        {
+            Assert.True(window.BeginFrame(Background));
+            for (var i = 0; i < frame.Length; i++) window.Canvas.DrawText(font, frame[i].ToString(), new Vector2(40 + 340 * i, 800), 240, Color.White);
+            var pixels = window.Capture();
+            window.EndFrame();
+            if (frame.Length == 1) continue;
+
+            var question = Mask(pixels, 20, 390, 160);
+            Assert.True(question.Count(b => b) > 300, "the question mark is not drawn");
+            Assert.True(Differ(Mask(pixels, 190, 390, 160), question) > 300, "the rupee sign draws as a question mark");
+            Assert.True(Differ(Mask(pixels, 360, 390, 160), question) > 200, "the curly apostrophe draws as a question mark");
+        }
+    }
+
+    [WindowFact]
     public void A_wide_window_letterboxes_the_reference_space_and_maps_the_mouse_into_it()
     {
         using var window = RaylibWindow.Open(Hidden(1080, 960));

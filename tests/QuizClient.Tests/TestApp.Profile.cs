@@ -35,7 +35,7 @@ public sealed partial class TestApp
         var screens = root.AddChild("Screens");
         screens.AddChild("UIHome").Add<UIHome>();
         screens.AddChild("UIMyGames").Add<UIMyGames>();
-        screens.AddChild("UIJoinLobby").Add<UIJoinLobby>();
+        UIJoinLobby.Build(screens, Theme.Default);
         UIQuestion.Build(screens, Theme.Default);
         screens.AddChild("UIWallet").Add<UIWallet>();
         UIProfile.Build(screens, Theme.Default);

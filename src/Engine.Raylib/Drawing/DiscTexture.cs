@@ -32,7 +32,7 @@ internal sealed class DiscTexture : IDisposable
         var alpha = new byte[size * size];
         for (var y = 0; y < size; y++)
             System.Runtime.InteropServices.Marshal.Copy(bitmap.GetPixels() + y * bitmap.RowBytes, alpha, y * size, size);
-        return new DiscTexture(AlphaTexture.Create(alpha, size, size, mipmaps: true));
+        return new DiscTexture(AlphaPixels.From(alpha, size, size, mipmaps: true).Upload());
     }
 
     public void Dispose() => RL.UnloadTexture(Texture);

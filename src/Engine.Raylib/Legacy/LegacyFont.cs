@@ -26,8 +26,7 @@ public sealed class LegacyFont : ICanvasFont, IDisposable
     public static LegacyFont Upload(LegacyFontAtlas atlas)
     {
         ArgumentNullException.ThrowIfNull(atlas);
-        // Text is mostly drawn well below the atlas size: mipmaps keep it smooth.
-        return new LegacyFont(atlas, AlphaTexture.Create(atlas.Alpha, atlas.Width, atlas.Height, mipmaps: true));
+        return new LegacyFont(atlas, atlas.TakePixels().Upload());
     }
 
     public float MeasureLine(string line, float size) => Atlas.MeasureLine(line, size);

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Raylib.Drawing;
 
 namespace Engine.Raylib.Legacy;
 
@@ -45,6 +46,17 @@ public sealed class LegacyFontAtlas
 
     /// <summary>How long shaping, rasterising and packing took.</summary>
     public TimeSpan BuildTime { get; }
+
+    private AlphaPixels? pixels;
+
+    /// <summary>
+    /// The atlas ready for the GPU, made with the atlas (on the thread that built it) and handed over once: the upload
+    /// keeps no copy of it. Text is mostly drawn well below the atlas size, so it has its smaller levels.
+    /// </summary>
+    internal AlphaPixels TakePixels() =>
+        Interlocked.Exchange(ref pixels, null) ?? AlphaPixels.From(Alpha, Width, Height, mipmaps: true);
+
+    internal void MakePixels() => pixels = AlphaPixels.From(Alpha, Width, Height, mipmaps: true);
 
     public bool TryGetGlyph(int codepoint, out LegacyGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
 

@@ -82,8 +82,10 @@ public static partial class LegacyFontBuilder
                 spacing = MathF.Max(spacing, fm.Descent - fm.Ascent + fm.Leading);
             }
 
-            return new LegacyFontAtlas(pixelSize, sheetWidth, sheetHeight, CopyAlpha(bitmap), glyphs, ascent, spacing,
+            var atlas = new LegacyFontAtlas(pixelSize, sheetWidth, sheetHeight, CopyAlpha(bitmap), glyphs, ascent, spacing,
                 missing, clock.Elapsed);
+            atlas.MakePixels();
+            return atlas;
         }
         finally
         {

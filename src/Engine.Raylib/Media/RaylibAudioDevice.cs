@@ -23,17 +23,28 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public bool IsReady { get; }
 
-    /// <summary>Opens raylib's audio device unless it is open already; a failure is quiet.</summary>
+    /// <summary>
+    /// Opens raylib's audio device unless it is open already; a failure is quiet (see <see cref="IsReady"/>). The device
+    /// is not the window's, so this may run on any thread while the window opens; it writes no log line, so it may run
+    /// before the app exists.
+    /// </summary>
     public static RaylibAudioDevice Open()
     {
         if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice(false, true);
-        // The failure is expected on a machine without sound; raylib's own warning would only be noise.
+        // The failure is expected on a machine without sound; raylib's own warning would only be noise. Quiet first, so
+        // that a font made on another thread meanwhile does not turn the level back up.
+        RaylibLog.Quiet();
         RL.SetTraceLogLevel(TraceLogLevel.None);
         RL.InitAudioDevice();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var ready = RL.IsAudioDeviceReady();
-        if (!ready) Log.Debug("No sound device answers: sounds and video sound stay silent");
         return new RaylibAudioDevice(ready, ready);
+    }
+
+    /// <summary>Says in the app's log, once it exists, when the sound stays silent.</summary>
+    public void LogState()
+    {
+        if (!IsReady) Log.Debug("No sound device answers: sounds and video sound stay silent");
     }
 
     public IAudioSource CreateSource()

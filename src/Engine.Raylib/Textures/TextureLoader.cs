@@ -46,22 +46,23 @@ public static class TextureLoader
         var image = DecodeImage(data);
         try
         {
-            var texture = RL.LoadTextureFromImage(image);
-            if (!RL.IsTextureValid(texture)) throw new InvalidOperationException("The texture could not be created (is a window open?).");
-            if (mipmaps)
-            {
-                RL.GenTextureMipmaps(ref texture);
-                RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-            }
-            else
-            {
-                RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-            }
-            return texture;
+            // Made here rather than by the driver, whose mipmap step costs 80-120 ms the first time under a software
+            // rasteriser.
+            if (mipmaps) RL.ImageMipmaps(ref image);
+            return Upload(image);
         }
         finally
         {
             RL.UnloadImage(image);
         }
+    }
+
+    /// <summary>Uploads an image with the levels it has (needs an open window); the caller unloads both.</summary>
+    public static Texture2D Upload(Image image)
+    {
+        var texture = RL.LoadTextureFromImage(image);
+        if (!RL.IsTextureValid(texture)) throw new InvalidOperationException("The texture could not be created (is a window open?).");
+        RL.SetTextureFilter(texture, image.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        return texture;
     }
 }

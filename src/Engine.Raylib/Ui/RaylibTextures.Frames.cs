@@ -15,10 +15,7 @@ public sealed partial class RaylibTextures
             var texture = RL.LoadTextureFromImage(image);
             if (!RL.IsTextureValid(texture)) throw new InvalidOperationException("The texture could not be created (is a window open?).");
             RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-            var id = ++nextId;
-            var native = new Native(texture);
-            loaded[id] = native;
-            return new TextureRef(id, width, height) { BackendData = native };
+            return Add(texture);
         }
         finally
         {

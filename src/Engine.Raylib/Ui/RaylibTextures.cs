@@ -19,7 +19,22 @@ public sealed partial class RaylibTextures : IDisposable
     /// <summary>Decodes and uploads an image; bad or unsupported bytes give <see cref="InvalidDataException"/>.</summary>
     public TextureRef Load(byte[] data, bool mipmaps = true)
     {
-        var texture = TextureLoader.LoadTexture(data, mipmaps);
+        return Add(TextureLoader.LoadTexture(data, mipmaps));
+    }
+
+    /// <summary>Uploads straight RGBA pixels (width x height x 4 bytes), without smaller levels, clamped at the edges.</summary>
+    public unsafe TextureRef LoadPixels(byte[] rgba, int width, int height)
+    {
+        if (width < 1 || height < 1 || rgba.Length < width * height * 4) throw new ArgumentException("The pixels do not fill the size", nameof(rgba));
+        Texture2D texture;
+        fixed (byte* pixels = rgba)
+            texture = TextureLoader.Upload(new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        return Add(texture);
+    }
+
+    private TextureRef Add(Texture2D texture)
+    {
         var id = ++nextId;
         var native = new Native(texture);
         loaded[id] = native;

@@ -79,7 +79,7 @@ public sealed partial class RaylibUiCanvas
         if (layer.Loaded && (layer.Width != w || layer.Height != h)) Free(layer);
         if (!layer.Loaded)
         {
-            layer.Target = RL.LoadRenderTexture(w, h);
+            layer.Target = ColourTarget.Load(w, h);
             layer.Loaded = true;
         }
         (layer.Version, layer.Width, layer.Height) = (version, w, h);

@@ -43,17 +43,23 @@ public sealed class UiFonts : IDisposable
     /// font built from the shipped Devanagari face with English as its fallback for digits and Latin letters, under
     /// <paramref name="hindiId"/>.
     /// </summary>
-    public static UiFonts LoadShipped(IReadOnlyDictionary<int, string>? legacyGlyphs, string hindiId = Hindi)
+    public static UiFonts LoadShipped(IReadOnlyDictionary<int, string>? legacyGlyphs, string hindiId = Hindi) =>
+        FromPrepared(RaylibFont.PrepareEnglish(), RaylibFont.PrepareEnglish(bold: true),
+            legacyGlyphs is null ? null : LegacyFontBuilder.BuildShipped(legacyGlyphs, HindiPixelSize), hindiId);
+
+    /// <summary>
+    /// The fonts from what was made without a window, perhaps on other threads while it opened: the English faces
+    /// (<see cref="RaylibFont.PrepareEnglish"/>) and the Hindi atlas, uploaded here (needs the open window). The set
+    /// owns them from here on, and disposes them if this fails.
+    /// </summary>
+    public static UiFonts FromPrepared(RaylibFont regular, RaylibFont bold, LegacyFontAtlas? hindiAtlas, string hindiId = Hindi)
     {
         var fonts = new UiFonts();
+        fonts.Add(Regular, regular);
+        fonts.Add(Bold, bold);
         try
         {
-            fonts.Add(Regular, RaylibFont.English());
-            fonts.Add(Bold, RaylibFont.English(bold: true));
-            if (legacyGlyphs is not null)
-            {
-                fonts.Add(hindiId, LegacyFont.Upload(LegacyFontBuilder.BuildShipped(legacyGlyphs, HindiPixelSize)));
-            }
+            if (hindiAtlas is not null) fonts.Add(hindiId, LegacyFont.Upload(hindiAtlas));
             return fonts;
         }
         catch

@@ -23,17 +23,21 @@ public static class LogRedaction
 
     static readonly string Names = string.Join('|', SecretNames.Select(Regex.Escape));
 
+    // Interpreted: compiling the three cost the app's first log line about 30 ms of its start-up, and a log line is
+    // rare enough that matching it compiled would never win that back.
+    const RegexOptions Options = RegexOptions.IgnoreCase | RegexOptions.CultureInvariant;
+
     // "name": "text" or "name": 123 (an object or list value is left for its own members).
     static readonly Regex JsonMember = new("(?<head>\"(?:" + Names + ")\"\\s*:\\s*)(?:\"(?:[^\"\\\\]|\\\\.)*\"|[-+.\\w]+)",
-        RegexOptions.IgnoreCase | RegexOptions.Compiled | RegexOptions.CultureInvariant);
+        Options);
 
     // The same member inside a JSON string: \"name\":\"text\".
     static readonly Regex EscapedJsonMember = new("(?<head>\\\\\"(?:" + Names + ")\\\\\"\\s*:\\s*)(?:\\\\\"(?:[^\"\\\\]|\\\\\\\\)*\\\\\"|[-+.\\w]+)",
-        RegexOptions.IgnoreCase | RegexOptions.Compiled | RegexOptions.CultureInvariant);
+        Options);
 
     // name=value in a query or form, name: value in a header.
     static readonly Regex Pair = new("(?<head>(?<![\\w\"])(?:" + Names + ")(?:=|:[ \\t]*))(?!\\s)[^&\\s\",;]+",
-        RegexOptions.IgnoreCase | RegexOptions.Compiled | RegexOptions.CultureInvariant);
+        Options);
 
     /// <summary>Secret values shorter than this are not looked for in free text: they would mask ordinary words.</summary>
     public const int ShortestSecret = 4;

@@ -22,6 +22,10 @@ public sealed class FC : SceneInstance<FC>
 
     public void OnReceiveSharedData(JSONNode message) => StandIn.Called("FC.OnReceiveSharedData");
 
-    /// <summary>Stand-in: records the points a right duel answer adds to the own total.</summary>
-    public void UpdateMyTotalScore(float score) => StandIn.Called("FC.UpdateMyTotalScore " + score.ToString("F3", System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>The points of a right duel answer, added to the own duel total; outside a duel nothing.</summary>
+    public void UpdateMyTotalScore(float score)
+    {
+        var duel = RunningDuel();
+        if (duel != null) duel.myTotalScore += score;
+    }
 }

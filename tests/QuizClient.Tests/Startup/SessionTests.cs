@@ -37,7 +37,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         var fetched = app.Requests("FetchQuiz");
         Minimise(app, away);
 
-        Assert.Equal(["UIJoinLobby.OnUserResume " + handed], app.Journal);
+        Assert.Equal(["UIJoinLobby.OnUserResume " + handed], app.Lines("UIJoinLobby.OnUser"));
         Assert.Equal(["UIQuestion.OnUserMinimise", "UIQuestion.OnUserResume " + handed], app.Lines("UIQuestion.OnUser"));
         app.Until(() => app.Requests("FetchQuiz") == fetched + 1, "the schedule refresh");
         app.Until(() => app.Heard(user, "Ping") == 2, "the ping of the resume");
@@ -67,9 +67,9 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         Minimise(app, 301);
 
         Assert.Contains("resumeSeconds 301", app.Log.Lines);
-        Assert.DoesNotContain(app.Journal, c => c.Contains("OnUserResume"));
+        Assert.DoesNotContain(app.Log.Lines, c => c.Contains("OnUserResume"));
         Assert.Equal(["GameController.StopCheckConnectionCountInLoop", "Disconnect"],
-            app.CallsSince(mark, "Disconnect").SkipWhile(c => c != "GameController.StopCheckConnectionCountInLoop").Take(2));
+            app.CallsSince(mark, "Disconnect", "GameController.").SkipWhile(c => c != "GameController.StopCheckConnectionCountInLoop").Take(2));
         app.Until(() => app.Log.Count("Entry Point of App") == 2 && app.HomeShown, "the restart and login");
         Assert.Equal(2, app.Requests("AppUpdate"));
         Assert.Equal(2, app.Requests("Login"));

@@ -21,10 +21,10 @@ public class DispatchTests
     };
 
     /// <summary>
-    /// What the socket layer handed on: the stand-ins' calls and the real question screen's trace of its entry points,
-    /// without what the real screen itself goes on to call.
+    /// What the socket layer handed on: the stand-ins' calls and the real question screen's and lobby's trace of their
+    /// entry points, without what the real screens themselves go on to call.
     /// </summary>
-    static IReadOnlyList<string> HandedOn(TestApp app, int mark) => app.CallsSince(mark, "UIQuestion.")
+    static IReadOnlyList<string> HandedOn(TestApp app, int mark) => app.CallsSince(mark, "UIQuestion.", "UIJoinLobby.")
         .Where(c => Handlers.Any(h => c.StartsWith(h, StringComparison.Ordinal))).ToList();
 
     static readonly string[] Handlers = ["UIJoinLobby.QuizStarted", "UIJoinLobby.QuizTerminate", "UIJoinLobby.UpdateLobbyStarted",
@@ -51,7 +51,8 @@ public class DispatchTests
 
     public static TheoryData<string, string, string[]> Table() => new()
     {
-        { "none", Action("LobbyStarted", ",\"resultBody\":{\"responseCode\":\"JOIN_LOBBY_SELECTED\"}"), ["UIJoinLobby.UpdateLobbyStarted JOIN_LOBBY_SELECTED"] },
+        { "none", Action("LobbyStarted", ",\"resultBody\":{\"responseCode\":\"JOIN_LOBBY_SELECTED\",\"selection\":\"selected\",\"startWaitTime\":120}"),
+            ["UIJoinLobby.UpdateLobbyStarted JOIN_LOBBY_SELECTED", "UIHome.GameLive"] },
         { "duel", Action("LobbyStarted", ",\"resultBody\":{\"responseCode\":\"X\"}"), ["UIJoinLobby.UpdateLobbyStarted X"] },
         { "none", Action("QuizTerminated"), ["UIJoinLobby.QuizTerminate"] },
         { "live", Action("QuizTerminated"), ["UIJoinLobby.QuizTerminate"] },
@@ -106,10 +107,13 @@ public class DispatchTests
         SocketClient.HasInstance!.OnDataReceived(Whole(message));
         app.Frames(2);
 
-        // home is a real screen now: its part shows as the next card gone live rather than as a journal line
-        const string homeLive = "UIHome.GameStarted";
-        Assert.Equal(calls.Where(c => c != homeLive), HandedOn(app, mark));
-        Assert.Equal(calls.Contains(homeLive), UIHome.Instance!.liveStatus.activeSelf);
+        // home and the lobby are real screens now: home's part shows as the next card gone live, the lobby's on the lobby
+        string[] homeLive = ["UIHome.GameStarted", "UIHome.GameLive"];
+        Assert.Equal(calls.Where(c => !homeLive.Contains(c)), HandedOn(app, mark));
+        Assert.Equal(calls.Any(homeLive.Contains), UIHome.Instance!.liveStatus.activeSelf);
+        var lobby = UIJoinLobby.Instance!;
+        Assert.Equal(calls.Contains("UIJoinLobby.QuizStarted"), lobby.when.ID == UIJoinLobby.QuizIsLive);
+        Assert.Equal(calls.Contains("UIJoinLobby.QuizTerminate"), app.IsShown("TopLayer/terminate"));
         Assert.Empty(app.Log.Errors);
     }
 

@@ -22,10 +22,14 @@ public class LiveDataFetchTests
         var show = apps.Server.StartShow(5, Short);
         apps.Server.RegisterForShow(show.QuizId, user.UserId);
         var app = apps[0];
+        // The lobby opens once its start has come, as a registered player's does: not as a late joiner's.
+        apps.Until(() => app.Run(() => UIJoinLobby.Instance!.startWaitTimeServer) > 0, "the lobby start");
         app.Run(() =>
         {
             (UserProfile.Instance.quiz_id, UserProfile.Instance.quizCompleteIdWithTime) = (show.QuizId, show.QuizCompleteIdWithTime);
             UserProfile.Instance.SetInLiveGame();
+            // The lobby's own fetch after its 3-2-1 stays out of these timelines: each test fetches by hand.
+            GameConfig.Instance.autoFetchLiveDataTimeAtStart = 60;
             UIJoinLobby.Instance!.Activate();
         });
         apps.Server.ClearRequests();
@@ -138,7 +142,7 @@ public class LiveDataFetchTests
             "the first reply and its retry waiting");
 
         apps.Server.TerminateShow(show.QuizId);
-        apps.Until(() => app.Journal.Contains("UIJoinLobby.QuizTerminate"), "the termination");
+        apps.Until(() => app.IsShown("TopLayer/terminate"), "the termination");
         Wait(apps, 4);
         Assert.Equal([1], Tries(apps));
         Assert.False(app.Run(() => UserProfile.Instance.IsInAnygame()));

@@ -126,8 +126,8 @@ public class QuestionLookTests
         app.Click(Screen + "top/demoCloseBtn");
         app.Advance(0.6);
         app.Click(Screen + "quitFromFreeGamePopup/card/yes");
-        Assert.Equal(["GameController.StopCheckConnectionCountInLoop", "UIQuestion.CloseDemo"],
-            app.Journal.Where(c => c.StartsWith("UIQuestion.", StringComparison.Ordinal) || c.StartsWith("GameController.", StringComparison.Ordinal)));
+        Assert.Equal(["UIQuestion.CloseDemo"], app.CallsOf("UIQuestion"));
+        Assert.Equal(1, app.Said("GameController.StopCheckConnectionCountInLoop"));
     }
 
     [Fact]

@@ -86,10 +86,11 @@ public class WholeShowTests
         var p1Token = p1.Run(() => UserProfile.Instance.userAccessToken);
 
         show.To(show.Timeline.LobbyAt, 0.1);
-        apps.Until(() => apps.All.Take(4).All(a => a.Journal.Contains("UIJoinLobby.UpdateLobbyStarted JOIN_LOBBY_SELECTED")), "the lobby of the registered");
+        static bool LobbyStarted(TestApp a) => a.Run(() => UIJoinLobby.Instance!.startWaitTimeServer) > 0;
+        apps.Until(() => apps.All.Take(4).All(LobbyStarted), "the lobby of the registered");
         show.To(show.Timeline.Start, 0.1);
         apps.Until(() => apps.All.All(a => a.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1), "the start on every screen");
-        Assert.DoesNotContain("UIJoinLobby.UpdateLobbyStarted JOIN_LOBBY_SELECTED", watcher.Journal);
+        Assert.False(LobbyStarted(watcher));
         var q = apps.Server.ShowQuestions(show.Info.QuizId);
 
         // Question 1: p1 right; p3 right, then again (a repeat: not counted); p4 for question 2, and with p1's token

@@ -25,6 +25,10 @@ public sealed class Palette
     public Color TextSecondary { get; init; } = Color.Hex("#C9C0F5");
     public Color TextMuted { get; init; } = Color.Hex("#8C80C9");
 
+    /// <summary>The tab bar's icons and labels: grey for the others, white for the current screen's.</summary>
+    public Color TabUnlit { get; init; } = new(0.5f, 0.5f, 0.5f, 1);
+    public Color TabLit { get; init; } = new(1, 1, 1, 1);
+
     public Color Success { get; init; } = Color.Hex("#2ED47A");
     public Color Danger { get; init; } = Color.Hex("#FF5A66");
     public Color Warning { get; init; } = Color.Hex("#FF9F1C");

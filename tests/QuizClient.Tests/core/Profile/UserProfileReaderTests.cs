@@ -160,8 +160,9 @@ public class UserProfileReaderTests
     public void Login_reply_fills_the_profile_and_feeds_the_screens_in_order()
     {
         using var app = TestApp.ProfileScreens();
-        // The schedule here is a bare lobby; home says so and keeps going.
+        // The schedule here is a bare lobby; home and the lobby say so and keep going.
         app.ExpectError(UIHome.BadScheduleLine);
+        app.ExpectError("no value at $.result.resultBody.quizDetail.lobby.nextQuizDetail");
         app.Journal.Clear();
         app.Profile.UpdateProfile(Node(Login(extra: UserNameAndInterest + QuizDetail)));
 
@@ -175,10 +176,9 @@ public class UserProfileReaderTests
         Assert.Equal("31.75", app.ProfileBalance);
         Assert.Equal([
             "UIWallet.UpdateWallet",
-            "UIHome.UpdateBumperQuizDetail $.result.resultBody",
             "UIMyGames.UpdateMyGamesList",
-            "UIJoinLobby.UpdateFetchedQuiz $.result.resultBody.quizDetail",
         ], app.Journal);
+        Assert.Contains("{\"lobby\":{},\"TodayList\":[],\"NextList\":[]}", app.Log.Lines);
         var lines = app.Log.Lines.ToList();
         Assert.True(lines.IndexOf("UpdateBumperQuizDetail 1") < lines.IndexOf("UpdateBumperQuizDetail 2"));
         Assert.True(lines.IndexOf("UpdateBumperQuizDetail 2") < lines.IndexOf("PROD_PROFILE_VERSION_1saved"));

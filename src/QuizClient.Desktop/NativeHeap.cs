@@ -1,0 +1,26 @@
+using System.Runtime.InteropServices;
+
+namespace QuizClient.Desktop;
+
+/// <summary>The C library's allocator, which the GL driver, raylib and Skia allocate through.</summary>
+internal static class NativeHeap
+{
+    private const int ArenaMax = -8;
+
+    /// <summary>
+    /// Keeps the allocator to two pools. It gives every thread that allocates a pool of its own, up to eight a core,
+    /// and each keeps what it once held: with the rasteriser's, the server's and the start-up's threads that was about
+    /// 10 MB of the app's resident memory for no measurable gain in speed. Call before threads are started.
+    /// </summary>
+    public static void UseFewPools()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = mallopt(ArenaMax, 2); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+#pragma warning disable IDE1006 // the C library's own name
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int mallopt(int param, int value);
+#pragma warning restore IDE1006
+}

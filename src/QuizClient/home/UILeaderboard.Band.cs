@@ -1,0 +1,18 @@
+namespace QuizClient.Home;
+
+public sealed partial class UILeaderboard
+{
+    public const float DefaultYMin = -6.5f;
+    public const float DefaultYMax = 6.5f;
+
+#pragma warning disable IDE1006 // the system's own names
+    /// <summary>The visible band of a ranking list, in world units: just past the screen's edges (it is 10 high).</summary>
+    public float yMin = DefaultYMin;
+    public float yMax = DefaultYMax;
+    /// <summary>The tab shown.</summary>
+    public LeaderBoardType LBType;
+#pragma warning restore IDE1006
+
+    /// <summary>The pictures of a ranking's players are fetched only while this holds.</summary>
+    public bool isActivated() => parentObject?.activeInHierarchy == true;
+}
