@@ -41,10 +41,9 @@ public class QuestionResumeTests
         if (duel) UserProfile.Instance.SetInPWFGame();
         else UserProfile.Instance.SetInPracticeGame();
         q.answerReaminingTime = 5;
-        app.Journal.Clear();
         q.OnUserResume(3);
         app.Frames(2);
-        Assert.Equal(duel, app.Journal.Contains("GameController.StopCheckConnectionCountInLoop"));
+        Assert.Equal(duel, app.Log.Lines.Contains("GameController.StopCheckConnectionCountInLoop"));
         Assert.Equal(!duel, ReferenceEquals(q, UIQuestion.Instance));
         if (!duel) Assert.Equal(5, q.answerReaminingTime);
     }
