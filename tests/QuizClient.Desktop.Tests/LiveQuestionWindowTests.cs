@@ -111,6 +111,16 @@ public sealed class LiveQuestionWindowTests : IDisposable
         Run(app, 0.3, fps: 60);
         app.CaptureFrame(Shots.PathOf("live-q4-double-up.png"));
         Assert.True(q.doubleUP.activeSelf);
+
+        // A local run's close button asks first.
+        q.demoCloseBtn.SetActive(true);
+        q.onlinePlayer.SetActive(false);
+        Run(app, 0.1);
+        app.CaptureFrame(Shots.PathOf("local-close-button.png"));
+        q.OpenClosePopup();
+        Run(app, 0.5, fps: 60);
+        app.CaptureFrame(Shots.PathOf("local-quit-question.png"));
+        Assert.True(q.quitFromFreeGamePopup.activeSelf);
     }
 
     /// <summary>Taps the option of the server's letter, lets the window run out, then the result comes and its bar fills.</summary>
