@@ -131,6 +131,20 @@ public class QuestionLookTests
     }
 
     [Fact]
+    public void The_top_ten_button_shows_the_board_for_about_a_second()
+    {
+        using var app = TestApp.Start();
+        var q = Question(app, practice: false);
+        q.onlinePlayer.SetActive(true);
+        app.Click(Screen + "top/onlinePlayer/topTenBtn");
+        Assert.Equal((true, "0"), (app.IsShown("Screens/UITopTen/panel"), UITopTen.Instance!.timerText.text));
+        app.Advance(0.9);
+        Assert.True(app.IsShown("Screens/UITopTen/panel"));
+        app.Advance(0.2);
+        Assert.False(app.IsShown("Screens/UITopTen/panel"));
+    }
+
+    [Fact]
     public void A_live_quiz_of_an_unknown_category_shows_its_fallback_name_and_colour()
     {
         using var app = TestApp.Start();
