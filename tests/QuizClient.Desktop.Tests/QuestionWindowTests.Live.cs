@@ -13,16 +13,9 @@ namespace QuizClient.Desktop.Tests;
 /// A live show's questions in a window on a manual clock, driven by the messages the server sends: a question in
 /// English and in Hindi, a right and a wrong reveal with the shares, the lifeline used, a double-up question.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class LiveQuestionWindowTests : IDisposable
+public sealed partial class QuestionWindowTests
 {
-    readonly string profile = Path.Combine(Path.GetTempPath(), "quiz-desktop-profile-" + Guid.NewGuid().ToString("N"));
     readonly ManualClock clock = new();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
-    }
 
     static readonly string[][] Questions =
     [
