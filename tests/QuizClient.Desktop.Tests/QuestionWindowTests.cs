@@ -7,7 +7,7 @@ namespace QuizClient.Desktop.Tests;
 
 /// <summary>The question screen in a window: a question being answered and its reveal with the shares, saved to look at.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class QuestionWindowTests : IDisposable
+public sealed partial class QuestionWindowTests : IDisposable
 {
     readonly string profile = Path.Combine(Path.GetTempPath(), "quiz-desktop-profile-" + Guid.NewGuid().ToString("N"));
 

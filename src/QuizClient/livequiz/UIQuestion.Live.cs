@@ -36,7 +36,7 @@ public sealed partial class UIQuestion
             Cut(ref d, ref showAnswerTime);
         });
         Step("UIQuestion-UpdateAndStartQuizQuestions-onlinePlayersCount-Exception ", message, () =>
-            OnlinePlayers(body["onlinePlayersCount"].AsInt()));
+            GameController.Instance.SetTotalOnlinePlayers(body["onlinePlayersCount"].AsInt()));
         SetQuestion(body["nextQuestion"]);
         StopRoutine(nameof(ShowAnswerTimeRemaining));
         StartRoutine(nameof(ShowAnswerTimeRemaining), ShowAnswerTimeRemaining());
@@ -110,7 +110,7 @@ public sealed partial class UIQuestion
             mine.winningAmount = Trimmed(performance["winningAmount"]);
             mine.userName = profile.userName;
         });
-        Step("UIQuestion-ShowInParts-onlinePlayersCount-Exception ", message, () => OnlinePlayers(body["onlinePlayersCount"].AsInt()));
+        Step("UIQuestion-ShowInParts-onlinePlayersCount-Exception ", message, () => GameController.Instance.SetTotalOnlinePlayers(body["onlinePlayersCount"].AsInt()));
         Step("UIQuestion-ShowInParts-2-Exception ", message, () =>
         {
             profile.lifelineAtQuestionNumber = body["lifelineAtQuestionNumber"].AsInt();
@@ -163,7 +163,9 @@ public sealed partial class UIQuestion
         {
             endQuiz = true;
             UIController.Instance.IfAlive()?.DeactivateAll();
-            UIwin.Instance.IfAlive()?.Activate();
+            var end = UIwin.Instance.IfAlive();
+            if (IsWatching) end?.Next();
+            else end?.Activate();
             ResetUIForQuizCompleted();
             UserEvent.OnQuizCompleted();
         }

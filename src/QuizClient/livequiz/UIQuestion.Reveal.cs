@@ -2,6 +2,7 @@ using Com.Project.LiveGame;
 using Engine.Runtime;
 using Engine.UI.Core;
 using Engine.UI.Layout;
+using Engine.UI.Tweening;
 using QuizClient.Core.Profile;
 using QuizClient.Core;
 using QuizClient.Home;
@@ -26,7 +27,8 @@ public sealed partial class UIQuestion
             foreach (var f in fillers) { f.fillAmount = 0; f.gameObject.SetActive(false); }
             result.gameObject.SetActive(false);
             optionsVLG.enabled = true;
-            // A slot the lifeline closed comes back at full size.
+            // A slot the lifeline closed comes back at full size, and one still closing stops before it hides itself.
+            foreach (var t in optionTweeners) Tween.CancelTarget(t);
             foreach (var b in optionButtons) { b.gameObject.SetActive(true); b.gameObject.GetOrAdd<RectTransform>().localScale = Vector3.One; }
             lifeLinePending = false;
             foreach (var s in shareTexts) s.gameObject.SetActive(false);

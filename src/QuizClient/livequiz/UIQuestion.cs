@@ -34,9 +34,10 @@ public sealed partial class UIQuestion : UIScreen<UIQuestion>
             .Fill(c.Surface, 58).Get<Image>()!;
         ui.questionNumberGlyph = Text(ui.QuetionImage.gameObject.AddChild("number").Stretch(), theme, 60, c.TextPrimary);
         ui.questionnumberSprites = QuestionNumberPictures(ui.QuetionImage.gameObject, theme);
-        ui.demoCloseBtn = top.AddInactiveChild("demoCloseBtn").Anchor(AnchorPreset.TopLeft).Size(90, 90).At(320, -175)
-            .Fill(c.SurfaceRaised, 45).Outline(c.SurfaceBorder, 3).Button(ui.OpenClosePopup);
-        Label(ui.demoCloseBtn.AddChild("label").Stretch(), theme, 48, c.TextPrimary).Literal("X");
+        // Where a live quiz shows its players online, which a local run hides.
+        ui.demoCloseBtn = top.AddInactiveChild("demoCloseBtn").Anchor(AnchorPreset.TopRight).Size(76, 76).At(0, -196)
+            .Fill(c.SurfaceRaised, 38).Outline(c.SurfaceBorder, 3).Button(ui.OpenClosePopup);
+        Label(ui.demoCloseBtn.AddChild("label").Stretch(), theme, 40, c.TextPrimary).Literal("X");
         var clock = top.AddChild("clock").Anchor(AnchorPreset.Top).Size(300, 220).At(0, 0).Fill(c.SurfaceRaised, 110).Outline(c.Accent, 6);
         var digits = clock.AddChild("digits").StretchTop(150, 10).Row(0, default, TextAnchor.MiddleCenter);
         ui.timer = Text(digits.AddChild("timer").Size(120, 140), theme, 96, c.TextPrimary, TextAnchor.MiddleRight);

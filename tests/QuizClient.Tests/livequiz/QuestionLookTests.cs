@@ -63,9 +63,22 @@ public class QuestionLookTests
         Assert.Equal((0, true, false, false), (q.noOfLifeLine, q.isLifeLineUsed, q.optionsVLG.enabled, q.LifeLineBtn.interactable));
 
         q.ResetUIForNextQuestion();
-        app.Frames();
+        app.Advance(0.5);
         Assert.All(q.optionButtons, b => Assert.Equal((true, Vector3.One), (b.gameObject.activeSelf, b.gameObject.Get<RectTransform>()!.localScale)));
         Assert.True(q.optionsVLG.enabled);
+    }
+
+    [Fact]
+    public void Slots_still_closing_when_the_next_question_comes_stay_on_it()
+    {
+        using var app = TestApp.Start();
+        var q = Question(app, practice: true);
+        (q.wrong1, q.wrong2, q.noOfLifeLine) = ("a", "c", 1);
+        q.LifeLine();
+        app.Advance(0.1);
+        q.ResetUIForNextQuestion();
+        app.Advance(0.5);
+        Assert.All(q.optionButtons, b => Assert.Equal((true, Vector3.One), (b.gameObject.activeSelf, b.gameObject.Get<RectTransform>()!.localScale)));
     }
 
     [Fact]
@@ -115,6 +128,20 @@ public class QuestionLookTests
         app.Click(Screen + "quitFromFreeGamePopup/card/yes");
         Assert.Equal(["UIQuestion.CloseDemo"], app.CallsOf("UIQuestion"));
         Assert.Equal(1, app.Said("GameController.StopCheckConnectionCountInLoop"));
+    }
+
+    [Fact]
+    public void The_top_ten_button_shows_the_board_for_about_a_second()
+    {
+        using var app = TestApp.Start();
+        var q = Question(app, practice: false);
+        q.onlinePlayer.SetActive(true);
+        app.Click(Screen + "top/onlinePlayer/topTenBtn");
+        Assert.Equal((true, "0"), (app.IsShown("Screens/UITopTen/panel"), UITopTen.Instance!.timerText.text));
+        app.Advance(0.9);
+        Assert.True(app.IsShown("Screens/UITopTen/panel"));
+        app.Advance(0.2);
+        Assert.False(app.IsShown("Screens/UITopTen/panel"));
     }
 
     [Fact]

@@ -48,6 +48,32 @@ public class QuestionResumeTests
         if (!duel) Assert.Equal(5, q.answerReaminingTime);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Minimising_tells_a_duel_s_opponent_of_the_quit_and_a_practice_run_nobody(bool duel)
+    {
+        using var apps = TestApps.Make(1);
+        var app = apps[0];
+        var user = apps.SignIn()[0];
+        var markers = app.Heard(user.UserId, "WrongAnswers");
+        app.Run(() =>
+        {
+            var match = new Engine.Runtime.SceneObject("Play-With-Friend").Add<PlayWithFriend>();
+            (match.requestId, match.category, match.user_2) = ("room-1", "5", "rival");
+            FC.Instance!.playWithFriend = match;
+            if (duel) UserProfile.Instance.SetInPWFGame();
+            else UserProfile.Instance.SetInPracticeGame();
+            UIQuestion.Instance!.OnUserMinimise();
+            // A line after it, so that its absence is known once this one has come (nothing sends it on its own).
+            SocketInput.Instance!.ShowWrongAnswers();
+        });
+        apps.Until(() => app.Heard(user.UserId, "WrongAnswers") > markers, "the line after it");
+        var quits = app.HeardFrom(user.UserId).Where(l => l.Action == "FC_SendData").Select(l => System.Text.Json.JsonDocument.Parse(l.Text)
+            .RootElement.GetProperty("pwfSignal").GetString()).ToList();
+        Assert.Equal(duel ? ["QuitGame"] : [], quits);
+    }
+
     [Fact]
     public void Outside_a_live_game_a_resume_cuts_nothing()
     {

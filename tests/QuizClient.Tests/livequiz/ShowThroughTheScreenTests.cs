@@ -114,9 +114,12 @@ public class ShowThroughTheScreenTests
         {
             app.RunIdle();
             Assert.Equal((true, "Quiz Completed"), app.Run(() => (q.endQuiz, q.question.text)));
-            Assert.True(app.IsShown("Screens/UIwin/panel"));
             Assert.False(app.Run(() => UserProfile.Instance.IsInAnygame()));
         }
+        // The player sees their own end; the watcher goes straight on to the show's winners.
+        Assert.True(player.IsShown("Screens/UIwin/panel"));
+        apps.Until(() => { watcher.RunIdle(); return watcher.IsShown("Screens/UILastGameLeadeboard/panel"); }, "the winners on the watcher's screen");
+        Assert.False(watcher.IsShown("Screens/UIwin/panel"));
 
         Assert.Contains("======== UpdateResultAndQuestion LOCAL ======== " + QuizShow.DataId(3), player.Log.Lines);
         Assert.Equal(7, player.Heard(users[0].UserId, "OnSubmitAnswer"));

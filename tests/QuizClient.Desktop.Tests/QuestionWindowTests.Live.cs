@@ -13,16 +13,9 @@ namespace QuizClient.Desktop.Tests;
 /// A live show's questions in a window on a manual clock, driven by the messages the server sends: a question in
 /// English and in Hindi, a right and a wrong reveal with the shares, the lifeline used, a double-up question.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class LiveQuestionWindowTests : IDisposable
+public sealed partial class QuestionWindowTests
 {
-    readonly string profile = Path.Combine(Path.GetTempPath(), "quiz-desktop-profile-" + Guid.NewGuid().ToString("N"));
     readonly ManualClock clock = new();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
-    }
 
     static readonly string[][] Questions =
     [
@@ -111,6 +104,16 @@ public sealed class LiveQuestionWindowTests : IDisposable
         Run(app, 0.3, fps: 60);
         app.CaptureFrame(Shots.PathOf("live-q4-double-up.png"));
         Assert.True(q.doubleUP.activeSelf);
+
+        // A local run's close button asks first.
+        q.demoCloseBtn.SetActive(true);
+        q.onlinePlayer.SetActive(false);
+        Run(app, 0.1);
+        app.CaptureFrame(Shots.PathOf("local-close-button.png"));
+        q.OpenClosePopup();
+        Run(app, 0.5, fps: 60);
+        app.CaptureFrame(Shots.PathOf("local-quit-question.png"));
+        Assert.True(q.quitFromFreeGamePopup.activeSelf);
     }
 
     /// <summary>Taps the option of the server's letter, lets the window run out, then the result comes and its bar fills.</summary>
