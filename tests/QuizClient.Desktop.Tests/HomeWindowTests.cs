@@ -28,19 +28,6 @@ public sealed class HomeWindowTests : IDisposable
         return shot;
     }
 
-    static int Changed(ScreenPixels a, ScreenPixels b)
-    {
-        var count = 0;
-        for (var y = 0; y < Math.Min(a.Height, b.Height); y++)
-            for (var x = 0; x < Math.Min(a.Width, b.Width); x++)
-            {
-                var (r1, g1, b1, _) = a[x, y];
-                var (r2, g2, b2, _) = b[x, y];
-                if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 30) count++;
-            }
-        return count;
-    }
-
     [WindowFact]
     public void Home_draws_its_states_cards_popups_bumper_and_tabs()
     {
@@ -103,7 +90,7 @@ public sealed class HomeWindowTests : IDisposable
 
         UILanguage.Initialise(UILanguage.Hindi);
         var hindi = Shot(app, "hindi");
-        Assert.True(Changed(normal, hindi) > 1000, "the Hindi home looks like the English one");
+        Assert.True(PixelDiff.Changed(normal, hindi) > 1000, "the Hindi home looks like the English one");
         home.ShowBumperRulesPopup();
         Shot(app, "bumper-rules-hi");
     }

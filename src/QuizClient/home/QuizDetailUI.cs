@@ -40,6 +40,7 @@ public sealed partial class QuizDetailUI : Component
     public List<PDAAlgorithm> pDAAlgorithmList = new();
     bool registeredFlag;
     double? hiddenAt;
+    Theme theme = Theme.Default;
 
     public bool isRegistered => registeredFlag;
 
@@ -49,6 +50,7 @@ public sealed partial class QuizDetailUI : Component
         var c = theme.Colors;
         var card = parent.AddChild(name).Size(Width, Height).Card(theme);
         var ui = card.Add<QuizDetailUI>();
+        ui.theme = theme;
         card.Button(ui.CompleteDetail);
         var picture = card.AddChild("categoryImg").Anchor(AnchorPreset.TopLeft).Size(150, 150).At(theme.Space.M, -theme.Space.M)
             .Fill(c.SurfaceRaised, 75);
@@ -128,19 +130,7 @@ public sealed partial class QuizDetailUI : Component
     }
 
     /// <summary>The fee in rupees, or the free label for a free quiz.</summary>
-    public void SetEntryFee()
-    {
-        var fee = Fee;
-        if (fee != 0)
-        {
-            entryFee.text = "\u20b9" + fee.ToString(CultureInfo.InvariantCulture);
-            return;
-        }
-        var english = Languages.UILanguage.language == "en";
-        // The Hindi word is in the legacy font's own encoding, so it needs that font.
-        entryFee.text = english ? "Free" : "eq\u00b6r";
-        entryFee.font = english ? ContainerController.Instance.IfAlive()?.englishFont ?? entryFee.font : Languages.UILanguage.HindiFont;
-    }
+    public void SetEntryFee() => FeeLabel.Show(entryFee, Fee, theme.FontBold, 34, 44);
 
     public void SetCategory()
     {
@@ -151,7 +141,7 @@ public sealed partial class QuizDetailUI : Component
     }
 
     /// <summary>The fee as whole rupees; a fee that does not read counts as free.</summary>
-    public int Fee => int.TryParse(quizDetail?.entryFee, NumberStyles.Integer, CultureInfo.InvariantCulture, out var fee) ? fee : 0;
+    public int Fee => FeeLabel.Of(quizDetail?.entryFee);
 
     protected override void OnEnable()
     {

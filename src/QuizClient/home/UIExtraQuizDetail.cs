@@ -181,19 +181,7 @@ public sealed partial class UIExtraQuizDetail : UIScreen<UIExtraQuizDetail>
 
     public void SetEntryFee()
     {
-        if (quizDetail == null) return;
-        var fee = int.TryParse(quizDetail.entryFee, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) ? f : 0;
-        if (fee != 0)
-        {
-            entryFee.text = "\u20b9" + fee.ToString(CultureInfo.InvariantCulture);
-            entryFee.font = theme.FontBold;
-            return;
-        }
-        var english = UILanguage.language == UILanguage.English;
-        // The Hindi word is in the legacy font's own encoding, so it needs that font.
-        entryFee.text = english ? "Free" : "eq\u00b6r";
-        entryFee.maxSize = english ? 55 : 60;
-        entryFee.font = english ? ContainerController.Instance.IfAlive()?.englishFont ?? theme.FontBold : UILanguage.HindiFont;
+        if (quizDetail != null) FeeLabel.Show(entryFee, FeeLabel.Of(quizDetail.entryFee), theme.FontBold, 55, 60);
     }
 
     public void SetCategory()

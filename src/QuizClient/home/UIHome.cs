@@ -93,9 +93,7 @@ public sealed partial class UIHome : UIScreen<UIHome>
     {
         upcomingParent.Rect().anchoredPosition = System.Numerics.Vector2.Zero;
         base.Activate();
-        var bottom = UIBottom.Instance.IfAlive();
-        bottom?.HomeUI();
-        bottom?.Activate(false);
+        UIBottom.ShowFor(bar => bar.HomeUI());
     }
 
     /// <summary>Hides the screen and the tab bar.</summary>

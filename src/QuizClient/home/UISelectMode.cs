@@ -19,9 +19,7 @@ public sealed class UISelectMode : UIScreen<UISelectMode>
     {
         StandIn.Called("UISelectMode.Activate");
         base.Activate();
-        var bottom = UIBottom.Instance.IfAlive();
-        bottom?.FreegameUI();
-        bottom?.Activate(false);
+        UIBottom.ShowFor(bar => bar.FreegameUI());
     }
 
     public void PlayLive() => StandIn.Called("UISelectMode.PlayLive");
