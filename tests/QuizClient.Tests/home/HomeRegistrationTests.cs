@@ -1,4 +1,3 @@
-using LocalServer;
 using LocalServer.Data;
 using QuizClient.Core.Profile;
 using QuizClient.Home;
@@ -9,14 +8,7 @@ namespace QuizClient.Tests.Home;
 /// <summary>A signed-in user on home against the local server: the schedule's cards and registering from them.</summary>
 public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<StartupServer>
 {
-    TestApp HomeApp(Wallet? wallet = null)
-    {
-        var app = loopback.App();
-        app.StoreProfile(loopback.Server.SeedAccount(new AccountSeed(Wallet: wallet)));
-        app.Start();
-        app.Until(() => app.HomeShown && UIHome.Instance!.quizDetail.Count > 1, "home with the schedule");
-        return app;
-    }
+    TestApp HomeApp(Wallet? wallet = null) => loopback.OnHome(wallet);
 
     static QuizDetailUI OpenCard(bool paid) => UIHome.Instance!.quizDetailUI
         .First(c => c.quizDetail!.registerCloseTime > 0 && (c.Fee > 0) == paid);

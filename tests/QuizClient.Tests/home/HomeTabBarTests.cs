@@ -1,4 +1,3 @@
-using LocalServer;
 using LocalServer.Control;
 using QuizClient.Core.UI;
 using QuizClient.Home;
@@ -11,14 +10,7 @@ public class HomeTabBarTests(StartupServer loopback) : IClassFixture<StartupServ
 {
     const string Tabs = "Screens/UIBottom/panel/tabs/";
 
-    TestApp HomeApp()
-    {
-        var app = loopback.App();
-        app.StoreProfile(loopback.Server.SeedAccount(new AccountSeed()));
-        app.Start();
-        app.Until(() => app.HomeShown, "home");
-        return app;
-    }
+    TestApp HomeApp() => loopback.OnHome();
 
     static string Lit(UIBottom bar)
     {
