@@ -45,9 +45,12 @@ public sealed class HomeWindowTests : IDisposable
 
         var cards = home.quizDetailUI;
         var later = cards.Skip(1).ToList();
-        var closed = later.Last();
-        closed.quizDetail!.registerCloseTime = 0;
-        closed.RegClosed();
+        // The first upcoming card closed, the second made tomorrow's: with a free and a paid one, every kind of card.
+        later[0].quizDetail!.registerCloseTime = 0;
+        later[0].RegClosed();
+        later[1].quizDetail!.when = "Tomorrow";
+        later[1].Initialise(later[1].quizDetail!);
+        Shot(app, "cards");
         home.upcomingParent.Rect().anchoredPosition = new System.Numerics.Vector2(0, 600);
         Shot(app, "cards-scrolled");
         home.upcomingParent.Rect().anchoredPosition = System.Numerics.Vector2.Zero;

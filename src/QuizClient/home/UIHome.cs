@@ -88,9 +88,14 @@ public sealed partial class UIHome : UIScreen<UIHome>
     public bool isFetchingQuiz => RunningRoutines(FetchRoutine) > 0;
     Theme theme = Theme.Default;
 
-    /// <summary>Shows the screen with the list at its top, the home tab lit and the tab bar with its top bar.</summary>
+    /// <summary>The game music, the list at its top, the screen, the home tab lit and the tab bar with its top bar.</summary>
     public override void Activate()
     {
+        if (Media.AudioVideoManager.Instance.IfAlive() is { } media)
+        {
+            media.PlayGameMusic();
+            media.gamePlayVideos = false;
+        }
         upcomingParent.Rect().anchoredPosition = System.Numerics.Vector2.Zero;
         base.Activate();
         UIBottom.ShowFor(bar => bar.HomeUI());

@@ -37,9 +37,12 @@ public class HomeTabBarTests(StartupServer loopback) : IClassFixture<StartupServ
         // The leaderboard is marked current only when it opens from its cached board, so a second press opens it again.
         Assert.Equal(flag == "" ? 2 : 1, app.Journal.Count(c => c == call));
 
+        var music = QuizClient.Media.AudioVideoManager.Instance!.audioSource;
+        music.Stop();
         app.Click(Tabs + "home");
         Assert.Equal(("home", true), (Lit(bar), bar.isHome));
         Assert.True(app.HomeShown);
+        Assert.True(music.isPlaying);
     }
 
     [Fact]
