@@ -96,5 +96,9 @@ public sealed class HomeWindowTests : IDisposable
         Assert.True(PixelDiff.Changed(normal, hindi) > 1000, "the Hindi home looks like the English one");
         home.ShowBumperRulesPopup();
         Shot(app, "bumper-rules-hi");
+        home.rulesGO.SetActive(false);
+        popup.ShowExtraDetail(paid);
+        popup.ShowConfirmationPayPopup();
+        Shot(app, "confirmation-hi");
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class UIHome
             .Outline(c.Danger, 4);
         ui.bumperQuizGO = bumper;
         bumper.AddChild("title").Anchor(AnchorPreset.TopLeft).Size(420, 70).At(theme.Space.M, -theme.Space.XS)
-            .Text("BUMPER QUIZ", theme.Type.Label, c.Danger, TextAnchor.MiddleLeft, theme.FontBold, wrap: false);
+            .Text("", theme.Type.Label, c.Danger, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).Row(Row.ID_BUMBER_QUIZ);
         ui.bumperTime = bumper.AddChild("bumperTime").Anchor(AnchorPreset.TopLeft).Size(460, 56).At(theme.Space.M, -80)
             .Text("", theme.Type.Caption, c.TextSecondary, TextAnchor.MiddleLeft, wrap: false).BestFit(theme.Type.Caption * 0.7f).Get<Text>()!;
         bumper.AddChild("prizeSign").Anchor(AnchorPreset.TopLeft).Size(50, 60).At(theme.Space.M, -132)
