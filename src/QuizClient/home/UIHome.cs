@@ -55,7 +55,7 @@ public sealed partial class UIHome : UIScreen<UIHome>
         var list = panel.AddChild("upcoming").Stretch(0, 890, 0, 220);
         ui.upcomingParent = list.ScrollView().Column(theme.Space.S, new RectOffset(40, 40, 0, 40), TextAnchor.UpperCenter);
 
-        BuildBumper(ui, screen, panel, theme);
+        BuildBumper(ui, panel, theme);
         ui.NormalState();
         screen.SetActive(true);
         return screen;
