@@ -85,6 +85,12 @@ public sealed class HomeWindowTests : IDisposable
         home.ShowBumperQuizUI();
         WindowRun.Until(app, () => home.RunningRoutines(UIHome.StatsRoutine) == 0, "the statistics");
         Shot(app, "bumper-eligibility");
+        (home.bumperRefferedCount, home.bumperPaidCount) = (1, 5);
+        home.ShowBumperEligibilityPopup();
+        Shot(app, "bumper-eligibility-part");
+        home.bumperRefferedCount = 4;
+        home.ShowBumperEligibilityPopup();
+        Shot(app, "bumper-eligibility-qualified");
         home.showBumperEligibilityPopup.SetActive(false);
 
         UIBottom.Instance!.Button_FreeGame();
