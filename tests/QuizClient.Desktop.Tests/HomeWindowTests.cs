@@ -48,18 +48,20 @@ public sealed class HomeWindowTests : IDisposable
         // The first upcoming card closed, the second made tomorrow's: with a free and a paid one, every kind of card.
         later[0].quizDetail!.registerCloseTime = 0;
         later[0].RegClosed();
-        later[1].quizDetail!.when = "Tomorrow";
-        later[1].Initialise(later[1].quizDetail!);
+        var tomorrow = later.Skip(1).FirstOrDefault(c => c.Fee > 0) ?? later[1];
+        tomorrow.quizDetail!.when = "Tomorrow";
+        tomorrow.Initialise(tomorrow.quizDetail);
         Shot(app, "cards");
         home.upcomingParent.Rect().anchoredPosition = new System.Numerics.Vector2(0, 600);
         Shot(app, "cards-scrolled");
         home.upcomingParent.Rect().anchoredPosition = System.Numerics.Vector2.Zero;
 
         var popup = UIExtraQuizDetail.Instance!;
-        var paid = later.First(c => c.Fee > 0);
+        var paid = tomorrow;
         paid.quizDetail!.register_user_count = 37;
         popup.ShowExtraDetail(paid);
         popup.Activate();
+        Assert.True(popup.tomorrow.activeInHierarchy, "tomorrow's quiz is not marked: " + paid.quizDetail.when);
         Shot(app, "popup-room");
         paid.quizDetail.register_user_count = int.Parse(paid.quizDetail.maxparticipant!, System.Globalization.CultureInfo.InvariantCulture);
         popup.ShowExtraDetail(paid);
