@@ -28,19 +28,6 @@ public sealed class HomeWindowTests : IDisposable
         return shot;
     }
 
-    static int Changed(ScreenPixels a, ScreenPixels b)
-    {
-        var count = 0;
-        for (var y = 0; y < Math.Min(a.Height, b.Height); y++)
-            for (var x = 0; x < Math.Min(a.Width, b.Width); x++)
-            {
-                var (r1, g1, b1, _) = a[x, y];
-                var (r2, g2, b2, _) = b[x, y];
-                if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 30) count++;
-            }
-        return count;
-    }
-
     [WindowFact]
     public void Home_draws_its_states_cards_popups_bumper_and_tabs()
     {
@@ -58,18 +45,23 @@ public sealed class HomeWindowTests : IDisposable
 
         var cards = home.quizDetailUI;
         var later = cards.Skip(1).ToList();
-        var closed = later.Last();
-        closed.quizDetail!.registerCloseTime = 0;
-        closed.RegClosed();
+        // The first upcoming card closed, the second made tomorrow's: with a free and a paid one, every kind of card.
+        later[0].quizDetail!.registerCloseTime = 0;
+        later[0].RegClosed();
+        var tomorrow = later.Skip(1).FirstOrDefault(c => c.Fee > 0) ?? later[1];
+        tomorrow.quizDetail!.when = "Tomorrow";
+        tomorrow.Initialise(tomorrow.quizDetail);
+        Shot(app, "cards");
         home.upcomingParent.Rect().anchoredPosition = new System.Numerics.Vector2(0, 600);
         Shot(app, "cards-scrolled");
         home.upcomingParent.Rect().anchoredPosition = System.Numerics.Vector2.Zero;
 
         var popup = UIExtraQuizDetail.Instance!;
-        var paid = later.First(c => c.Fee > 0);
+        var paid = tomorrow;
         paid.quizDetail!.register_user_count = 37;
         popup.ShowExtraDetail(paid);
         popup.Activate();
+        Assert.True(popup.tomorrow.activeInHierarchy, "tomorrow's quiz is not marked: " + paid.quizDetail.when);
         Shot(app, "popup-room");
         paid.quizDetail.register_user_count = int.Parse(paid.quizDetail.maxparticipant!, System.Globalization.CultureInfo.InvariantCulture);
         popup.ShowExtraDetail(paid);
@@ -95,6 +87,12 @@ public sealed class HomeWindowTests : IDisposable
         home.ShowBumperQuizUI();
         WindowRun.Until(app, () => home.RunningRoutines(UIHome.StatsRoutine) == 0, "the statistics");
         Shot(app, "bumper-eligibility");
+        (home.bumperRefferedCount, home.bumperPaidCount) = (1, 5);
+        home.ShowBumperEligibilityPopup();
+        Shot(app, "bumper-eligibility-part");
+        home.bumperRefferedCount = 4;
+        home.ShowBumperEligibilityPopup();
+        Shot(app, "bumper-eligibility-qualified");
         home.showBumperEligibilityPopup.SetActive(false);
 
         UIBottom.Instance!.Button_FreeGame();
@@ -103,8 +101,12 @@ public sealed class HomeWindowTests : IDisposable
 
         UILanguage.Initialise(UILanguage.Hindi);
         var hindi = Shot(app, "hindi");
-        Assert.True(Changed(normal, hindi) > 1000, "the Hindi home looks like the English one");
+        Assert.True(PixelDiff.Changed(normal, hindi) > 1000, "the Hindi home looks like the English one");
         home.ShowBumperRulesPopup();
         Shot(app, "bumper-rules-hi");
+        home.rulesGO.SetActive(false);
+        popup.ShowExtraDetail(paid);
+        popup.ShowConfirmationPayPopup();
+        Shot(app, "confirmation-hi");
     }
 }

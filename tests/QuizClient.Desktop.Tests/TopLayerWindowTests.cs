@@ -18,18 +18,8 @@ public sealed class TopLayerWindowTests : IDisposable
         if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
     }
 
-    static int Changed(ScreenPixels a, ScreenPixels b, int x0 = 0, int y0 = 0, int x1 = int.MaxValue, int y1 = int.MaxValue)
-    {
-        var count = 0;
-        for (var y = y0; y < Math.Min(y1, a.Height); y++)
-            for (var x = x0; x < Math.Min(x1, a.Width); x++)
-            {
-                var (r1, g1, b1, _) = a[x, y];
-                var (r2, g2, b2, _) = b[x, y];
-                if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 30) count++;
-            }
-        return count;
-    }
+    static int Changed(ScreenPixels a, ScreenPixels b, int x0 = 0, int y0 = 0, int x1 = int.MaxValue, int y1 = int.MaxValue) =>
+        PixelDiff.Changed(a, b, x0, y0, x1, y1);
 
     [WindowFact]
     public void A_toast_shows_near_the_bottom_and_a_popup_covers_the_screen()

@@ -9,6 +9,7 @@ using QuizClient.Core.Back;
 using QuizClient.Core.Formatting;
 using QuizClient.Core.Profile;
 using QuizClient.Core.UI;
+using QuizClient.Languages;
 using QuizClient.LiveQuiz;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
@@ -29,7 +30,7 @@ public sealed partial class QuizDetailUI : Component
     public SceneObject register = null!;
     public SceneObject registered = null!;
     public SceneObject when = null!;
-    public Text category = null!;
+    public Languages.LanguageText category = null!;
     public Text registerText = null!;
     public Image categoryImg = null!;
     public Text? maxWinners;
@@ -40,6 +41,7 @@ public sealed partial class QuizDetailUI : Component
     public List<PDAAlgorithm> pDAAlgorithmList = new();
     bool registeredFlag;
     double? hiddenAt;
+    Theme theme = Theme.Default;
 
     public bool isRegistered => registeredFlag;
 
@@ -49,6 +51,7 @@ public sealed partial class QuizDetailUI : Component
         var c = theme.Colors;
         var card = parent.AddChild(name).Size(Width, Height).Card(theme);
         var ui = card.Add<QuizDetailUI>();
+        ui.theme = theme;
         card.Button(ui.CompleteDetail);
         var picture = card.AddChild("categoryImg").Anchor(AnchorPreset.TopLeft).Size(150, 150).At(theme.Space.M, -theme.Space.M)
             .Fill(c.SurfaceRaised, 75);
@@ -56,14 +59,14 @@ public sealed partial class QuizDetailUI : Component
         ui.quizNoTxt = card.AddChild("quizNoTxt").Anchor(AnchorPreset.TopLeft).Size(150, 50).At(theme.Space.M, -180)
             .Text("#", theme.Type.Caption, c.TextMuted, wrap: false).Get<Text>()!;
         ui.category = card.AddChild("category").Anchor(AnchorPreset.TopLeft).Size(420, 60).At(200, -theme.Space.M)
-            .Text("", theme.Type.Label, c.Accent, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).BestFit(theme.Type.Caption).Get<Text>()!;
+            .Text("", theme.Type.Label, c.Accent, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).BestFit(theme.Type.Caption).Localised("").Get<Languages.LanguageText>()!;
         ui.quizTimeTxt = card.AddChild("quizTimeTxt").Anchor(AnchorPreset.TopLeft).Size(300, 80).At(200, -80)
             .Text("", theme.Type.Heading, c.TextPrimary, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).BestFit(theme.Type.Label).Get<Text>()!;
         ui.whenTxt = card.AddChild("whenTxt").Anchor(AnchorPreset.TopLeft).Size(220, 80).At(500, -80)
             .Text("", theme.Type.Caption, c.TextMuted, TextAnchor.MiddleLeft, wrap: false).Get<Text>()!;
         ui.when = card.AddChild("when").Anchor(AnchorPreset.TopRight).Size(220, 56).At(-theme.Space.M, -theme.Space.M)
             .Fill(c.SurfaceRaised, 28);
-        ui.when.AddChild("label").Stretch().Text("Tomorrow", theme.Type.Caption, c.TextPrimary, wrap: false).BestFit(theme.Type.Caption * 0.7f);
+        ui.when.AddChild("label").Stretch().Text("", theme.Type.Caption, c.TextPrimary, wrap: false).BestFit(theme.Type.Caption * 0.7f).Row(Row.ID_TOMORROW);
 
         card.AddChild("prizeButton").Anchor(AnchorPreset.TopLeft).Size(330, 130).At(200, -165).Button(ui.ShowPrizeDistribution);
         card.AddChild("prizeCaption").Anchor(AnchorPreset.TopLeft).Size(300, 46).At(200, -170)
@@ -82,7 +85,7 @@ public sealed partial class QuizDetailUI : Component
         ui.registerText.wrap = true;
         ui.registered = card.AddChild("registered").Anchor(AnchorPreset.BottomRight).Size(280, 96).At(-theme.Space.M, 70)
             .Fill(c.SurfaceRaised, theme.Radius.Pill);
-        ui.registered.AddChild("label").Stretch().Text("Registered", theme.Type.Label, c.Accent, font: theme.FontBold, wrap: false)
+        ui.registered.AddChild("label").Stretch().Text("", theme.Type.Label, c.Accent, font: theme.FontBold, wrap: false).Row(Row.ID_REGISTERED)
             .BestFit(theme.Type.Caption);
         ui.registered.SetActive(false);
         ui.regRemTime = card.AddChild("regRemTime").Anchor(AnchorPreset.BottomRight).Size(280, 50).At(-theme.Space.M, 16)
@@ -101,8 +104,7 @@ public sealed partial class QuizDetailUI : Component
             prizeMoney = int.TryParse(_qd.prizeMoney, NumberStyles.Integer, CultureInfo.InvariantCulture, out var prize) ? prize : 0;
             prizeMoneyTxt.text = "\u20b9" + Common.ConvertToCommaFormat(_qd.prizeMoney ?? "0");
             SetEntryFee();
-            Languages.UILanguage.LanguageChanged -= SetEntryFee;
-            Languages.UILanguage.LanguageChanged += SetEntryFee;
+            FollowLanguage();
             quizTimeTxt.text = _qd.quizTime ?? "";
             whenTxt.text = "(" + _qd.when + ")";
             SetCategory();
@@ -130,28 +132,20 @@ public sealed partial class QuizDetailUI : Component
     /// <summary>The fee in rupees, or the free label for a free quiz.</summary>
     public void SetEntryFee()
     {
-        var fee = Fee;
-        if (fee != 0)
-        {
-            entryFee.text = "\u20b9" + fee.ToString(CultureInfo.InvariantCulture);
-            return;
-        }
-        var english = Languages.UILanguage.language == "en";
-        // The Hindi word is in the legacy font's own encoding, so it needs that font.
-        entryFee.text = english ? "Free" : "eq\u00b6r";
-        entryFee.font = english ? ContainerController.Instance.IfAlive()?.englishFont ?? entryFee.font : Languages.UILanguage.HindiFont;
+        if (IsAlive) FeeLabel.Show(entryFee, Fee, theme.FontBold, 34, 44);
     }
 
     public void SetCategory()
     {
         var container = ContainerController.Instance.IfAlive();
-        if (quizDetail == null || container == null) return;
-        category.text = container.GetCategoryFromId(quizDetail.categoryId);
-        category.color = container.GetCategoryColorFromId(quizDetail.categoryId);
+        if (quizDetail == null || container == null || !IsAlive) return;
+        // The Hindi name is in the legacy layout: the label takes the current language's font.
+        category.SetLanguageID(container.GetCategoryFromId(quizDetail.categoryId), false);
+        category.gameObject.Get<Text>()!.color = container.GetCategoryColorFromId(quizDetail.categoryId);
     }
 
     /// <summary>The fee as whole rupees; a fee that does not read counts as free.</summary>
-    public int Fee => int.TryParse(quizDetail?.entryFee, NumberStyles.Integer, CultureInfo.InvariantCulture, out var fee) ? fee : 0;
+    public int Fee => FeeLabel.Of(quizDetail?.entryFee);
 
     protected override void OnEnable()
     {
@@ -159,6 +153,13 @@ public sealed partial class QuizDetailUI : Component
         if (quizDetail != null && hiddenAt is { } since)
             quizDetail.registerCloseTime = Math.Max(0, quizDetail.registerCloseTime - (long)(Time.realtimeSinceStartupAsDouble - since));
         hiddenAt = null;
+        // A language changed while the card was hidden: its texts are brought up to date and follow changes again.
+        if (quizDetail != null)
+        {
+            SetEntryFee();
+            SetCategory();
+            FollowLanguage();
+        }
         StopRoutine(TimerRoutine);
         StartRoutine(TimerRoutine, RegCloseTimer());
     }
@@ -168,6 +169,22 @@ public sealed partial class QuizDetailUI : Component
         base.OnDisable();
         hiddenAt = Time.realtimeSinceStartupAsDouble;
         Languages.UILanguage.LanguageChanged -= SetEntryFee;
+        Languages.UILanguage.LanguageChanged -= SetCategory;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Languages.UILanguage.LanguageChanged -= SetEntryFee;
+        Languages.UILanguage.LanguageChanged -= SetCategory;
+    }
+
+    void FollowLanguage()
+    {
+        Languages.UILanguage.LanguageChanged -= SetEntryFee;
+        Languages.UILanguage.LanguageChanged += SetEntryFee;
+        Languages.UILanguage.LanguageChanged -= SetCategory;
+        Languages.UILanguage.LanguageChanged += SetCategory;
     }
 
     IEnumerator RegCloseTimer()

@@ -2,6 +2,7 @@ using Engine.Runtime;
 using Engine.UI.Building;
 using Engine.UI.Core;
 using Engine.UI.Widgets;
+using QuizClient.Core;
 using QuizClient.Core.UI;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
@@ -114,4 +115,13 @@ public sealed partial class UIBottom : UIScreen<UIBottom>
     }
 
     public void UpdateMyGames() => isPlayedGamesLoaded = false;
+
+    /// <summary>What each main screen does as it opens: its own tab lit, then the bar with its top bar.</summary>
+    public static void ShowFor(Action<UIBottom> lightTab)
+    {
+        var bar = Instance.IfAlive();
+        if (bar == null) return;
+        lightTab(bar);
+        bar.Activate(false);
+    }
 }

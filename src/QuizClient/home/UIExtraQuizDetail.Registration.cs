@@ -10,7 +10,7 @@ public sealed partial class UIExtraQuizDetail
 {
     public const string CountdownRoutine = nameof(UpdateRegCloseTime);
 
-    /// <summary>The buttons and notes for the registration state: registered, closed (next quiz only), room, full.</summary>
+    /// <summary>The buttons and notes for the registration state: registered, closed, room, full.</summary>
     public void UpdateRegisterButton()
     {
         if (quizDetail == null) return;
@@ -24,7 +24,8 @@ public sealed partial class UIExtraQuizDetail
             registrationDetail.SetLanguageID(Row.ID_ALREADY_REG.ToString(), false);
             regCloseTime.gameObject.SetActive(false);
         }
-        else if (quizDetail.isNextGame && quizDetail.registerCloseTime <= 0) ShowRegister(false, Row.ID_REG_CLOSED);
+        // Any quiz whose registration has closed says so: offered a register button, the user would only be refused.
+        else if (quizDetail.registerCloseTime <= 0) ShowRegister(false, Row.ID_REG_CLOSED);
         else if (HasRoom(quizDetail)) ShowRegister(true, Row.ID_REGISTER);
         else
         {

@@ -40,7 +40,7 @@ public sealed partial class UIExtraQuizDetail : UIScreen<UIExtraQuizDetail>
         ui.quizTime = card.AddChild("quizTime").StretchTop(90, 370, theme.Space.L, theme.Space.L)
             .Text("", theme.Type.Title, c.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false).Get<Text>()!;
         ui.tomorrow = card.AddChild("tomorrow").Anchor(AnchorPreset.Top).Size(240, 56).At(0, -470).Fill(c.SurfaceRaised, 28);
-        ui.tomorrow.AddChild("label").Stretch().Text("Tomorrow", theme.Type.Caption, c.TextPrimary, wrap: false);
+        ui.tomorrow.AddChild("label").Stretch().Text("", theme.Type.Caption, c.TextPrimary, wrap: false).Row(Row.ID_TOMORROW);
 
         var facts = card.AddChild("facts").StretchTop(170, 550, theme.Space.M, theme.Space.M).Row(theme.Space.S, default, TextAnchor.MiddleCenter);
         ui.entryFee = Fact(facts, "entryFee", theme, Row.ID_ENTRYFEE);
@@ -181,25 +181,13 @@ public sealed partial class UIExtraQuizDetail : UIScreen<UIExtraQuizDetail>
 
     public void SetEntryFee()
     {
-        if (quizDetail == null) return;
-        var fee = int.TryParse(quizDetail.entryFee, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) ? f : 0;
-        if (fee != 0)
-        {
-            entryFee.text = "\u20b9" + fee.ToString(CultureInfo.InvariantCulture);
-            entryFee.font = theme.FontBold;
-            return;
-        }
-        var english = UILanguage.language == UILanguage.English;
-        // The Hindi word is in the legacy font's own encoding, so it needs that font.
-        entryFee.text = english ? "Free" : "eq\u00b6r";
-        entryFee.maxSize = english ? 55 : 60;
-        entryFee.font = english ? ContainerController.Instance.IfAlive()?.englishFont ?? theme.FontBold : UILanguage.HindiFont;
+        if (quizDetail != null && IsAlive) FeeLabel.Show(entryFee, FeeLabel.Of(quizDetail.entryFee), theme.FontBold, 55, 60);
     }
 
     public void SetCategory()
     {
         var container = ContainerController.Instance.IfAlive();
-        if (quizDetail == null || container == null) return;
+        if (quizDetail == null || container == null || !IsAlive) return;
         category.SetLanguageID(container.GetCategoryFromId(quizDetail.categoryId), false);
         category.gameObject.Get<Text>()!.color = container.GetCategoryColorFromId(quizDetail.categoryId);
     }

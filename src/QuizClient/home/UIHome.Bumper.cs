@@ -15,14 +15,14 @@ public sealed partial class UIHome
     public const int PopupSortOrder = 1;
     public const float BumperPadding = 225;
 
-    static void BuildBumper(UIHome ui, SceneObject screen, SceneObject panel, Theme theme)
+    static void BuildBumper(UIHome ui, SceneObject panel, Theme theme)
     {
         var c = theme.Colors;
         var bumper = panel.AddChild("bumperQuizGO").StretchBottom(200, 220, 40, 40).Fill(c.SurfaceRaised, theme.Radius.Card)
             .Outline(c.Danger, 4);
         ui.bumperQuizGO = bumper;
         bumper.AddChild("title").Anchor(AnchorPreset.TopLeft).Size(420, 70).At(theme.Space.M, -theme.Space.XS)
-            .Text("BUMPER QUIZ", theme.Type.Label, c.Danger, TextAnchor.MiddleLeft, theme.FontBold, wrap: false);
+            .Text("", theme.Type.Label, c.Danger, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).Row(Row.ID_BUMBER_QUIZ);
         ui.bumperTime = bumper.AddChild("bumperTime").Anchor(AnchorPreset.TopLeft).Size(460, 56).At(theme.Space.M, -80)
             .Text("", theme.Type.Caption, c.TextSecondary, TextAnchor.MiddleLeft, wrap: false).BestFit(theme.Type.Caption * 0.7f).Get<Text>()!;
         bumper.AddChild("prizeSign").Anchor(AnchorPreset.TopLeft).Size(50, 60).At(theme.Space.M, -132)
@@ -35,7 +35,8 @@ public sealed partial class UIHome
             .PrimaryButton(theme, Row.ID_ELIGIBILITY, ui.ShowBumperQuizUI).Find("label")!.BestFit(18);
         bumper.SetActive(false);
 
-        var layer = screen.AddChild("popups").Stretch().Canvas(PopupSortOrder);
+        // Under the panel, so they go with home when another screen opens.
+        var layer = panel.AddChild("popups").Stretch().Canvas(PopupSortOrder);
         var rules = layer.Popup("rulesGO", theme, 1500);
         rules.AddChild("title").StretchTop(110, theme.Space.L, theme.Space.L, theme.Space.L).Heading(theme, size: theme.Type.Title).Row(Row.ID_RULES);
         var view = rules.AddChild("RulesBumperScrollRect").Stretch(theme.Space.L, 200, theme.Space.L, theme.ButtonHeight + 2 * theme.Space.L);

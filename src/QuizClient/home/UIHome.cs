@@ -55,7 +55,7 @@ public sealed partial class UIHome : UIScreen<UIHome>
         var list = panel.AddChild("upcoming").Stretch(0, 890, 0, 220);
         ui.upcomingParent = list.ScrollView().Column(theme.Space.S, new RectOffset(40, 40, 0, 40), TextAnchor.UpperCenter);
 
-        BuildBumper(ui, screen, panel, theme);
+        BuildBumper(ui, panel, theme);
         ui.NormalState();
         screen.SetActive(true);
         return screen;
@@ -88,14 +88,17 @@ public sealed partial class UIHome : UIScreen<UIHome>
     public bool isFetchingQuiz => RunningRoutines(FetchRoutine) > 0;
     Theme theme = Theme.Default;
 
-    /// <summary>Shows the screen with the list at its top, the home tab lit and the tab bar with its top bar.</summary>
+    /// <summary>The game music, the list at its top, the screen, the home tab lit and the tab bar with its top bar.</summary>
     public override void Activate()
     {
+        if (Media.AudioVideoManager.Instance.IfAlive() is { } media)
+        {
+            media.PlayGameMusic();
+            media.gamePlayVideos = false;
+        }
         upcomingParent.Rect().anchoredPosition = System.Numerics.Vector2.Zero;
         base.Activate();
-        var bottom = UIBottom.Instance.IfAlive();
-        bottom?.HomeUI();
-        bottom?.Activate(false);
+        UIBottom.ShowFor(bar => bar.HomeUI());
     }
 
     /// <summary>Hides the screen and the tab bar.</summary>

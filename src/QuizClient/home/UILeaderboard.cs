@@ -21,9 +21,7 @@ public sealed partial class UILeaderboard : UIScreen<UILeaderboard>
         StandIn.Called("UILeaderboard.Activate");
         UIController.Instance.DeactivateAll();
         base.Activate();
-        var bottom = UIBottom.Instance.IfAlive();
-        bottom?.LeaderBoardUI();
-        bottom?.Activate(false);
+        UIBottom.ShowFor(bar => bar.LeaderBoardUI());
     }
 
     /// <summary>Hides the screen and the tab bar.</summary>

@@ -18,9 +18,7 @@ public sealed class UIMyGames : UIScreen<UIMyGames>
     {
         StandIn.Called("UIMyGames.Activate");
         base.Activate();
-        var bottom = UIBottom.Instance.IfAlive();
-        bottom?.GamesUI();
-        bottom?.Activate(false);
+        UIBottom.ShowFor(bar => bar.GamesUI());
     }
 
     public void UpdatePlayedGamesList(JSONNode playedQuizList) =>

@@ -22,9 +22,7 @@ public sealed class UISelectMode : UIScreen<UISelectMode>
     {
         StandIn.Called("UISelectMode.Activate");
         base.Activate();
-        var bottom = UIBottom.Instance.IfAlive();
-        bottom?.FreegameUI();
-        bottom?.Activate(false);
+        UIBottom.ShowFor(bar => bar.FreegameUI());
     }
 
     /// <summary>A live quiz is being joined or watched: the one mode set, here and in the profile.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Engine.Platform;
+using Engine.UI.Building;
 using QuizClient.Home;
 using QuizClient.Languages;
 
@@ -65,7 +66,7 @@ public class HomeBumperTests
         home.UpdateBumperQuizDetail(Reply(Attributes()));
         home.Activate();
         home.ShowBumperRulesPopup();
-        Assert.StartsWith("e0\n\n1. e1", app.Text("Screens/UIHome/popups/rulesGO/card/RulesBumperScrollRect/content/bumperRules"));
+        Assert.StartsWith("e0\n\n1. e1", app.Text("Screens/UIHome/panel/popups/rulesGO/card/RulesBumperScrollRect/content/bumperRules"));
         home.rulesGO.SetActive(false);
         UILanguage.Initialise("hi");
         home.ShowBumperRulesPopup();
@@ -122,5 +123,36 @@ public class HomeBumperTests
         home.ShowBumperEligibilityPopup();
         var label = home.bumperEntryFee.gameObject.Get<Engine.UI.Widgets.Text>()!;
         Assert.Equal((text, englishFont), (label.text, label.font != UILanguage.HindiFont));
+    }
+
+    [Fact]
+    public void Closed_popups_open_again_whole()
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        home.UpdateBumperQuizDetail(Reply(Attributes()));
+        home.Activate();
+        foreach (var (open, close, path) in new (Action, Action, string)[]
+        {
+            (home.ShowBumperEligibilityPopup, home.CloseEligibiltyPopup, "Screens/UIHome/panel/popups/showBumperEligibilityPopup"),
+            (home.ShowBumperRulesPopup, home.CloseBumperRules, "Screens/UIHome/panel/popups/rulesGO"),
+        })
+        {
+            open();
+            app.Advance(1);
+            close();
+            app.Advance(1);
+            Assert.False(app.IsShown(path));
+            open();
+            app.Advance(1);
+            Assert.True(app.IsShown(path + "/card"));
+            Assert.Equal(1, app[path + "/card"].Rect().localScale.X, 3);
+            app.Click(path + "/card/close");
+            app.Advance(1);
+            Assert.False(app.IsShown(path));
+        }
+        home.ShowBumperEligibilityPopup();
+        app.Controller.DeactivateAll();
+        Assert.False(app.IsShown("Screens/UIHome/panel/popups/showBumperEligibilityPopup"));
     }
 }

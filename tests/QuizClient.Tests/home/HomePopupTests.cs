@@ -27,7 +27,8 @@ public class HomePopupTests
     [InlineData(true, false, 100, 99, "open", "ID_REGISTER", "Registration closes in :")]
     [InlineData(true, false, 100, 100, "closed", "ID_REG_FULL", "")]
     [InlineData(false, true, 100, 10, "off", "ID_REGISTERED", "ID_ALREADY_REG")]
-    [InlineData(false, false, 0, 10, "open", "ID_REGISTER", "")]
+    [InlineData(false, false, 0, 10, "closed", "ID_REG_CLOSED", "")]
+    [InlineData(false, false, 100, 10, "open", "ID_REGISTER", "Registration closes in :")]
     [InlineData(false, false, 100, 100, "closed", "ID_REG_FULL", "")]
     public void Register_button_follows_the_first_state_that_holds(bool next, bool registered, long closeTime, int count,
         string button, string caption, string note)
@@ -168,4 +169,18 @@ public class HomePopupTests
 
     static List<(string, string)> Rows(UIPrizeDistribution prizes) =>
         prizes.prizeDistributionClones.Select(r => r.Get<PrizeDistribution>()!).Select(r => (r.fromRankToRank.text, r.amount.text)).ToList();
+
+    [Fact]
+    public void Popup_marks_a_quiz_of_tomorrow()
+    {
+        using var app = TestApp.Start();
+        var home = HomeWith();
+        home.quizDetailUI[1].quizDetail!.when = "Tomorrow";
+        var popup = UIExtraQuizDetail.Instance!;
+        popup.ShowExtraDetail(home.quizDetailUI[1]);
+        popup.Activate();
+        Assert.True(app.IsShown(Popup + "/tomorrow"));
+        popup.ShowExtraDetail(home.quizDetailUI[0]);
+        Assert.False(app.IsShown(Popup + "/tomorrow"));
+    }
 }

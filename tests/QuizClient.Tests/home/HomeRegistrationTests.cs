@@ -1,5 +1,5 @@
-using LocalServer;
 using LocalServer.Data;
+using QuizClient.Core;
 using QuizClient.Core.Profile;
 using QuizClient.Home;
 using QuizClient.Tests.Startup;
@@ -9,14 +9,7 @@ namespace QuizClient.Tests.Home;
 /// <summary>A signed-in user on home against the local server: the schedule's cards and registering from them.</summary>
 public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<StartupServer>
 {
-    TestApp HomeApp(Wallet? wallet = null)
-    {
-        var app = loopback.App();
-        app.StoreProfile(loopback.Server.SeedAccount(new AccountSeed(Wallet: wallet)));
-        app.Start();
-        app.Until(() => app.HomeShown && UIHome.Instance!.quizDetail.Count > 1, "home with the schedule");
-        return app;
-    }
+    TestApp HomeApp(Wallet? wallet = null) => loopback.OnHome(wallet);
 
     static QuizDetailUI OpenCard(bool paid) => UIHome.Instance!.quizDetailUI
         .First(c => c.quizDetail!.registerCloseTime > 0 && (c.Fee > 0) == paid);
@@ -129,5 +122,42 @@ public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<Start
         Assert.False(card.isRegistered);
         Assert.Equal(closes, !card.regRemTime.gameObject.activeSelf);
         Assert.Equal(full, app.IsShown("Screens/UIExtraQuizDetail/contestFullPopup"));
+    }
+
+    [Theory]
+    [InlineData("NoListener")]
+    [InlineData("WrongServer")]
+    [InlineData("LogoutCode")]
+    public void A_registration_that_never_answers_plainly_shows_no_toast_and_hides_the_overlay(string mode)
+    {
+        using var app = HomeApp();
+        if (mode == "NoListener") app.ExpectErrorContaining("QuizRegistration");
+        if (mode == "WrongServer") app.ExpectErrorContaining("PRODUCTION");
+        var card = OpenCard(paid: false);
+        app.Server.Control.Set("QuizRegistration", (mode switch
+        {
+            "NoListener" => LocalServer.Control.Failure.NoListener(),
+            "WrongServer" => LocalServer.Control.Failure.WrongServer(),
+            _ => LocalServer.Control.Failure.LogoutCode("USER_ACCESS_TOKEN_NOT_VALID"),
+        }) with { Times = 1 });
+        card.RegisterNext();
+        app.Until(() => UIHome.Instance.IfAlive()?.RunningRoutines(QuizDetailUI.RegisterRoutine) is null or 0, "the reply");
+
+        Assert.DoesNotContain(app.Journal, c => c.StartsWith("TopLayer.ShowToastMessage", StringComparison.Ordinal));
+        Assert.EndsWith("loadingCount 0", app.Log.Lines.Last(l => l.Contains("loadingCount", StringComparison.Ordinal)));
+        Assert.DoesNotContain(card.quizDetail!.quiz_id!, UserProfile.Instance.quizRegistrationList);
+    }
+
+    [Fact]
+    public void Join_on_an_unregistered_card_registers_then_opens_the_lobby()
+    {
+        using var app = HomeApp();
+        var card = OpenCard(paid: false);
+        card.JoinNow();
+        Assert.False(app.IsShown("Screens/UIJoinLobby/panel"));
+        app.Until(() => card.isRegistered, "the registration");
+        Assert.True(app.IsShown("Screens/UIJoinLobby/panel"));
+        Assert.False(app.HomeShown);
+        Assert.Contains(card.quizDetail!.quiz_id!, UserProfile.Instance.quizRegistrationList);
     }
 }

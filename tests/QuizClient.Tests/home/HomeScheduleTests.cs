@@ -175,4 +175,22 @@ public class HomeScheduleTests
         Assert.Equal(("eq\u00b6r", "\u20b925"), (home.quizDetailUI[0].entryFee.text, home.quizDetailUI[1].entryFee.text));
         Assert.Equal(QuizClient.Languages.UILanguage.HindiFont, home.quizDetailUI[0].entryFee.font);
     }
+
+    [Fact]
+    public void A_language_changed_while_home_was_hidden_shows_on_the_cards_when_home_returns()
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        home.UpdateQuizDetail(Node("Today", 14, 0, 900, "-", [new("Today", 14, 0, 900, "a"), new("Today", 15, 0, 4500, "b")], NoEntries));
+        home.Activate();
+        app.Controller.DeactivateAll();
+        QuizClient.Languages.UILanguage.Initialise("hi");
+        home.Activate();
+        var card = home.quizDetailUI[1];
+        Assert.Equal("eq\u00b6r", card.entryFee.text);
+        Assert.Equal(QuizClient.Languages.UILanguage.HindiFont, card.category.gameObject.Get<Engine.UI.Widgets.Text>()!.font);
+
+        QuizClient.Languages.UILanguage.Initialise("en");
+        Assert.Equal("Free", card.entryFee.text);
+    }
 }

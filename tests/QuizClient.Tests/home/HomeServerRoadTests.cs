@@ -1,4 +1,3 @@
-using LocalServer;
 using LocalServer.Control;
 using LocalServer.Data;
 using LocalServer.Schedule;
@@ -11,15 +10,7 @@ namespace QuizClient.Tests.Home;
 /// <summary>Home's other server roads: the bumper's statistics, a card's participants and rankings, and cards gone mid-request.</summary>
 public class HomeServerRoadTests(StartupServer loopback) : IClassFixture<StartupServer>
 {
-    TestApp HomeApp(Wallet? wallet = null)
-    {
-        loopback.Server.Bumper = new BumperSettings();
-        var app = loopback.App();
-        app.StoreProfile(loopback.Server.SeedAccount(new AccountSeed(Wallet: wallet)));
-        app.Start();
-        app.Until(() => app.HomeShown && UIHome.Instance!.quizDetail.Count > 1, "home with the schedule");
-        return app;
-    }
+    TestApp HomeApp(Wallet? wallet = null) => loopback.OnHome(wallet);
 
     static string LastLoading(TestApp app) => app.Log.Lines.Last(l => l.Contains("loadingCount", StringComparison.Ordinal));
 

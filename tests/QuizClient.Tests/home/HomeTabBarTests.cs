@@ -1,4 +1,3 @@
-using LocalServer;
 using LocalServer.Control;
 using QuizClient.Core.UI;
 using QuizClient.Home;
@@ -11,14 +10,7 @@ public class HomeTabBarTests(StartupServer loopback) : IClassFixture<StartupServ
 {
     const string Tabs = "Screens/UIBottom/panel/tabs/";
 
-    TestApp HomeApp()
-    {
-        var app = loopback.App();
-        app.StoreProfile(loopback.Server.SeedAccount(new AccountSeed()));
-        app.Start();
-        app.Until(() => app.HomeShown, "home");
-        return app;
-    }
+    TestApp HomeApp() => loopback.OnHome();
 
     static string Lit(UIBottom bar)
     {
@@ -45,9 +37,12 @@ public class HomeTabBarTests(StartupServer loopback) : IClassFixture<StartupServ
         // The leaderboard is marked current only when it opens from its cached board, so a second press opens it again.
         Assert.Equal(flag == "" ? 2 : 1, app.Journal.Count(c => c == call));
 
+        var music = QuizClient.Media.AudioVideoManager.Instance!.audioSource;
+        music.Stop();
         app.Click(Tabs + "home");
         Assert.Equal(("home", true), (Lit(bar), bar.isHome));
         Assert.True(app.HomeShown);
+        Assert.True(music.isPlaying);
     }
 
     [Fact]
