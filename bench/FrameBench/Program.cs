@@ -4,7 +4,7 @@ using FrameBench;
 
 // Frame cost of the app's screens and of scroll views drawn by the real renderer, beside raylib frames drawn by hand
 // (run under xvfb-run where there is no display); `-- --video [seconds]` measures a full-screen video instead (VideoRun):
-//   dotnet run -c Release --project bench/FrameBench -- [--frames N] [--only screens|cpu|scroll] [--shots folder]
+//   dotnet run -c Release --project bench/FrameBench -- [--frames N] [--only screens|question|cpu|scroll|results|home] [--shots folder]
 // Without --only it runs every part, and the screens once more in a child process with one rasteriser thread.
 if (args is ["--video", .. var videoArgs]) return DisplayProbe.CheckEnvironment().Available ? VideoRun.Run(videoArgs) : 3;
 var options = BenchOptions.Parse(args);
@@ -25,8 +25,11 @@ if (options.Only == null)
         ("LP_NUM_THREADS", "0"));
     if (code != 0) return code;
 }
+if (options.Runs("question")) QuestionTable.Run(options.Frames, options.Shots);
 if (options.Runs("cpu")) CpuTable.Run();
 if (options.Runs("scroll")) ScrollTable.Run(options.Frames);
+if (options.Runs("results")) ResultTable.Run(options.Frames, options.Shots + "-results");
+if (options.Runs("home")) HomeTable.Run(options.Frames);
 return 0;
 
 static int Child(string[] childArgs, (string Name, string Value) env)

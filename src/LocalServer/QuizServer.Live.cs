@@ -24,8 +24,11 @@ public sealed partial class QuizServer
     }
 
     /// <summary>A show starting <paramref name="inSeconds"/> from now, with its own timings; the scheduled ones in its time are set aside.</summary>
-    public ShowInfo StartShow(double inSeconds, ShowTimings? timings = null, int? categoryId = null) =>
-        shows.StartShow(inSeconds, timings, categoryId);
+    public ShowInfo StartShow(double inSeconds, ShowTimings? timings = null, int? categoryId = null, int simulatedPlayers = 0) =>
+        shows.StartShow(inSeconds, timings, categoryId, simulatedPlayers);
+
+    /// <summary>Adds that many made-up players to a show still to start (they join at its start).</summary>
+    public RegistrationResult AddSimulatedPlayers(string quizId, int count) => shows.AddSimulatedPlayers(quizId, count);
 
     public RegistrationResult RegisterForShow(string quizId, string userId) => shows.Register(quizId, userId);
 

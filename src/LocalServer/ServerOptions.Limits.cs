@@ -91,6 +91,8 @@ public sealed partial class ServerOptions
         if (HttpPort != 0 && HttpPort == SocketPort) problems.Add($"{nameof(HttpPort)} and {nameof(SocketPort)} must differ");
         if (AcceptRetryMilliseconds < 0) problems.Add($"{nameof(AcceptRetryMilliseconds)} must not be negative");
         if (ShutdownSeconds < 0) problems.Add($"{nameof(ShutdownSeconds)} must not be negative");
+        if (SimulatedPlayers is < 0 or > Show.SimulatedPool.Size)
+            problems.Add($"{nameof(SimulatedPlayers)} must be from 0 to {Show.SimulatedPool.Size}, not {SimulatedPlayers}");
         foreach (var (name, value) in new (string, long)[]
         {
             (nameof(MaxBodyBytes), MaxBodyBytes), (nameof(QuizIntervalMinutes), QuizIntervalMinutes),

@@ -45,6 +45,9 @@ public sealed partial class ServerOptions
     [Description("Whether the scheduled quizzes run as live shows (shows the control interface starts run either way)")]
     public bool ScheduledShows { get; set; } = true;
 
+    [Description("Made-up players who join each scheduled show at its start, to fill the board and the winners (the control interface adds more to a show)")]
+    public int SimulatedPlayers { get; set; } = 30;
+
     [Description("Version below which the app must update")]
     public string ForceUpdateVersion { get; set; } = "0.1.0";
 

@@ -1,4 +1,6 @@
 using System.Net;
+using LocalServer.Control;
+using LocalServer.Show;
 
 namespace LocalServer.Tests;
 
@@ -29,6 +31,55 @@ public sealed class PictureTests
         await using var test = await TestServer.StartAsync();
         using var response = await test.Http.GetAsync(path);
         Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
+    }
+
+    /// <summary>Only an id as the server hands it out: no other spelling, nothing that climbs or is escaped.</summary>
+    [Theory]
+    [InlineData("/dp/../x")]
+    [InlineData("/dp/../logo/1.png")]
+    [InlineData("/dp/%2e%2e/x")]
+    [InlineData("/dp/..%2fx")]
+    [InlineData("/dp/1%2f2")]
+    [InlineData("/dp/%31")]
+    [InlineData("/dp/1/")]
+    [InlineData("/dp/1/..")]
+    [InlineData("/dp/01")]
+    [InlineData("/dp/+1")]
+    [InlineData("/dp/sim01")]
+    [InlineData("/dp/sim1000")]
+    [InlineData("/dp/SIM1")]
+    [InlineData("/dp/1%27%20OR%20%271%27=%271")]
+    public async Task Other_spellings_and_climbing_picture_paths_are_not_found(string rawPath)
+    {
+        await using var test = await TestServer.StartAsync();
+        Assert.Equal("1", test.Server.SeedAccount().UserId);
+        Assert.Equal(404, await test.RawGetStatusAsync(rawPath));
+        Assert.Equal(200, await test.RawGetStatusAsync("/dp/1"));
+    }
+
+    [Fact]
+    public async Task Made_up_players_have_faces_of_their_own_but_a_few_have_none()
+    {
+        await using var test = await TestServer.StartAsync();
+        var withFace = Enumerable.Range(0, SimulatedPool.Size).Select(SimulatedPool.Get).Where(p => p.HasPicture).Take(3).ToList();
+        var faces = new List<byte[]>();
+        foreach (var player in withFace)
+        {
+            using var response = await test.Http.GetAsync("dp/" + player.UserId);
+            Assert.Equal((HttpStatusCode.OK, "image/png"), (response.StatusCode, response.Content.Headers.ContentType?.MediaType));
+            faces.Add(await response.Content.ReadAsByteArrayAsync());
+        }
+        Assert.All(faces, f => Assert.Equal(PngSignature, f[..8]));
+        Assert.Equal(3, faces.Select(Convert.ToHexString).Distinct().Count());
+        Assert.Equal(faces[0], await test.Http.GetByteArrayAsync("dp/" + withFace[0].UserId));
+
+        var faceless = Enumerable.Range(0, SimulatedPool.Size).Select(SimulatedPool.Get).First(p => !p.HasPicture);
+        Assert.Equal(HttpStatusCode.NotFound, (await test.Http.GetAsync("dp/" + faceless.UserId)).StatusCode);
+
+        test.Server.Control.Set("DownloadProfilePicture", Failure.Http500() with { Times = 1 });
+        Assert.Equal(HttpStatusCode.InternalServerError, (await test.Http.GetAsync("dp/" + withFace[0].UserId)).StatusCode);
+        test.Server.Control.Set("DownloadProfilePicture", Failure.NoListener() with { Times = 1 });
+        await Assert.ThrowsAsync<HttpRequestException>(() => test.Http.GetAsync("dp/" + withFace[0].UserId));
     }
 
     [Fact]

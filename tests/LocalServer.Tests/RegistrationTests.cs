@@ -43,6 +43,53 @@ public sealed class RegistrationTests
     }
 
     [Fact]
+    public async Task A_paid_place_outlives_a_restart_and_is_not_paid_again()
+    {
+        var database = Path.Combine(Path.GetTempPath(), "localserver-registration-" + Guid.NewGuid().ToString("N") + ".db");
+        try
+        {
+            SeededAccount user;
+            string id;
+            int fee;
+            await using (var first = await TestServer.StartAsync(o => o.DatabasePath = database))
+            {
+                user = first.Server.SeedAccount(new AccountSeed(UserName: "kept", Wallet: new Wallet(100, 0, 0, 0)));
+                (id, fee) = await OpenShow(first, user, paid: true);
+                Assert.Equal("QUIZ_REGISTRATION_SUCCESS", Code(await Register(first, user, id)));
+            }
+            await using var second = await TestServer.StartAsync(o => o.DatabasePath = database);
+            var login = await second.PostAsync("api/login", TestServer.Body(("userId", user.UserId), ("countryCode", "91"),
+                ("mobileNumber", user.MobileNumber), ("userSecretPassword", user.UserSecretPassword)));
+            Assert.Contains(id, EnvelopeAssert.ResultBody(login).GetProperty("todayQuizRegistration").GetProperty("attributes")
+                .GetProperty("quizRegistrationList").EnumerateArray().Select(e => e.GetString()));
+            Assert.Equal("QUIZ_REGISTRATION_SUCCESS", Code(await Register(second, user, id, token: login.GetProperty("result")
+                .GetProperty("resultBody").GetProperty("userAccessToken").GetString())));
+            Assert.Equal(new Wallet(100 - fee, 0, 0, 0), second.Server.Accounts.WalletOf(user.UserId));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            foreach (var suffix in new[] { "", "-wal", "-shm" }) File.Delete(database + suffix);
+        }
+    }
+
+    [Fact]
+    public async Task A_show_ended_before_its_end_gives_the_fees_back_once_to_where_they_came_from()
+    {
+        await using var test = await TestServer.StartAsync();
+        var user = test.Server.SeedAccount(new AccountSeed(Wallet: new Wallet(3, 0, 100, 0)));
+        var (id, fee) = await OpenShow(test, user, paid: true);
+        Assert.Equal("QUIZ_REGISTRATION_SUCCESS", Code(await Register(test, user, id)));
+        Assert.Equal(new Wallet(0, 0, 103 - fee, 0), test.Server.Accounts.WalletOf(user.UserId));
+
+        Assert.True(test.Server.TerminateShow(id));
+        Assert.False(test.Server.TerminateShow(id));
+        Assert.Equal(0, test.Server.Accounts.RefundEntries(id));
+
+        Assert.Equal(new Wallet(3, 0, 100, 0), test.Server.Accounts.WalletOf(user.UserId));
+    }
+
+    [Fact]
     public async Task A_rupee_short_is_refused_and_the_wallet_stays()
     {
         await using var test = await TestServer.StartAsync();

@@ -26,7 +26,7 @@ public sealed class SignInTests
         Assert.False(string.IsNullOrEmpty(credentials.GetProperty("userSecretPassword").GetString()));
         Assert.False(body.TryGetProperty("userName", out _));
         Assert.True(body.GetProperty("quizDetail").TryGetProperty("lobby", out _));
-        Assert.False(Attributes(body.GetProperty("bumperQuizDetail"), "itemBumperQuiz").GetProperty("active").GetBoolean());
+        Assert.Equal("true", Attributes(body.GetProperty("bumperQuizDetail"), "itemBumperQuiz").GetProperty("active").GetString());
     }
 
     [Fact]

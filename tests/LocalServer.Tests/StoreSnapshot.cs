@@ -4,9 +4,9 @@ namespace LocalServer.Tests;
 
 public static class StoreSnapshot
 {
-    static readonly string[] Tables = ["accounts", "wallets", "tokens", "reports", "referrals", "pictures", "played_results"];
+    static readonly string[] Tables = ["accounts", "wallets", "tokens", "reports", "referrals", "pictures", "played_results", "ledger", "registrations", "finished_shows", "show_results"];
 
-    /// <summary>Every row of every table, in order, as text, and the wallets' sums: what a refused request must leave alone.</summary>
+    /// <summary>Every row of every table, in order, as text, and the ledger's sums per balance: what a refused request must leave alone.</summary>
     public static string[] Of(string database)
     {
         using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
@@ -23,7 +23,7 @@ public static class StoreSnapshot
                     : Convert.ToString(reader.GetValue(c), System.Globalization.CultureInfo.InvariantCulture))));
         }
         using var sums = connection.CreateCommand();
-        sums.CommandText = "SELECT total(balance_1), total(balance_2), total(balance_3), total(balance_4), count(*) FROM wallets";
+        sums.CommandText = "SELECT total(CASE balance WHEN 1 THEN paise END), total(CASE balance WHEN 2 THEN paise END), total(CASE balance WHEN 3 THEN paise END), total(CASE balance WHEN 4 THEN paise END), count(*) FROM ledger";
         using var sum = sums.ExecuteReader();
         sum.Read();
         rows.Add("balances: " + string.Join(" | ", Enumerable.Range(0, 5).Select(c => Convert.ToString(sum.GetValue(c), System.Globalization.CultureInfo.InvariantCulture))));

@@ -91,6 +91,19 @@ public sealed class TestServer : IAsyncDisposable
         return JsonDocument.Parse(await response.Content.ReadAsByteArrayAsync()).RootElement.Clone();
     }
 
+    /// <summary>The status of a GET whose request line is sent as written: the client library would clean the dots out first.</summary>
+    public async Task<int> RawGetStatusAsync(string rawPath)
+    {
+        var port = new Uri(Server.BaseUrl).Port;
+        using var client = new System.Net.Sockets.TcpClient();
+        await client.ConnectAsync(System.Net.IPAddress.Loopback, port);
+        var stream = client.GetStream();
+        await stream.WriteAsync(Encoding.ASCII.GetBytes($"GET {rawPath} HTTP/1.1\r\nHost: 127.0.0.1:{port}\r\nConnection: close\r\n\r\n"));
+        using var reader = new StreamReader(stream, Encoding.ASCII);
+        var status = await reader.ReadLineAsync();
+        return int.Parse(status!.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>The one-time-password sign-in of a mobile number; returns the VerifyOTP reply.</summary>
     public async Task<JsonElement> SignInAsync(string mobileNumber, string countryCode = "91")
     {

@@ -20,6 +20,9 @@ public sealed partial class TestApp
         .Where(e => e.Channel == StandIn.Channel || lineStarts.Any(p => e.Text.StartsWith(p, StringComparison.Ordinal)))
         .Select(e => e.Text).ToList();
 
+    /// <summary>How many times the log holds exactly <paramref name="line"/>: the real members' trace of what they were handed.</summary>
+    public int Said(string line) => Log.Lines.Count(l => l == line);
+
     /// <summary>The line the socket's connect writes.</summary>
     public string ConnectLine => "SOCKET CON 127.0.0.1 --> " + Server.SocketPort;
 

@@ -35,8 +35,8 @@ public sealed partial class TestApp
         var screens = root.AddChild("Screens");
         screens.AddChild("UIHome").Add<UIHome>();
         screens.AddChild("UIMyGames").Add<UIMyGames>();
-        screens.AddChild("UIJoinLobby").Add<UIJoinLobby>();
-        screens.AddChild("UIQuestion").Add<UIQuestion>();
+        UIJoinLobby.Build(screens, Theme.Default);
+        UIQuestion.Build(screens, Theme.Default);
         screens.AddChild("UIWallet").Add<UIWallet>();
         UIProfile.Build(screens, Theme.Default);
         UICreateProfile.Build(screens, Theme.Default);

@@ -38,10 +38,16 @@ public sealed partial class TestApp : IDisposable
             using (Host.Enter()) wire(this);
     }
 
-    /// <summary>The app's screens standing on their own (no start-up), one frame run.</summary>
+    /// <summary>
+    /// The app's screens standing on their own (no start-up), one frame run. Requests go to the fake HTTP service,
+    /// which answers only when a test completes them.
+    /// </summary>
     public static TestApp Start(Action<SceneManager>? more = null, ManualClock? clock = null)
     {
-        var app = new TestApp(app => new AppOptions { StartUp = false, AlsoBuild = more, OpenBrowser = app.Opened.Add }, clock);
+        var app = new TestApp(app => new AppOptions
+        {
+            StartUp = false, AlsoBuild = more, OpenBrowser = app.Opened.Add, Http = _ => app.FakeHttp, Device = app.Device,
+        }, clock);
         app.Frames(1);
         return app;
     }

@@ -1,7 +1,24 @@
 using LocalisationTool;
 
 // Regenerates the interface text table from its source; with --check only reports whether the
-// committed files are up to date.
+// committed files are up to date; with --convert turns each line of standard input from Unicode
+// Hindi into the legacy layout, for texts kept elsewhere (the local server's bumper rules).
+if (args.Contains("--convert"))
+{
+    Console.OutputEncoding = System.Text.Encoding.UTF8;
+    try
+    {
+        for (var line = Console.In.ReadLine(); line is not null; line = Console.In.ReadLine())
+            Console.WriteLine(LegacyRowText.Convert(line));
+    }
+    catch (FormatException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 1;
+    }
+    return 0;
+}
+
 var check = args.Contains("--check");
 var root = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? FindRoot(Directory.GetCurrentDirectory());
 if (root is null)

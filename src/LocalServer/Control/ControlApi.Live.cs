@@ -15,7 +15,7 @@ internal static partial class ControlApi
         group.MapPost("/shows", (HttpRequest request) => WithBodyAsync(request, body =>
         {
             if (ParseShow(body) is not { } show) return Error(body.Error!);
-            var info = server.StartShow(show.InSeconds, show.Timings, show.CategoryId);
+            var info = server.StartShow(show.InSeconds, show.Timings, show.CategoryId, show.SimulatedPlayers);
             return Json(new JsonObject
             {
                 ["quiz_id"] = info.QuizId,
@@ -35,6 +35,20 @@ internal static partial class ControlApi
                 RegistrationResult.Registered or RegistrationResult.AlreadyRegistered => Results.NoContent(),
                 RegistrationResult.UnknownQuiz => Error("no show has that id", StatusCodes.Status404NotFound),
                 RegistrationResult.UnknownUser => Error("no user has that id"),
+                _ => Error("the show has started or is over", StatusCodes.Status409Conflict),
+            };
+        }));
+
+        group.MapPost("/shows/{quizId}/simulated", (string quizId, HttpRequest request) => WithBodyAsync(request, body =>
+        {
+            body.Allow("count");
+            var count = body.Whole("count", 1, SimulatedPool.Size);
+            if (body.Error is { } error) return Error(error);
+            if (count is null) return Error("\"count\" is required");
+            return server.AddSimulatedPlayers(quizId, count.Value) switch
+            {
+                RegistrationResult.Registered => Results.NoContent(),
+                RegistrationResult.UnknownQuiz => Error("no show has that id", StatusCodes.Status404NotFound),
                 _ => Error("the show has started or is over", StatusCodes.Status409Conflict),
             };
         }));
@@ -109,9 +123,11 @@ internal static partial class ControlApi
 
     private static ShowRequest? ParseShow(ControlBody body)
     {
-        body.Allow("inSeconds", "categoryId", "optionDelay", "answerTime", "resultTime", "topUsersTime", "videoTime", "gapTime", "lobbySeconds");
+        body.Allow("inSeconds", "categoryId", "optionDelay", "answerTime", "resultTime", "topUsersTime", "videoTime", "gapTime", "lobbySeconds",
+            "simulatedPlayers");
         var inSeconds = body.Number("inSeconds", 0, 7 * 24 * 3600);
         var category = body.Whole("categoryId", 1, 99);
+        var simulated = body.Whole("simulatedPlayers", 0, SimulatedPool.Size);
         var d = ShowTimings.Default;
         var timings = new ShowTimings(
             body.Whole("optionDelay", 0, 60) ?? d.OptionDelay, body.Whole("answerTime", 1, 60) ?? d.AnswerTime,
@@ -120,7 +136,7 @@ internal static partial class ControlApi
             body.Whole("lobbySeconds", 0, 3600) ?? d.LobbySeconds);
         if (body.Error is not null) return null;
         if (inSeconds is null) return Refuse<ShowRequest>(body, "\"inSeconds\" is required");
-        return new ShowRequest(inSeconds.Value, timings, category);
+        return new ShowRequest(inSeconds.Value, timings, category, simulated ?? 0);
     }
 
     private static SocketFailure? ParseSocketFailure(ControlBody body)
@@ -159,5 +175,5 @@ internal static partial class ControlApi
         return body.Error is null ? chunks : null;
     }
 
-    private sealed record ShowRequest(double InSeconds, ShowTimings Timings, int? CategoryId);
+    private sealed record ShowRequest(double InSeconds, ShowTimings Timings, int? CategoryId, int SimulatedPlayers);
 }

@@ -35,6 +35,7 @@ internal static partial class ControlApi
         if (body.Error is not null) return null;
         if (countryCode is not null && !IsDigits(countryCode, 1, 4)) return Refuse<AccountSeed>(body, "\"countryCode\" must be 1 to 4 digits");
         if (mobileNumber is not null && !IsDigits(mobileNumber, 6, 15)) return Refuse<AccountSeed>(body, "\"mobileNumber\" must be 6 to 15 digits");
+        if (wallet is not null && !wallet.All(Paise.IsWhole)) return Refuse<AccountSeed>(body, "\"wallet\" amounts must be whole paise");
 
         var seed = new AccountSeed();
         if (countryCode is not null) seed = seed with { CountryCode = countryCode };

@@ -69,6 +69,7 @@ internal static partial class ControlApi
         }));
 
         MapLive(group, server);
+        MapBumper(group, server);
 
         group.MapPost("/digest", (HttpRequest request) => WithBodyAsync(request, body =>
         {

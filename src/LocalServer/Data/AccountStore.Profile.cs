@@ -69,6 +69,9 @@ public sealed partial class AccountStore
         });
     }
 
+    /// <summary>Whether an account goes by this name, in any letter case.</summary>
+    public bool IsNameTaken(string name) => Read(connection => HasName(connection, name));
+
     private static bool HasName(SqliteConnection connection, string name) =>
         Scalar<long>(connection, "SELECT count(*) FROM accounts WHERE lower(user_name) = $name", ("$name", name.ToLowerInvariant())) > 0;
 }

@@ -63,6 +63,8 @@ public sealed partial class AccountStore
             Execute(connection, "ALTER TABLE tokens ADD COLUMN expires_at INTEGER NOT NULL DEFAULT 0");
         Execute(connection, "CREATE INDEX IF NOT EXISTS tokens_by_expiry ON tokens (expires_at)");
         PrepareProfileTables(connection);
+        PrepareLedger(connection);
+        PrepareShowResults(connection);
     }
 
     /// <summary>Each table with the columns this server reads (tokens without the column that older files lack).</summary>
@@ -75,6 +77,10 @@ public sealed partial class AccountStore
         ("referrals", "user_id, referrer_name"),
         ("pictures", "user_id, jpeg, digest, uploaded_at"),
         ("played_results", "id, user_id, quiz_id, paid, won, correct_answers, played_at"),
+        ("ledger", "id, user_id, balance, paise, cause, cause_id, written_at"),
+        ("registrations", "id, quiz_id, user_id, fee_paise, registered_at"),
+        ("finished_shows", "id, quiz_id, quiz_complete_id, finished_at"),
+        ("show_results", "quiz_id, user_id, user_name, rank, score, prize_paise, correct_answers, played"),
     ];
 
     private static bool HasColumn(SqliteConnection connection, string table, string column)

@@ -7,7 +7,14 @@ public sealed partial class AccountStore
 {
     /// <summary>Changes the parts of an account that sign-up screens set; used by seeding until those operations exist.</summary>
     public void Update(string userId, string? userName = null, string? email = null, int? agree = null,
-        IReadOnlyList<string>? interests = null, Wallet? wallet = null) => Write(connection =>
+        IReadOnlyList<string>? interests = null, Wallet? wallet = null)
+    {
+        var paise = wallet?.ToPaise();
+        Write(connection => UpdateWith(connection, userId, userName, email, agree, interests, paise));
+    }
+
+    private void UpdateWith(SqliteConnection connection, string userId, string? userName, string? email, int? agree,
+        IReadOnlyList<string>? interests, long[]? paise)
     {
         using var tx = connection.BeginTransaction();
         if (userName is not null) Execute(connection, "UPDATE accounts SET user_name = $v WHERE id = $id", ("$v", userName), ("$id", userId));
@@ -15,13 +22,9 @@ public sealed partial class AccountStore
         if (agree is not null) Execute(connection, "UPDATE accounts SET agree = $v WHERE id = $id", ("$v", agree.Value), ("$id", userId));
         if (interests is not null)
             Execute(connection, "UPDATE accounts SET interests = $v WHERE id = $id", ("$v", string.Join(',', interests)), ("$id", userId));
-        if (wallet is not null)
-            Execute(connection, """
-                UPDATE wallets SET balance_1 = $b1, balance_2 = $b2, balance_3 = $b3, balance_4 = $b4 WHERE user_id = $id
-                """, ("$b1", Number(wallet.Balance1)), ("$b2", Number(wallet.Balance2)), ("$b3", Number(wallet.Balance3)),
-                ("$b4", Number(wallet.Balance4)), ("$id", userId));
+        if (paise is not null && Id(userId) is { } id) SetBalances(connection, id, paise);
         tx.Commit();
-    });
+    }
 
     /// <summary>Runs on a pooled connection of its own, side by side with other reads.</summary>
     private T Read<T>(Func<SqliteConnection, T> work)
@@ -85,12 +88,6 @@ public sealed partial class AccountStore
             Text("user_name"), Text("ref_code")!, Text("email"), Int("agree"), Int("free_game"), Int("lifeline"),
             interests, Text("last_updated")!, Wallet.Empty);
         reader.Close();
-        using var walletCommand = Command(connection, "SELECT balance_1, balance_2, balance_3, balance_4 FROM wallets WHERE user_id = $id", ("$id", id));
-        using var walletReader = walletCommand.ExecuteReader();
-        if (!walletReader.Read()) return account;
-        decimal Balance(int i) => decimal.Parse(walletReader.GetString(i), CultureInfo.InvariantCulture);
-        return account with { Wallet = new Wallet(Balance(0), Balance(1), Balance(2), Balance(3)) };
+        return account with { Wallet = Wallet.FromPaise(Balances(connection, id)) };
     }
-
-    private static string Number(decimal value) => value.ToString(CultureInfo.InvariantCulture);
 }

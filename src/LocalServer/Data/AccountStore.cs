@@ -4,7 +4,7 @@ using LocalServer.Security;
 namespace LocalServer.Data;
 
 /// <summary>
-/// Accounts, wallets, access tokens and reports in SQLite. Secrets are kept as digests only. Every statement is
+/// Accounts, the wallet ledger, access tokens and reports in SQLite. Secrets are kept as digests only. Every statement is
 /// parameterised. Reads run side by side on pooled connections (the file is in WAL mode); writes take turns
 /// behind one gate, each change that spans statements in one transaction.
 /// </summary>
@@ -39,7 +39,7 @@ public sealed partial class AccountStore : IDisposable
         return Read(connection => ReadAccount(connection, "SELECT * FROM accounts WHERE id = $id", ("$id", id)));
     }
 
-    /// <summary>Creates the account of a mobile number with an empty wallet, or returns the one it has.</summary>
+    /// <summary>Creates the account of a mobile number (its wallet empty: no ledger rows), or returns the one it has.</summary>
     public (Account Account, bool Created) FindOrCreate(string countryCode, string mobileNumber, DateTimeOffset now) => Write(connection =>
     {
         var existing = ReadAccount(connection, "SELECT * FROM accounts WHERE country_code = $cc AND mobile_number = $mobile",
@@ -52,7 +52,6 @@ public sealed partial class AccountStore : IDisposable
             """, ("$cc", countryCode), ("$mobile", mobileNumber), ("$now", Stamp(now)));
         Execute(connection, "UPDATE accounts SET ref_code = $ref WHERE id = $id",
             ("$ref", "REF" + id.ToString(CultureInfo.InvariantCulture)), ("$id", id));
-        Execute(connection, "INSERT INTO wallets (user_id) VALUES ($id)", ("$id", id));
         tx.Commit();
         var created = ReadAccount(connection, "SELECT * FROM accounts WHERE id = $id", ("$id", id))!;
         return (created, true);

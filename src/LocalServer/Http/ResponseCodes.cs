@@ -18,6 +18,7 @@ public static class ResponseCodes
     public const string REGISTRATION_CLOSED = "REGISTRATION_CLOSED";
     public const string REGISTRATION_FULL = "REGISTRATION_FULL";
     public const string INSUFFICIENT_BALANCE = "INSUFFICIENT_BALANCE";
+    public const string NOT_ELIGIBLE = "NOT_ELIGIBLE";
 
     public const string URL_NOT_FOUND = "URL_NOT_FOUND";
     public const string USER_ACCESS_TOKEN_NOT_VALID = "USER_ACCESS_TOKEN_NOT_VALID";
@@ -38,6 +39,7 @@ public static class ResponseCodes
     public const string TERMS_NOT_AGREED = "TERMS_NOT_AGREED";
     public const string INTEREST_NOT_VALID = "INTEREST_NOT_VALID";
     public const string PICTURE_NOT_VALID = "PICTURE_NOT_VALID";
+    public const string LEADERBOARD_NOT_FOUND = "LEADERBOARD_NOT_FOUND";
 
     public const string JOIN_LOBBY_SELECTED = "JOIN_LOBBY_SELECTED";
     public const string JOIN_LOBBY_NOT_STARTED = "JOIN_LOBBY_NOT_STARTED";

@@ -35,7 +35,9 @@ internal sealed partial class MediaRoutes(string? folder, FailureSwitches<MediaF
         var decoded = Uri.UnescapeDataString(path);
         if (IsMediaPath(path) || IsMediaPath(decoded))
         {
-            if (decoded.Contains("..", StringComparison.Ordinal) || decoded.Contains('\\') || path.Contains("%2f", StringComparison.OrdinalIgnoreCase))
+            // Ids are plain text: a picture path with any escape in it names nobody.
+            if (decoded.Contains("..", StringComparison.Ordinal) || decoded.Contains('\\') || path.Contains("%2f", StringComparison.OrdinalIgnoreCase)
+                || path.Contains('%') && IsPicturePath(path))
             {
                 context.Response.StatusCode = StatusCodes.Status404NotFound;
                 return;
@@ -44,8 +46,12 @@ internal sealed partial class MediaRoutes(string? folder, FailureSwitches<MediaF
         await next(context);
     }
 
+    /// <summary>The media and the profile pictures: no name of theirs may climb or hold a slash.</summary>
     private static bool IsMediaPath(string path) =>
-        path.StartsWith("/media/", StringComparison.OrdinalIgnoreCase) || path.StartsWith("/logo/", StringComparison.OrdinalIgnoreCase);
+        path.StartsWith("/media/", StringComparison.OrdinalIgnoreCase) || path.StartsWith("/logo/", StringComparison.OrdinalIgnoreCase)
+        || IsPicturePath(path);
+
+    private static bool IsPicturePath(string path) => path.StartsWith("/" + Http.Endpoints.DP_URL, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Lower-case letters, digits and hyphens, then ".mp4".</summary>
     private static bool IsVideoName(string name) =>

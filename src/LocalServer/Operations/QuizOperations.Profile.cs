@@ -47,14 +47,9 @@ internal sealed partial class QuizOperations
         body["todayQuizRegistration"] = Attributes(new JsonObject { ["quizRegistrationList"] = Strings(today) });
         body["nextDayQuizRegistration"] = Attributes(new JsonObject { ["quizRegistrationList"] = Strings(tomorrow) });
         body["quizDetail"] = shows.ScheduleFor(now, account.UserId);
-        body["bumperQuizDetail"] = NoBumperQuiz();
+        body["bumperQuizDetail"] = BumperDetail(now);
         return body;
     }
-
-    private static JsonObject NoBumperQuiz() => new()
-    {
-        ["itemBumperQuiz"] = Attributes(new JsonObject { ["active"] = false }),
-    };
 
     private static JsonObject Attributes(JsonObject attributes) => new() { ["attributes"] = attributes };
 

@@ -12,6 +12,7 @@ internal sealed partial class QuizOperations
         if (NotTheTokensUser(request) is { } refused) return refused;
         var userId = request.UserId!;
         var quizId = request.Text("quiz_id")!;
+        if (NotEligible(quizId, userId, request.Now) is { } notEligible) return notEligible;
         var (code, show) = shows.Admit(quizId, userId, StartupConfig.CloseRegistrationBeforeSeconds,
             info => store.PayEntry(userId, info.QuizId, info.EntryFee));
         if (code != ResponseCodes.QUIZ_REGISTRATION_SUCCESS || show is null) return Reply.Of(Envelope.Failure(code, RefusalText(code)));

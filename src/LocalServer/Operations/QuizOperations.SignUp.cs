@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using LocalServer.Data;
 using LocalServer.Http;
 using LocalServer.Schedule;
+using LocalServer.Show;
 
 namespace LocalServer.Operations;
 
@@ -24,6 +25,9 @@ internal sealed partial class QuizOperations
         var referral = request.Text("refCode").Trim();
         var referrer = referral.Length == 0 || referral == "-" ? null : referral;
         var account = store.FindById(request.UserId!)!;
+        // The made-up players of the shows go by their names as any user would.
+        if (account.UserName is null && SimulatedPool.HasHandle(name))
+            return Fail(ResponseCodes.USERNAME_NOT_AVAILABLE, "This user name is taken, please try another one");
         return store.ClaimUserName(request.UserId!, name, referrer) switch
         {
             NameClaim.Created or NameClaim.Repeated => Reply.Of(Envelope.Success(ResponseCodes.USERNAME_CREATED, new JsonObject

@@ -13,6 +13,6 @@ internal sealed partial class QuizOperations
         Reply.Of(Envelope.Success(ResponseCodes.MESSAGE, new JsonObject
         {
             ["quizDetail"] = shows.ScheduleFor(request.Now, request.UserId),
-            ["bumperQuizDetail"] = NoBumperQuiz(),
+            ["bumperQuizDetail"] = BumperDetail(request.Now),
         }));
 }

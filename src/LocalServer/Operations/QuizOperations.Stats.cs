@@ -12,18 +12,20 @@ internal sealed partial class QuizOperations
         if (NotTheTokensUser(request) is { } refused) return refused;
         var account = store.FindById(request.UserId!)!;
         var stats = store.Statistics(account.UserId);
+        var counters = new JsonObject
+        {
+            ["totalGames"] = stats.Games,
+            ["totalWinnings"] = stats.Wins,
+            ["totalCorrectAnswers"] = stats.CorrectAnswers,
+            ["totalPaidGames"] = stats.PaidGames,
+            ["totalWinningsPaidGames"] = stats.PaidWins,
+            ["totalCorrectAnswersPaidGame"] = stats.PaidCorrectAnswers,
+        };
+        AddBumperCounters(counters, account.UserId, stats.PaidGames, request.Now);
         return Reply.Of(Envelope.Success(ResponseCodes.USER_STATS_SUCCESS, new JsonObject
         {
             ["wallet"] = WalletSection(account.Wallet),
-            ["userStats"] = Attributes(new JsonObject
-            {
-                ["totalGames"] = stats.Games,
-                ["totalWinnings"] = stats.Wins,
-                ["totalCorrectAnswers"] = stats.CorrectAnswers,
-                ["totalPaidGames"] = stats.PaidGames,
-                ["totalWinningsPaidGames"] = stats.PaidWins,
-                ["totalCorrectAnswersPaidGame"] = stats.PaidCorrectAnswers,
-            }),
+            ["userStats"] = Attributes(counters),
             ["userName"] = Attributes(new JsonObject
             {
                 ["userName"] = account.UserName ?? "-",

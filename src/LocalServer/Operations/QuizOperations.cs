@@ -66,11 +66,17 @@ internal sealed partial class QuizOperations
         new("CheckQuizQuestionRemaining", Endpoints.JOINING_GAME, CheckQuizQuestionRemaining, ["userId", "userName", "quiz_id", "quizCompleteIdWithTime"],
             Authorized: true, NonEmpty: ["quiz_id"]),
         new("OnlinePlayers", Endpoints.ONLINE_PLAYERS_COUNT, OnlinePlayers, ["sharedSecretKey_App"]),
+        new("LeaderboardLiveGame", Endpoints.TOP_USER_LIVE_GAME, LeaderboardLiveGame, ["userId"], Authorized: true),
         new("CreateUserName", Endpoints.CREATE_USERNAME, CreateUserName, ["userId", "userName", "refCode"], Authorized: true),
         new("UpdateTermsAndConditions", Endpoints.UPDATE_TERMS_AND_CONDITIONS, UpdateTermsAndConditions, ["userId", "agree"], Authorized: true),
         new("UpdateInterest", Endpoints.UPDATE_INTEREST, UpdateInterest, ["userId"], Authorized: true),
         new("UserStats", Endpoints.USER_STATS, UserStats, ["userId"], Authorized: true),
         new("UploadProfilePicture", Endpoints.UPLOAD_PROFILE_PICTURE, UploadProfilePicture, [], JsonBody: false),
         new("Page", PagesPrefix, Page, [], Suffixed: false, Method: "GET", PathPrefix: true, JsonBody: false),
+        new("QuizParticipants", Endpoints.QUIZ_PARTICIPANTS, QuizParticipants, ["userId", "userName", "quiz_id", "quizCompleteIdWithTime"],
+            Authorized: true, NonEmpty: ["quiz_id"]),
+        new("DownloadRanking", Endpoints.DOWNLOAD_RANKINGS, DownloadRanking, ["userId", "userName", "quiz_id"], Authorized: true,
+            NonEmpty: ["quiz_id"]),
+        new("PlayedQuiz", Endpoints.PLAYED_QUIZ, PlayedQuiz, ["userId"], Authorized: true),
     ];
 }

@@ -30,6 +30,32 @@ public static class PngWriter
         return Encode(size, size, raw);
     }
 
+    /// <summary>
+    /// A face of its own for a made-up player: a 5 x 5 pattern mirrored left to right, from the low 15 bits of
+    /// <paramref name="pattern"/>, in <paramref name="foreground"/> on a pale ground, with a margin of half a cell.
+    /// </summary>
+    public static byte[] Pattern(int size, uint pattern, (byte R, byte G, byte B) foreground)
+    {
+        (byte R, byte G, byte B) background = ((byte)(235 + foreground.R % 16), (byte)(235 + foreground.G % 16), (byte)(235 + foreground.B % 16));
+        var cell = size / 6.0;
+        var raw = new byte[size * (size * 3 + 1)];
+        for (var y = 0; y < size; y++)
+        {
+            var row = y * (size * 3 + 1);
+            var cy = (int)Math.Floor((y - cell / 2) / cell);
+            for (var x = 0; x < size; x++)
+            {
+                var cx = (int)Math.Floor((x - cell / 2) / cell);
+                var on = cx is >= 0 and < 5 && cy is >= 0 and < 5 && (pattern >> (cy * 3 + Math.Min(cx, 4 - cx)) & 1) != 0;
+                var colour = on ? foreground : background;
+                raw[row + 1 + x * 3] = colour.R;
+                raw[row + 2 + x * 3] = colour.G;
+                raw[row + 3 + x * 3] = colour.B;
+            }
+        }
+        return Encode(size, size, raw);
+    }
+
     private static byte[] Encode(int width, int height, byte[] filteredRows)
     {
         using var output = new MemoryStream();

@@ -28,6 +28,26 @@ public sealed class QuizScheduleBuilder
 
     public TimeSpan Interval => interval;
 
+    /// <summary>The bumper show's announcement and requirements; swapped whole, so readers never see half a change.</summary>
+    public BumperSettings Bumper { get => bumper; set => bumper = value ?? throw new ArgumentNullException(nameof(value)); }
+
+    private volatile BumperSettings bumper = new();
+
+    /// <summary>Each day's bumper slot: the first from <see cref="BumperQuiz.From"/> on.</summary>
+    private int BumperSlot => (int)Math.Ceiling(BumperQuiz.From / interval);
+
+    /// <summary>The bumper show announced at <paramref name="now"/>: today's until it has run, then tomorrow's; none while off.</summary>
+    public ShowInfo? BumperAt(DateTimeOffset now)
+    {
+        if (!bumper.Active) return null;
+        var today = SlotAt(Midnight(now) + interval * BumperSlot)!;
+        return now - today.Start < TimeSpan.FromSeconds(RunningSeconds) ? today : SlotAt(Midnight(now).AddDays(1) + interval * BumperSlot);
+    }
+
+    /// <summary>Whether <paramref name="quizId"/> is a bumper show (while the bumper is on).</summary>
+    public bool IsBumper(string quizId, TimeSpan offset) => bumper.Active && SlotOf(quizId, offset) is { } slot
+        && (int)((slot.Start - Midnight(slot.Start)) / interval) == BumperSlot;
+
     /// <summary>Seconds a quiz counts as running after its start: its whole show.</summary>
     public int RunningSeconds => Timings.Length;
 
@@ -52,6 +72,9 @@ public sealed class QuizScheduleBuilder
         var paid = slot % 3 == 2;
         var quizId = start.ToString("yyyyMMddHHmm", CultureInfo.InvariantCulture);
         var date = start.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        if (slot == BumperSlot && bumper.Active)
+            return new ShowInfo(quizId, quizId + "_" + date, quizId + "_" + date + "_" + start.ToString("HH:mm", CultureInfo.InvariantCulture),
+                start, category.Id, category.Name, BumperQuiz.PrizeMoney, BumperQuiz.EntryFee, BumperQuiz.MaxParticipants, BumperQuiz.Bands);
         return new ShowInfo(quizId, quizId + "_" + date, quizId + "_" + date + "_" + start.ToString("HH:mm", CultureInfo.InvariantCulture),
             start, category.Id, category.Name, paid ? 5000 : 1000, paid ? 10 : 0, paid ? 500 : 1000,
             paid ? [new(1, 1, 40), new(2, 5, 30), new(6, 20, 30)] : [new(1, 1, 50), new(2, 10, 50)]);
@@ -138,6 +161,16 @@ public sealed class QuizScheduleBuilder
             ["waitTime"] = Seconds(show.Start - now),
             ["pda"] = new JsonObject { ["myArrayList"] = bands },
         };
+    }
+
+    /// <summary>A show that is over, as the played-quiz list carries it: its entry with the date added.</summary>
+    public static JsonObject PlayedEntry(ShowInfo show)
+    {
+        var entry = Entry(show, show.Start);
+        entry["day"] = Text(show.Start.Day);
+        entry["month"] = Text(show.Start.Month);
+        entry["year"] = Text(show.Start.Year);
+        return entry;
     }
 
     private static string When(DateTimeOffset start, DateTimeOffset now) =>

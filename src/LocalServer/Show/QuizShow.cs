@@ -11,6 +11,8 @@ public sealed class QuizShow(ShowInfo info, ShowTimings timings, bool madeByCont
     private readonly HashSet<string> roster = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ShowPlayer> players = new(StringComparer.Ordinal);
     private readonly List<ResultFacts> results = [];
+    private readonly HashSet<string> watchers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SimulatedPlayer> simulated = new(StringComparer.Ordinal);
 
     public ShowInfo Info { get; } = info;
     public ShowTimeline Timeline { get; } = new(info.Start, timings);
@@ -24,7 +26,25 @@ public sealed class QuizShow(ShowInfo info, ShowTimings timings, bool madeByCont
     /// <summary>A scheduled show set aside for one the control made in its time; it sends nothing.</summary>
     public bool Cancelled { get; set; }
 
+    /// <summary>Made-up players the show takes at its start.</summary>
+    public int SimulatedWanted { get; set; }
+
+    /// <summary>The made-up players taking part, by id.</summary>
+    public IReadOnlyDictionary<string, SimulatedPlayer> Simulated => simulated;
+
+    /// <summary>Written to the results table (with its prizes credited).</summary>
+    public bool Recorded { get; set; }
+
     public IReadOnlyCollection<string> Roster => roster;
+
+    /// <summary>Signed-in users who followed the show without being registered for it.</summary>
+    public IReadOnlyCollection<string> Watchers => watchers;
+
+    public void Watched(string? userId)
+    {
+        if (userId is not null && !IsRegistered(userId)) watchers.Add(userId);
+    }
+
     public IReadOnlyCollection<ShowPlayer> Players => players.Values;
 
     /// <summary>The declared results, question 1 first.</summary>
@@ -40,6 +60,14 @@ public sealed class QuizShow(ShowInfo info, ShowTimings timings, bool madeByCont
         if (!roster.Add(userId)) return false;
         players[userId] = new ShowPlayer(userId, userName);
         return true;
+    }
+
+    /// <summary>A made-up player plays like a registered one but has no place on the roster (nor a connection).</summary>
+    public void AddSimulated(SimulatedPlayer player)
+    {
+        if (players.ContainsKey(player.UserId)) return;
+        simulated[player.UserId] = player;
+        players[player.UserId] = new ShowPlayer(player.UserId, player.Handle);
     }
 
     public bool IsRegistered(string? userId) => userId is not null && roster.Contains(userId);

@@ -34,16 +34,19 @@ internal sealed partial class ShowEngine
         if (!show.Started && now >= timeline.Start)
         {
             show.Begin(bank.Take(show.Info.CategoryId, ShowTimings.Questions));
+            TakeSimulated(show);
             log.LogInformation("Show {QuizId} started with {Players} registered", show.Info.QuizId, show.Roster.Count);
             Broadcast("QuizStarted", QuizShow.DataId(0), LiveMessages.QuizStarted(show, OnlinePlayers(), withAction: true));
         }
         while (show.Started && show.DeclaredCount < ShowTimings.Questions && now >= timeline.DeclareAt(show.DeclaredCount + 1))
             Declare(show, show.DeclaredCount + 1);
+        RecordIfFinished(show);
     }
 
     /// <summary>Closes a question: standings, ranks and prizes, then each connection's own copy of the result.</summary>
     private void Declare(QuizShow show, int n)
     {
+        SimulatedAnswers(show, n);
         foreach (var player in show.Players) player.Close(n);
         Rank(show);
         var result = new ResultFacts(show, n, OnlinePlayers());
@@ -52,6 +55,7 @@ internal sealed partial class ShowEngine
         foreach (var connection in Connections())
         {
             var standing = connection.UserId is { } user ? result.Standings.GetValueOrDefault(user) : null;
+            if (standing is null) show.Watched(connection.UserId);
             sockets!.Deliver(connection, "UpdateResultAndQuestion", QuizShow.DataId(n),
                 standing is null ? watchers : LiveMessages.Result(result, standing, withAction: true));
         }

@@ -22,6 +22,7 @@ internal sealed partial class ShowEngine
             if (Find(quizId, now) is not { } show) return LiveData.Fail(QUIZ_NOT_FOUND, "There is no live quiz with that id");
             if (EventNumber(dataId) is not { } n) return LiveData.Fail(DATA_ID_NOT_FOUND, "There is no live event with that id");
             var declared = n == 0 ? show.Started : show.DeclaredCount >= n;
+            if (declared) show.Watched(userId);
             if (!declared && (show.Terminated || show.Cancelled)) return LiveData.Fail(QUIZ_TERMINATED, "The quiz was ended");
             return new LiveData(declared ? new JsonObject { ["dataIdBody"] = EventCopy(show, n, userId) } : new JsonObject());
         }

@@ -42,7 +42,7 @@ internal sealed partial class ShowEngine
     public void Attach(ILiveSockets liveSockets) => sockets = liveSockets;
 
     /// <summary>Makes a show that starts <paramref name="inSeconds"/> from now with its own timings, in place of scheduled ones in its time.</summary>
-    public ShowInfo StartShow(double inSeconds, ShowTimings? timings, int? categoryId)
+    public ShowInfo StartShow(double inSeconds, ShowTimings? timings, int? categoryId, int simulatedPlayers = 0)
     {
         if (timings?.Problems() is { Count: > 0 } problems) throw new ArgumentException(string.Join("; ", problems), nameof(timings));
         var now = clock();
@@ -55,7 +55,10 @@ internal sealed partial class ShowEngine
             var date = start.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
             var info = new ShowInfo(quizId, quizId + "_" + date, quizId + "_" + date + "_" + start.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture),
                 start, category.Id, category.Name, 1000, 0, 1000, [new(1, 1, 50), new(2, 10, 50)]);
-            var show = new QuizShow(info, timings ?? DefaultTimings, madeByControl: true);
+            var show = new QuizShow(info, timings ?? DefaultTimings, madeByControl: true)
+            {
+                SimulatedWanted = Math.Clamp(simulatedPlayers, 0, SimulatedPool.Size),
+            };
             foreach (var other in shows.Values.Where(s => !s.MadeByControl && Overlap(s, show))) other.Cancelled = true;
             shows[quizId] = show;
             log.LogInformation("Show {QuizId} starts at {Start}", quizId, start);
@@ -88,7 +91,9 @@ internal sealed partial class ShowEngine
             var show = quizId is null ? Current(now) : Find(quizId, now);
             if (show is null || show.IsOver) return false;
             show.Terminated = true;
-            log.LogInformation("Show {QuizId} terminated", show.Info.QuizId);
+            // A show that ends before its last result owes its players their fees.
+            var refunded = show.Info.EntryFee > 0 ? store.RefundEntries(show.Info.QuizId) : 0;
+            log.LogInformation("Show {QuizId} terminated; {Refunded} entry fees given back", show.Info.QuizId, refunded);
             Broadcast("QuizTerminated", null, LiveMessages.Terminated());
             return true;
         }
@@ -99,8 +104,11 @@ internal sealed partial class ShowEngine
     {
         var now = clock();
         var tomorrow = QuizScheduleBuilder.Midnight(now).AddDays(1);
+        var stored = store.RegisteredQuizzes(userId, QuizScheduleBuilder.MaxEntriesPerDay * 3);
         lock (gate)
         {
+            // Shows not looked at since a restart are made now, with the places stored for them.
+            foreach (var quizId in stored) Find(quizId, now);
             var mine = shows.Values.Where(s => s.IsRegistered(userId) && !s.Cancelled).OrderBy(s => s.Info.Start).ToList();
             return (mine.Where(s => s.Info.Start < tomorrow).Select(s => s.Info.QuizId).ToList(),
                 mine.Where(s => s.Info.Start >= tomorrow).Select(s => s.Info.QuizId).ToList());
@@ -114,7 +122,9 @@ internal sealed partial class ShowEngine
         if (Schedule.SlotOf(quizId, now.Offset) is not { } slot) return null;
         var end = slot.Start + TimeSpan.FromSeconds(DefaultTimings.Length);
         if (end < now - KeepFinished || slot.Start > now.AddDays(2)) return null;
-        show = new QuizShow(slot, DefaultTimings, madeByControl: false);
+        show = new QuizShow(slot, DefaultTimings, madeByControl: false) { SimulatedWanted = options.SimulatedPlayers };
+        // Those who registered before a restart keep their places.
+        foreach (var (userId, userName) in store.RegistrationsFor(quizId)) show.Register(userId, userName);
         // A slot first seen after its start (the server was not up) is not run late: nobody is in its lobby.
         if (!options.ScheduledShows || now >= slot.Start || shows.Values.Any(s => s.MadeByControl && !s.IsOver && Overlap(s, show)))
             show.Cancelled = true;

@@ -16,8 +16,22 @@ public static partial class APIConst
         GLOBAL = 1,
     }
 
-    /// <summary>This build's environment; the host getters read the live record whatever it says.</summary>
-    public static Enviromemnt GetEnvironment() => Enviromemnt.PRODUCTION;
+    static readonly Lazy<Enviromemnt> BuiltFor = new(ReadBuildSetting);
+
+    /// <summary>
+    /// This build's environment, the build setting <c>QuizEnvironment</c> (PRODUCTION unless the build names another);
+    /// the host getters read the live record whatever it says.
+    /// </summary>
+    public static Enviromemnt GetEnvironment() => BuiltFor.Value;
+
+    static Enviromemnt ReadBuildSetting()
+    {
+        var value = typeof(APIConst).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "QuizEnvironment")?.Value;
+        return Enum.TryParse<Enviromemnt>(value, ignoreCase: false, out var environment) && Enum.IsDefined(environment)
+            ? environment : Enviromemnt.PRODUCTION;
+    }
 
     public static string BASEURL => Data.PRODUCTION.baseURL;
     public static string SOCKET_HOST => Data.PRODUCTION.SOCKET_HOST;

@@ -1,9 +1,9 @@
 using System.Collections;
 using Com.Project.Api;
 using Engine.Platform;
-using Engine.Runtime;
 using QuizClient.Core;
 using QuizClient.Core.Profile;
+using QuizClient.Account;
 using QuizClient.Core.Reporting;
 
 namespace QuizClient.Home;
@@ -30,7 +30,11 @@ public sealed partial class QuizDetailUI
             popup?.ShowExtraDetail(this);
             popup?.ShowConfirmationPayPopup();
         }
-        else StandIn.Called("UIPayment.Activate false " + fee.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        else
+        {
+            UIPayment.Instance.IfAlive()?.Activate(false, fee.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            UIHome.Instance.IfAlive()?.Deactivate();
+        }
     }
 
     /// <summary>Stages this card's ids and sends the registration.</summary>
@@ -41,9 +45,7 @@ public sealed partial class QuizDetailUI
         profile.quiz_id = quizDetail.quiz_id;
         profile.quizIdWithDate = quizDetail.quizIdWithDate;
         profile.quizCompleteIdWithTime = quizDetail.quizCompleteIdWithTime;
-        // Hosted on home, which stays: a card hidden or gone mid-request still gets its reply recorded.
-        var host = (Component?)UIHome.Instance.IfAlive() ?? this;
-        host.StartRoutine(RegisterRoutine, HitRegisterQuiz());
+        ServerHost.StartRoutine(RegisterRoutine, HitRegisterQuiz());
     }
 
     IEnumerator HitRegisterQuiz() => ApiHit.Run(QuizRegistration.Instance, new HitOptions

@@ -49,6 +49,7 @@ public sealed partial class QuizDetailUI : Component
         var c = theme.Colors;
         var card = parent.AddChild(name).Size(Width, Height).Card(theme);
         var ui = card.Add<QuizDetailUI>();
+        card.Button(ui.CompleteDetail);
         var picture = card.AddChild("categoryImg").Anchor(AnchorPreset.TopLeft).Size(150, 150).At(theme.Space.M, -theme.Space.M)
             .Fill(c.SurfaceRaised, 75);
         ui.categoryImg = picture.AddChild("icon").Stretch(20, 20, 20, 20).Image(null, preserveAspect: true).Get<Image>()!;
@@ -64,6 +65,7 @@ public sealed partial class QuizDetailUI : Component
             .Fill(c.SurfaceRaised, 28);
         ui.when.AddChild("label").Stretch().Text("Tomorrow", theme.Type.Caption, c.TextPrimary, wrap: false).BestFit(theme.Type.Caption * 0.7f);
 
+        card.AddChild("prizeButton").Anchor(AnchorPreset.TopLeft).Size(330, 130).At(200, -165).Button(ui.ShowPrizeDistribution);
         card.AddChild("prizeCaption").Anchor(AnchorPreset.TopLeft).Size(300, 46).At(200, -170)
             .Text("Prize", theme.Type.Caption, c.TextMuted, TextAnchor.MiddleLeft, wrap: false);
         ui.prizeMoneyTxt = card.AddChild("prizeMoneyTxt").Anchor(AnchorPreset.TopLeft).Size(330, 80).At(200, -210)
@@ -75,7 +77,9 @@ public sealed partial class QuizDetailUI : Component
 
         ui.register = card.AddChild("register").Anchor(AnchorPreset.BottomRight).Size(280, 96).At(-theme.Space.M, 70)
             .PrimaryButton(theme, Row.ID_REGISTER, ui.RegisterNext);
-        ui.registerText = ui.register.Find("label")!.BestFit(theme.Type.Caption * 0.55f).Get<Text>()!;
+        // Long captions ("Registration closes in :") take two lines rather than shrinking out of sight.
+        ui.registerText = ui.register.Find("label")!.Stretch(theme.Space.XS, 0, theme.Space.XS, 0).BestFit(theme.Type.Caption * 0.7f).Get<Text>()!;
+        ui.registerText.wrap = true;
         ui.registered = card.AddChild("registered").Anchor(AnchorPreset.BottomRight).Size(280, 96).At(-theme.Space.M, 70)
             .Fill(c.SurfaceRaised, theme.Radius.Pill);
         ui.registered.AddChild("label").Stretch().Text("Registered", theme.Type.Label, c.Accent, font: theme.FontBold, wrap: false)
@@ -97,9 +101,12 @@ public sealed partial class QuizDetailUI : Component
             prizeMoney = int.TryParse(_qd.prizeMoney, NumberStyles.Integer, CultureInfo.InvariantCulture, out var prize) ? prize : 0;
             prizeMoneyTxt.text = "\u20b9" + Common.ConvertToCommaFormat(_qd.prizeMoney ?? "0");
             SetEntryFee();
+            Languages.UILanguage.LanguageChanged -= SetEntryFee;
+            Languages.UILanguage.LanguageChanged += SetEntryFee;
             quizTimeTxt.text = _qd.quizTime ?? "";
             whenTxt.text = "(" + _qd.when + ")";
             SetCategory();
+            if (UIHome.Instance.IfAlive() is { } home) home.SetCategorySprite(categoryImg, _qd.categoryId);
             pDAAlgorithmList = _qd.pDAAlgorithmList ??= new List<PDAAlgorithm>();
             foreach (var band in pDAAlgorithmList)
                 if (band.toRank > _qd.maxWinners) _qd.maxWinners = band.toRank;
@@ -124,7 +131,15 @@ public sealed partial class QuizDetailUI : Component
     public void SetEntryFee()
     {
         var fee = Fee;
-        entryFee.text = fee != 0 ? "\u20b9" + fee.ToString(CultureInfo.InvariantCulture) : "Free";
+        if (fee != 0)
+        {
+            entryFee.text = "\u20b9" + fee.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        var english = Languages.UILanguage.language == "en";
+        // The Hindi word is in the legacy font's own encoding, so it needs that font.
+        entryFee.text = english ? "Free" : "eq\u00b6r";
+        entryFee.font = english ? ContainerController.Instance.IfAlive()?.englishFont ?? entryFee.font : Languages.UILanguage.HindiFont;
     }
 
     public void SetCategory()
@@ -133,9 +148,6 @@ public sealed partial class QuizDetailUI : Component
         if (quizDetail == null || container == null) return;
         category.text = container.GetCategoryFromId(quizDetail.categoryId);
         category.color = container.GetCategoryColorFromId(quizDetail.categoryId);
-        categoryImg.texture = container.GetIconFromId(quizDetail.categoryId);
-        // Without an icon the round plate stays empty rather than showing a white square.
-        categoryImg.gameObject.SetActive(categoryImg.texture != null);
     }
 
     /// <summary>The fee as whole rupees; a fee that does not read counts as free.</summary>
@@ -155,6 +167,7 @@ public sealed partial class QuizDetailUI : Component
     {
         base.OnDisable();
         hiddenAt = Time.realtimeSinceStartupAsDouble;
+        Languages.UILanguage.LanguageChanged -= SetEntryFee;
     }
 
     IEnumerator RegCloseTimer()
@@ -190,6 +203,7 @@ public sealed partial class QuizDetailUI : Component
         register.Get<Button>()!.interactable = false;
         SetCaption(Row.ID_REG_CLOSED);
         regRemTime.gameObject.SetActive(false);
+        UIExtraQuizDetail.Instance.IfAlive()?.UpdateRegisterButton();
     }
 
     void SetCaption(Row row) => registerText.gameObject.Get<Languages.LanguageText>()?.SetLanguageID(row.ToString(), false);

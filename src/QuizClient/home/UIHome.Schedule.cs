@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Com.Project.Api;
+using Com.Project.Notification;
 using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Core;
@@ -83,6 +84,7 @@ public sealed partial class UIHome
                 if (IsNextQuiz(entry) && record.when == nextQuizWhen) { ShowNextQuiz(record); n = 2; }
                 else if ((StartsAfterNext(entry) && record.when == nextQuizWhen) || nextQuizWhen == "Today") AddUpcoming(record, n++);
             }
+            QuizLocalNotification.Instance.ScheduleNotificationUpToTomorrow(today, nextDay);
         }
         catch (Exception e) when (e is JSONException or FormatException or OverflowException or InvalidOperationException or KeyNotFoundException)
         {

@@ -1,4 +1,3 @@
-using Engine.Platform;
 using Engine.Runtime;
 using Engine.UI.Building;
 using Engine.UI.Core;
@@ -26,7 +25,7 @@ public sealed partial class UIHome : UIScreen<UIHome>
         ui.theme = theme;
         ui.parentObject = panel;
 
-        var next = panel.AddChild("nextGame").Anchor(AnchorPreset.Top).Size(QuizDetailUI.Width + 40, 470).At(0, -260)
+        var next = panel.AddChild("nextGame").Anchor(AnchorPreset.Top).Size(QuizDetailUI.Width + 40, 530).At(0, -260)
             .Fill(c.Surface, theme.Radius.Card);
         ui.outline = next.Get<Image>()!;
         ui.nextGameText = next.AddChild("nextGameText").Anchor(AnchorPreset.TopLeft).Size(560, 80).At(theme.Space.M, -theme.Space.S)
@@ -42,7 +41,7 @@ public sealed partial class UIHome : UIScreen<UIHome>
         ui.mainBody = next.AddChild("mainBody").Anchor(AnchorPreset.Top).Size(QuizDetailUI.Width, QuizDetailUI.Height).At(0, -100);
         ui.nextQuizUI = QuizDetailUI.Build(ui.mainBody, theme, "nextQuizUI");
         ui.nextQuizUI.gameObject.Stretch();
-        var buttons = next.AddChild("buttons").Anchor(AnchorPreset.Bottom).Size(QuizDetailUI.Width, 80).At(0, 10);
+        var buttons = next.AddChild("buttons").Anchor(AnchorPreset.Bottom).Size(QuizDetailUI.Width, 80).At(0, 16);
         ui.registerBtn = buttons.AddChild("registerBtn").Stretch();
         ui.entryFee = buttons.AddChild("entryFee").Stretch();
         ui.registered = buttons.AddChild("registered").Stretch();
@@ -51,11 +50,12 @@ public sealed partial class UIHome : UIScreen<UIHome>
         ui.watchBtn = buttons.AddChild("watchBtn").Anchor(AnchorPreset.Center).Size(420, 80)
             .SecondaryButton(theme, Row.ID_WATCH, () => ui.nextQuizUI.WatchNow());
 
-        panel.AddChild("upcomingTitle").Anchor(AnchorPreset.Top).Size(QuizDetailUI.Width, 80).At(0, -750)
-            .Text("Upcoming", theme.Type.Label, c.TextMuted, TextAnchor.MiddleLeft, theme.FontBold, wrap: false);
-        var list = panel.AddChild("upcoming").Stretch(0, 840, 0, 220);
+        panel.AddChild("upcomingTitle").Anchor(AnchorPreset.Top).Size(QuizDetailUI.Width, 80).At(0, -800)
+            .Text("", theme.Type.Label, c.TextMuted, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).Row(Row.ID_UPCOMING);
+        var list = panel.AddChild("upcoming").Stretch(0, 890, 0, 220);
         ui.upcomingParent = list.ScrollView().Column(theme.Space.S, new RectOffset(40, 40, 0, 40), TextAnchor.UpperCenter);
 
+        BuildBumper(ui, screen, panel, theme);
         ui.NormalState();
         screen.SetActive(true);
         return screen;
@@ -93,7 +93,9 @@ public sealed partial class UIHome : UIScreen<UIHome>
     {
         upcomingParent.Rect().anchoredPosition = System.Numerics.Vector2.Zero;
         base.Activate();
-        UIBottom.Instance.IfAlive()?.Activate();
+        var bottom = UIBottom.Instance.IfAlive();
+        bottom?.HomeUI();
+        bottom?.Activate(false);
     }
 
     /// <summary>Hides the screen and the tab bar.</summary>
@@ -102,8 +104,6 @@ public sealed partial class UIHome : UIScreen<UIHome>
         base.Deactivate();
         UIBottom.Instance.IfAlive()?.Deactivate();
     }
-
-    public void UpdateBumperQuizDetail(JSONNode resultBody) => StandIn.Called("UIHome.UpdateBumperQuizDetail " + resultBody.Path);
 
     /// <summary>Does nothing: the participants come with each card.</summary>
     public void RefreshQuizParticipantList() { }

@@ -6,7 +6,7 @@ using Row = QuizClient.Languages.Localisation.rowIds;
 namespace QuizClient.Home;
 
 /// <summary>The leaderboards: for now a panel that is shown and hidden.</summary>
-public sealed class UILeaderboard : UIScreen<UILeaderboard>
+public sealed partial class UILeaderboard : UIScreen<UILeaderboard>
 {
     public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UILeaderboard>(root, theme, Row.ID_RANKINGS);
 
@@ -14,6 +14,17 @@ public sealed class UILeaderboard : UIScreen<UILeaderboard>
     public bool isCurrentLeaderboardFetched;
     public bool isWeeklyLeaderboardFetched;
     public bool isOverallLeaderboardFetched;
+
+    /// <summary>Stand-in: shows the screen alone with its tab lit and the tab bar.</summary>
+    public override void Activate()
+    {
+        StandIn.Called("UILeaderboard.Activate");
+        UIController.Instance.DeactivateAll();
+        base.Activate();
+        var bottom = UIBottom.Instance.IfAlive();
+        bottom?.LeaderBoardUI();
+        bottom?.Activate(false);
+    }
 
     /// <summary>Hides the screen and the tab bar.</summary>
     public override void Deactivate()

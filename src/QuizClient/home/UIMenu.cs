@@ -4,6 +4,7 @@ using Engine.UI.Building;
 using Engine.UI.Core;
 using Engine.UI.Layout;
 using Engine.UI.Widgets;
+using QuizClient.Account;
 using QuizClient.Core;
 using QuizClient.Core.UI;
 using QuizClient.Languages;
@@ -74,11 +75,11 @@ public sealed class UIMenu : UIScreen<UIMenu>
         closeButton.interactable = true;
         base.Activate();
         devNotice.SetActive(APIConst.GetEnvironment() == APIConst.Enviromemnt.DEVELOPMENT);
-        UIBottom.Instance.IfAlive()?.menuButton.SetActive(false);
+        UIBottom.Instance.IfAlive()?.menuBtn.SetActive(false);
     }
 
     /// <summary>
-    /// Slides the drawer out with the tab bar shown under it (without the top bar); the menu is hidden when the
+    /// Slides the drawer out with the tab bar and its top bar shown under it; the menu is hidden when the
     /// animation ends. The close button stays inert meanwhile so a second press cannot restart the close.
     /// </summary>
     public override void Deactivate()
@@ -87,10 +88,11 @@ public sealed class UIMenu : UIScreen<UIMenu>
         tweener.Close(() =>
         {
             parentObject?.SetActive(false);
-            UIBottom.Instance.IfAlive()?.menuButton.SetActive(true);
+            UIBottom.Instance.IfAlive()?.menuBtn.SetActive(true);
             closeButton.interactable = true;
         });
-        UIBottom.Instance.IfAlive()?.Activate(showTopBar: false);
+        // The profile hides the bar for its own buttons; the bar would stand over them.
+        if (UIProfile.Instance.IfAlive()?.parentObject?.activeSelf != true) UIBottom.Instance.IfAlive()?.Activate(false);
     }
 
     public void ChangeLanguage() => UILanguage.Instance.IfAlive()?.Activate(true);

@@ -21,4 +21,11 @@ public sealed class FC : SceneInstance<FC>
     public void OnOpponentExit(JSONNode message) => StandIn.Called("FC.OnOpponentExit");
 
     public void OnReceiveSharedData(JSONNode message) => StandIn.Called("FC.OnReceiveSharedData");
+
+    /// <summary>The points of a right duel answer, added to the own duel total; outside a duel nothing.</summary>
+    public void UpdateMyTotalScore(float score)
+    {
+        var duel = RunningDuel();
+        if (duel != null) duel.myTotalScore += score;
+    }
 }

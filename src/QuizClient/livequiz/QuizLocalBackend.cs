@@ -75,15 +75,7 @@ public sealed class QuizLocalBackend : UISingleton<QuizLocalBackend>
             var json = JSON.Parse(reply.Text);
             if (ApiController.Instance.IsLogout(json) || json["success"].Text != "true") yield break;
             var resultBody = json["result"]["resultBody"];
-            if (resultBody.HasKey(KeyConstant.Api.Body.dataIdBody))
-            {
-                var body = resultBody[KeyConstant.Api.Body.dataIdBody];
-                var dataId = body["dataId"].Value;
-                var output = SocketOutput.Instance.IfAlive();
-                if (SocketClient.HasInstance == null || output == null) yield break;
-                if (dataId == DECLARE_START) output.QuizStarted_LocalBackend(body);
-                else if (dataId.Contains(DECLARE_ANSWER_QUESTION, StringComparison.Ordinal)) output.UpdateResultAndQuestion_LocalBackend(body);
-            }
+            if (resultBody.HasKey(KeyConstant.Api.Body.dataIdBody)) Replay(resultBody[KeyConstant.Api.Body.dataIdBody]);
             else
             {
                 StopRoutine(nameof(WaitAndTryAgainToFetchData));
@@ -95,6 +87,19 @@ public sealed class QuizLocalBackend : UISingleton<QuizLocalBackend>
             Log.Error(e.Message);
             Log.Debug(e);
         }
+    }
+
+    /// <summary>
+    /// A live event fetched by REST, handed to the socket's own handlers, which act on each id once; another id, or
+    /// no socket client, replays nothing.
+    /// </summary>
+    public static void Replay(JSONNode dataIdBody)
+    {
+        var dataId = dataIdBody["dataId"].Value;
+        var output = SocketOutput.Instance.IfAlive();
+        if (SocketClient.HasInstance == null || output == null) return;
+        if (dataId == DECLARE_START) output.QuizStarted_LocalBackend(dataIdBody);
+        else if (dataId.Contains(DECLARE_ANSWER_QUESTION, StringComparison.Ordinal)) output.UpdateResultAndQuestion_LocalBackend(dataIdBody);
     }
 
     IEnumerator WaitAndTryAgainToFetchData()

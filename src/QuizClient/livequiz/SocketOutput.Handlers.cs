@@ -26,7 +26,10 @@ public sealed partial class SocketOutput
     void Closed(JSONNode message) => Guarded("SocketOutput-Closed-Exception ", false, message, () => Log.Error("Socket Closed"));
 
     void LobbyStarted(JSONNode message) => Guarded("SocketOutput-LobbyStarted-Exception ", true, message, () =>
-        UIJoinLobby.Instance.IfAlive()?.UpdateLobbyStarted(message));
+    {
+        Log.Info(message.Text);
+        UIJoinLobby.Instance.IfAlive()?.UpdateLobbyStarted(message);
+    });
 
     void QuizTerminated(JSONNode message) => Guarded("SocketOutput-QuizTerminated-Exception ", true, message, () =>
     {

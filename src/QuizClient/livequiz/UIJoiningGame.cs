@@ -1,11 +1,44 @@
 using Engine.Runtime;
+using Engine.UI.Building;
+using Engine.UI.Core;
+using QuizClient.Core;
+using QuizClient.Core.Profile;
 using QuizClient.Core.UI;
 using Row = QuizClient.Languages.Localisation.rowIds;
 
 namespace QuizClient.LiveQuiz;
 
-/// <summary>The overlay shown while joining a quiz under way: for now a panel that is shown and hidden.</summary>
+/// <summary>
+/// The overlay over a live quiz the app has lost the thread of (opened late, or back after a whole question): it
+/// covers the screen while its panel asks the server where the quiz stands, until a question is set again.
+/// </summary>
 public sealed class UIJoiningGame : UIScreen<UIJoiningGame>
 {
-    public static SceneObject Build(SceneObject root, Theme theme) => BuildBare<UIJoiningGame>(root, theme, Row.ID_JOININGNOW);
+    public static SceneObject Build(SceneObject root, Theme theme)
+    {
+        var c = theme.Colors;
+        var screen = root.AddChild(nameof(UIJoiningGame)).Stretch();
+        var panel = screen.AddInactiveChild("panel").Stretch().Fill(c.Scrim).Button();
+        var card = panel.AddChild("card").Anchor(AnchorPreset.Center).Size(760, 520).Card(theme);
+        card.AddChild("spinner").Anchor(AnchorPreset.Top).At(0, -70).Spinner(theme, 180, 18);
+        card.AddChild("message").StretchBottom(110, 130, theme.Space.L, theme.Space.L)
+            .Text("", theme.Type.Heading, c.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false).BestFit(theme.Type.Label)
+            .Row(Row.ID_JOININGNOW);
+        card.AddChild("hint").StretchBottom(70, 50, theme.Space.L, theme.Space.L)
+            .Text(Hint, theme.Type.Caption, c.TextSecondary, TextAnchor.MiddleCenter, wrap: false).BestFit(24);
+        panel.Add<JoiningGame>();
+        screen.Add<UIJoiningGame>().parentObject = panel;
+        return screen;
+    }
+
+    public const string Hint = "Catching up with the live quiz";
+
+    /// <summary>Only in a live game: the lobby of a practice or friend game never shows it.</summary>
+    public override void Activate()
+    {
+        if (!UserProfile.Instance.IsInLiveGame()) return;
+        var question = UIQuestion.Instance.IfAlive();
+        if (question != null) question.isQuestionStarted = true;
+        base.Activate();
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using QuizClient.Core;
 using QuizClient.Core.Config;
 
@@ -7,6 +8,11 @@ namespace Com.Project.Notification;
 public sealed class QuizLocalNotification : Singleton<QuizLocalNotification>
 {
     public void CancelAllNotification() => StandIn.Called("QuizLocalNotification.CancelAllNotification");
+
+    public void ScheduleNotificationUpToTomorrow(JSONNode todayList, JSONNode nextList) =>
+        StandIn.Called("QuizLocalNotification.ScheduleNotificationUpToTomorrow "
+            + todayList.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " "
+            + nextList.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Cancels everything only when the configuration asks for it at logout.</summary>
     public void OnLogout()

@@ -24,8 +24,11 @@ public sealed class RedactionTests
         Assert.Equal(test.Server.SecretDigest(otp), verify.RootElement.GetProperty("otp").GetString());
 
         var served = await test.ControlHttp.GetStringAsync("__control/requests");
-        foreach (var secret in new[] { seeded.UserSecretPassword, seeded.UserAccessToken, otp, test.Server.ControlToken! })
+        foreach (var secret in new[] { seeded.UserSecretPassword, seeded.UserAccessToken, test.Server.ControlToken! })
             Assert.DoesNotContain(secret, served);
+        // Four digits alone can stand in a mobile number by chance: look for the code where it was sent.
+        Assert.DoesNotContain("\\\"otp\\\":\\\"" + otp, served);
+        Assert.Contains("\\\"otp\\\":\\\"digest:", served);
         Assert.DoesNotContain(issued, served);
     }
 

@@ -1,5 +1,4 @@
 using LocalServer.Data;
-using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Tests.Data;
 
@@ -75,21 +74,11 @@ public sealed class DatabaseFileTests : IDisposable
     [Fact]
     public async Task A_file_from_before_tokens_expired_keeps_its_accounts_and_drops_its_tokens()
     {
-        using (var connection = new SqliteConnection($"Data Source={Database};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = """
-                CREATE TABLE accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, country_code TEXT NOT NULL, mobile_number TEXT NOT NULL,
-                    user_name TEXT, ref_code TEXT NOT NULL, email TEXT, agree INTEGER NOT NULL DEFAULT 0, free_game INTEGER NOT NULL DEFAULT 3,
-                    lifeline INTEGER NOT NULL DEFAULT 1, interests TEXT NOT NULL DEFAULT '', password_hash TEXT, last_updated TEXT NOT NULL,
-                    UNIQUE (country_code, mobile_number));
-                CREATE TABLE tokens (token_hash TEXT PRIMARY KEY, user_id INTEGER NOT NULL, issued_at TEXT NOT NULL);
-                INSERT INTO accounts (country_code, mobile_number, ref_code, last_updated) VALUES ('91', '9800000001', 'REF1', '-');
-                INSERT INTO tokens VALUES ('AB', 1, '2026-01-01 00:00:00');
-                """;
-            command.ExecuteNonQuery();
-        }
+        LegacyFile.Write(Database, LegacyFile.Accounts + """
+            CREATE TABLE tokens (token_hash TEXT PRIMARY KEY, user_id INTEGER NOT NULL, issued_at TEXT NOT NULL);
+            INSERT INTO accounts (country_code, mobile_number, ref_code, last_updated) VALUES ('91', '9800000001', 'REF1', '-');
+            INSERT INTO tokens VALUES ('AB', 1, '2026-01-01 00:00:00');
+            """);
         await using var test = await TestServer.StartAsync(o => o.DatabasePath = Database);
         Assert.Equal("9800000001", test.Server.Accounts.FindById("1")!.MobileNumber);
         Assert.Equal(0, test.Server.Accounts.TokenCount);
@@ -107,13 +96,7 @@ public sealed class DatabaseFileTests : IDisposable
                 await File.WriteAllBytesAsync(Database, Enumerable.Range(0, 8192).Select(i => (byte)(i * 151 % 251)).ToArray());
                 break;
             case "foreign tables":
-                using (var connection = new SqliteConnection($"Data Source={Database};Pooling=False"))
-                {
-                    connection.Open();
-                    using var command = connection.CreateCommand();
-                    command.CommandText = "CREATE TABLE accounts (name TEXT); INSERT INTO accounts VALUES ('someone else''s');";
-                    command.ExecuteNonQuery();
-                }
+                LegacyFile.Write(Database, "CREATE TABLE accounts (name TEXT); INSERT INTO accounts VALUES ('someone else''s');");
                 break;
             default:
                 // A real store with its table pages overwritten: the header still says SQLite.

@@ -31,6 +31,7 @@ public sealed class HostileRequests(Random random, string validToken, string tok
         new("UpdateTermsAndConditions", "api/update-terms-and-conditions/v1", ["userId", "agree"], true, [], false),
         new("UpdateInterest", "api/update-interest/v1", ["userId", "interestList"], true, [], false),
         new("UserStats", "api/user-stats/v1", ["userId"], true, [], false),
+        new("LeaderboardLiveGame", "api/top-user-live-game/v1", ["userId"], true, [], false),
         new("QuizRegistration", "api/register-quiz/v1", ["userId", "userName", "quiz_id"], true, ["quiz_id"], true),
     ];
 

@@ -13,6 +13,8 @@ public sealed class GeneratedMediaTests
         Assert.All(await MediaFolder.VideoPathsAsync(test), path => Assert.Contains(path, made));
         Assert.All(Enumerable.Range(1, 12), id => Assert.Contains($"logo/{id}.png", made));
         Assert.Contains("clips/countDown_Rules.mp4", made);
+        Assert.Contains("clips/doubleUp1.mp4", made);
+        Assert.Contains("clips/doubleUp2.mp4", made);
         Assert.Contains("sounds/tap.ogg", made);
     }
 

@@ -1,7 +1,5 @@
 using System.Net;
 using System.Net.Http.Headers;
-using System.Net.Sockets;
-using System.Text;
 using LocalServer.Control;
 
 namespace LocalServer.Tests.Media;
@@ -68,20 +66,7 @@ public sealed class MediaRouteTests : IDisposable
     {
         await using var test = await StartAsync();
         media.Add("media/intro.mp4");
-        Assert.Equal(404, await RawGetStatusAsync(test, rawPath));
-    }
-
-    /// <summary>A request line sent as written: the client library would clean the dots out first.</summary>
-    static async Task<int> RawGetStatusAsync(TestServer test, string rawPath)
-    {
-        var port = new Uri(test.Server.BaseUrl).Port;
-        using var client = new TcpClient();
-        await client.ConnectAsync(IPAddress.Loopback, port);
-        var stream = client.GetStream();
-        await stream.WriteAsync(Encoding.ASCII.GetBytes($"GET {rawPath} HTTP/1.1\r\nHost: 127.0.0.1:{port}\r\nConnection: close\r\n\r\n"));
-        using var reader = new StreamReader(stream, Encoding.ASCII);
-        var status = await reader.ReadLineAsync();
-        return int.Parse(status!.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(404, await test.RawGetStatusAsync(rawPath));
     }
 
     [Fact]

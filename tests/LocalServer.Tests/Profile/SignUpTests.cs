@@ -27,6 +27,7 @@ public sealed class SignUpTests
         { "x' OR '1'='1", "USERNAME_NOT_VALID", "small letters" },
         { "आशा", "USERNAME_NOT_VALID", "small letters" },
         { "taken", "USERNAME_NOT_AVAILABLE", null },
+        { LocalServer.Show.SimulatedPool.Get(0).Handle, "USERNAME_NOT_AVAILABLE", null },
     };
 
     [Theory]

@@ -25,16 +25,20 @@ public static class Layering
         // The sign-up and profile screens show rows in the chosen language, open home, the menu and the tab bar, and the
         // pages, videos and sharing of the media screens.
         ["account"] = [.. AppBase, "localisation", "home", "media"],
-        // The home cards show the live quiz records and open the lobby; the schedule goes on to the lobby too.
-        ["home"] = [.. AppBase, "localisation", "livequiz"],
+        // The home cards show the live quiz records and open the lobby; the schedule goes on to the lobby and the local
+        // notifications; a card short of its fee opens the top-up screen and the tab bar opens the profile. The winners
+        // list hands its players to the picture store and closes with the winners clip.
+        ["home"] = [.. AppBase, "account", "localisation", "livequiz", "media"],
         // The socket's dispatch marks the home card live and hands a wallet top-up to the payment screen; the answer
-        // goes out in the server's letter, which the question's language switch keeps.
-        ["livequiz"] = [.. AppBase, "account", "home", "localisation"],
+        // goes out in the server's letter, which the question's language switch keeps; the question screen plays the
+        // double-up clips, closes the live videos and plays the tap sound; the lobby plays its music and the show's clips. A ranking row shows the picture store's
+        // pictures; the win screen shares a screenshot.
+        ["livequiz"] = [.. AppBase, "account", "home", "localisation", "media"],
         // The language screen goes on to onboarding; the question's language switch redraws the question screen.
         ["localisation"] = [.. AppBase, "account", "livequiz"],
         // Category logos land on the interests screen; the pages screen's heading, the tutorial and the video buttons are
-        // rows in the chosen language.
-        ["media"] = [.. AppBase, "account", "localisation"],
+        // rows in the chosen language. Other players' pictures are fetched only while a ranking screen is shown.
+        ["media"] = [.. AppBase, "account", "localisation", "home"],
         ["desktop"] = [.. Engine, "engine/UI/Testing", "raylib", "core", "api", "localisation", "server"],
         ["server"] = [],
     };

@@ -32,7 +32,7 @@ public class LayeringTests
     [InlineData("engine/Runtime", "core")]
     [InlineData("engine/UI", "raylib")]
     [InlineData("api", "home")]
-    [InlineData("livequiz", "media")]
+    [InlineData("localisation", "media")]
     [InlineData("core", "raylib")]
     [InlineData("server", "api")]
     public void A_planted_forbidden_edge_is_reported_with_its_example(string from, string to)

@@ -37,12 +37,8 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         var fetched = app.Requests("FetchQuiz");
         Minimise(app, away);
 
-        Assert.Equal(
-        [
-            "UIQuestion.OnUserMinimise",
-            "UIQuestion.OnUserResume " + handed,
-            "UIJoinLobby.OnUserResume " + handed,
-        ], app.Journal);
+        Assert.Equal(["UIJoinLobby.OnUserResume " + handed], app.Lines("UIJoinLobby.OnUser"));
+        Assert.Equal(["UIQuestion.OnUserMinimise", "UIQuestion.OnUserResume " + handed], app.Lines("UIQuestion.OnUser"));
         app.Until(() => app.Requests("FetchQuiz") == fetched + 1, "the schedule refresh");
         app.Until(() => app.Heard(user, "Ping") == 2, "the ping of the resume");
         Assert.Contains("On Application Pause True", app.Log.Lines);
@@ -59,7 +55,8 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         Minimise(app, 10);
 
         Assert.Contains("resumeSeconds 10", app.Log.Lines);
-        Assert.Equal(["UIQuestion.OnUserMinimise"], app.Journal);
+        Assert.Empty(app.Journal);
+        Assert.Equal(["UIQuestion.OnUserMinimise"], app.Lines("UIQuestion.OnUser"));
     }
 
     [Fact]
@@ -70,9 +67,9 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         Minimise(app, 301);
 
         Assert.Contains("resumeSeconds 301", app.Log.Lines);
-        Assert.DoesNotContain(app.Journal, c => c.Contains("OnUserResume"));
+        Assert.DoesNotContain(app.Log.Lines, c => c.Contains("OnUserResume"));
         Assert.Equal(["GameController.StopCheckConnectionCountInLoop", "Disconnect"],
-            app.CallsSince(mark, "Disconnect").SkipWhile(c => c != "GameController.StopCheckConnectionCountInLoop").Take(2));
+            app.CallsSince(mark, "Disconnect", "GameController.").SkipWhile(c => c != "GameController.StopCheckConnectionCountInLoop").Take(2));
         app.Until(() => app.Log.Count("Entry Point of App") == 2 && app.HomeShown, "the restart and login");
         Assert.Equal(2, app.Requests("AppUpdate"));
         Assert.Equal(2, app.Requests("Login"));
@@ -122,7 +119,7 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         app.Host.Resume();
 
         Assert.Contains("resumeSeconds 0", app.Log.Lines);
-        Assert.Contains("UIQuestion.OnUserResume 0", app.Journal);
+        Assert.Contains("UIQuestion.OnUserResume 0", app.Log.Lines);
     }
 
     [Fact]
@@ -132,7 +129,8 @@ public class SessionTests(StartupServer loopback) : IClassFixture<StartupServer>
         app.Until(() => UILanguage.Instance!.parentObject.activeSelf, "the language choice");
         Minimise(app, 1000);
         Assert.DoesNotContain(app.Log.Lines, l => l.StartsWith("resumeSeconds", StringComparison.Ordinal));
-        Assert.Contains("UIQuestion.OnUserMinimise", app.Journal);
+        Assert.Contains("UIQuestion.OnUserMinimise", app.Log.Lines);
+        Assert.DoesNotContain(app.Log.Lines, c => c.StartsWith("UIQuestion.OnUserResume", StringComparison.Ordinal));
         Assert.DoesNotContain(app.Journal, c => c.Contains("OnUserResume") || c == "SocketInput.Ping");
         app.RunIdle();
         Assert.Equal(1, app.Log.Count("Entry Point of App"));

@@ -82,7 +82,8 @@ public class StartupFlowTests(StartupServer loopback) : IClassFixture<StartupSer
         app.Until(() => app.HomeShown, "the home screen");
 
         Assert.NotEmpty(UIHome.Instance!.quizDetail);
-        Assert.Contains(app.Journal, c => c.StartsWith("UIJoinLobby.UpdateFetchedQuiz ", StringComparison.Ordinal) && c.EndsWith("quizDetail", StringComparison.Ordinal));
+        // The lobby writes down the schedule object it is handed.
+        Assert.Contains(app.Log.Lines, l => l.StartsWith("{\"lobby\":{", StringComparison.Ordinal));
         Assert.Null(UserProfile.Instance.profilePicture);
 
         app.Advance(0.9);

@@ -20,13 +20,14 @@ public class UserEventTests(StartupServer loopback) : IClassFixture<StartupServe
         UIBottom.Instance!.isPlayedGamesLoaded = true;
         QuizLocalBackend.Instance.AddIdToDataIdList(QuizLocalBackend.DECLARE_START);
         app.Journal.Clear();
+        var mark = app.Mark();
 
         UserEvent.OnQuizCompleted();
 
         Assert.False(UserProfile.Instance.IsInAnygame());
         Assert.False(board.isCurrentLeaderboardFetched || board.isWeeklyLeaderboardFetched || board.isOverallLeaderboardFetched);
         Assert.False(UIBottom.Instance.isPlayedGamesLoaded);
-        Assert.Equal(["GameController.StopCheckConnectionCountInLoop"], app.Journal);
+        Assert.Equal(["GameController.StopCheckConnectionCountInLoop"], app.CallsSince(mark, "GameController."));
         Assert.Empty(QuizLocalBackend.Instance.dataIdList);
     }
 
@@ -83,7 +84,7 @@ public class UserEventTests(StartupServer loopback) : IClassFixture<StartupServe
         UserEvent.OnLogout();
 
         Assert.False(UserProfile.Instance.GetLogin());
-        Assert.Equal(["Disconnect", "GameController.StopCheckConnectionCountInLoop"], app.CallsSince(mark, "Disconnect"));
+        Assert.Equal(["Disconnect", "GameController.StopCheckConnectionCountInLoop"], app.CallsSince(mark, "Disconnect", "GameController."));
         Assert.False(app.SocketConnected);
         app.Until(() => app.Heard(account.UserId, "Closed") == 1, "the closing notice at the server");
     }

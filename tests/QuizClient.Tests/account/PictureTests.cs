@@ -72,7 +72,7 @@ public class PictureTests(StartupServer loopback) : IClassFixture<StartupServer>
         var shown = app.Run(() => UIProfile.Instance!.profilePic.texture)!;
         Assert.Equal((512, 512), (shown.width, shown.height));
         Assert.Same(shown, app.Run(() => UICreateProfile.Instance!.profilePicture.texture));
-        Assert.Equal(["UIBottom.ResetBottomUI"], app.CallsOf("UIBottom"));
+        Assert.Equal((QuizClient.Core.UI.Theme.Default.Colors.TabUnlit, false), app.Run(() => (QuizClient.Home.UIBottom.Instance!.homeBtn.color, QuizClient.Home.UIBottom.Instance.isHome)));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class ProfileScreenTests(StartupServer loopback) : IClassFixture<StartupS
         Assert.Equal(["0", "0", "0.00", "0"], Stats(app));
         Assert.False(app.Run(() => UIProfile.Instance!.PaidBtn.interactable));
         Assert.True(app.Run(() => UIProfile.Instance!.freeBtn.interactable));
-        Assert.Equal(["UIBottom.ResetBottomUI"], app.CallsOf("UIBottom"));
+        Assert.Equal((QuizClient.Core.UI.Theme.Default.Colors.TabUnlit, false), app.Run(() => (QuizClient.Home.UIBottom.Instance!.homeBtn.color, QuizClient.Home.UIBottom.Instance.isHome)));
         Assert.False(app.IsShown("Screens/UIBottom/panel"));
     }
 

@@ -21,6 +21,8 @@ public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<Start
     static QuizDetailUI OpenCard(bool paid) => UIHome.Instance!.quizDetailUI
         .First(c => c.quizDetail!.registerCloseTime > 0 && (c.Fee > 0) == paid);
 
+    const string Confirmation = "Screens/UIExtraQuizDetail/ConfirmationPayPopup";
+
     static Wallet WalletOf(TestApp app) => app.Server.Accounts.FindById(UserProfile.Instance.userId!)!.Wallet;
 
     [Fact]
@@ -60,11 +62,14 @@ public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<Start
         UserProfile.Instance.balance_1 = fee;
 
         card.RegisterNext();
-        Assert.Contains("UIExtraQuizDetail.ShowConfirmationPayPopup", app.Journal);
-        Assert.Contains("UIExtraQuizDetail.ShowExtraDetail " + card.quizDetail!.quiz_id, app.Journal);
+        Assert.True(app.IsShown(Confirmation));
+        Assert.Same(card, UIExtraQuizDetail.Instance!.quizDetailUI);
+        Assert.Contains("\u20b9" + card.quizDetail!.entryFee + " ", app.Text(Confirmation + "/card/body"));
         Assert.Equal(0, app.Requests("QuizRegistration"));
 
-        card.PayEntryFee();
+        app.Advance(1);
+        app.Click(Confirmation + "/card/pay");
+        Assert.False(app.IsShown(Confirmation));
         app.Until(() => card.isRegistered, "the paid registration");
         card.PayEntryFee();
         app.Until(() => app.Requests("QuizRegistration") == 2 && UIHome.Instance!.RunningRoutines(QuizDetailUI.RegisterRoutine) == 0, "the repeat");
@@ -80,8 +85,14 @@ public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<Start
         var card = OpenCard(paid: true);
         UserProfile.Instance.balance_1 = card.Fee - 1;
         card.RegisterNext();
-        Assert.Contains(app.Journal, c => c == "UIPayment.Activate false " + card.Fee.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(app.IsShown("Screens/UIPayment/panel"));
+        Assert.Equal("\u20b9" + card.Fee.ToString(System.Globalization.CultureInfo.InvariantCulture), app.Text("Screens/UIPayment/panel/card/entryFeeParent/entryFeeTxt"));
+        Assert.False(app.IsShown("Screens/UIHome/panel"));
         Assert.Equal(0, app.Requests("QuizRegistration"));
+
+        app.Click("Screens/UIPayment/panel/back");
+        Assert.True(app.IsShown("Screens/UIHome/panel"));
+        Assert.False(app.IsShown("Screens/UIPayment/panel"));
     }
 
     [Fact]
@@ -117,6 +128,6 @@ public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<Start
         Assert.EndsWith("loadingCount 0", app.Log.Lines.Last(l => l.Contains("loadingCount", StringComparison.Ordinal)));
         Assert.False(card.isRegistered);
         Assert.Equal(closes, !card.regRemTime.gameObject.activeSelf);
-        Assert.Equal(full, app.Journal.Contains("UIExtraQuizDetail.ShowContestFullPopup"));
+        Assert.Equal(full, app.IsShown("Screens/UIExtraQuizDetail/contestFullPopup"));
     }
 }

@@ -158,8 +158,21 @@ public class HomeScheduleTests
         Assert.True(home.joinBtn.activeSelf);
         app.Journal.Clear();
         home.nextQuizUI.JoinNow();
-        Assert.Equal(["UISelectMode.PlayLive"], app.Journal);
+        Assert.Empty(app.Journal);
+        Assert.True(UISelectMode.Instance!.isLive && QuizClient.Core.Profile.UserProfile.Instance.IsInLiveGame());
         Assert.True(app.IsShown("Screens/UIJoinLobby/panel"));
         Assert.False(app.IsShown("Screens/UIHome/panel"));
+    }
+
+    [Fact]
+    public void Free_label_follows_a_language_change_while_the_card_stays_shown()
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        home.UpdateQuizDetail(Node("Today", 14, 0, 900, "-", [new("Today", 14, 0, 900, "a"), new("Today", 15, 0, 4500, "b", Fee: 25)], NoEntries));
+        Assert.Equal(("Free", "\u20b925"), (home.quizDetailUI[0].entryFee.text, home.quizDetailUI[1].entryFee.text));
+        QuizClient.Languages.UILanguage.Initialise("hi");
+        Assert.Equal(("eq\u00b6r", "\u20b925"), (home.quizDetailUI[0].entryFee.text, home.quizDetailUI[1].entryFee.text));
+        Assert.Equal(QuizClient.Languages.UILanguage.HindiFont, home.quizDetailUI[0].entryFee.font);
     }
 }

@@ -9,8 +9,26 @@ namespace QuizClient.Tests.LiveQuiz;
 /// <summary>The fixed table of incoming actions against the game states, and the names it ignores.</summary>
 public class DispatchTests
 {
-    const string Start = "{\"action\":\"QuizStarted\",\"dataId\":\"DECLARE-START\",\"resultBody\":{\"nextQuestion\":{}}}";
-    const string Result = "{\"action\":\"UpdateResultAndQuestion\",\"dataId\":\"DECLARE-ANSWER-QUESTION-1\",\"myResultBody\":{},\"nextQuestionBody\":{\"answer\":{\"answer\":\"a\",\"questionNumber\":1}}}";
+    // Stand for the whole start and first result, written at the app's clock when the test runs.
+    const string Start = "START";
+    const string Result = "RESULT";
+
+    static string Whole(string message) => message switch
+    {
+        Start => LiveMessageText.Start(Engine.Runtime.Time.UtcNow),
+        Result => LiveMessageText.Result(Engine.Runtime.Time.UtcNow),
+        _ => message,
+    };
+
+    /// <summary>
+    /// What the socket layer handed on: the stand-ins' calls and the real question screen's and lobby's trace of their
+    /// entry points, without what the real screens themselves go on to call.
+    /// </summary>
+    static IReadOnlyList<string> HandedOn(TestApp app, int mark) => app.CallsSince(mark, "UIQuestion.", "UIJoinLobby.")
+        .Where(c => Handlers.Any(h => c.StartsWith(h, StringComparison.Ordinal))).ToList();
+
+    static readonly string[] Handlers = ["UIJoinLobby.QuizStarted", "UIJoinLobby.QuizTerminate", "UIJoinLobby.UpdateLobbyStarted",
+        "UIHome.", "UIQuestion.UpdateQuestionAtStart", "UIQuestion.UpdateResultAndQuestion", "UIQuestion.OnWrongAnswers", "FC.", "UIPayment."];
 
     static void Enter(string state)
     {
@@ -20,6 +38,10 @@ public class DispatchTests
             case "live": profile.SetInLiveGame(); break;
             case "live, lobby open": profile.SetInLiveGame(); UIJoinLobby.Instance!.Activate(); break;
             case "live, question shown once": profile.SetInLiveGame(); UIQuestion.Instance!.Activate(); UIQuestion.Instance.Deactivate(); break;
+            case "live, question set":
+                profile.SetInLiveGame();
+                UIQuestion.Instance!.UpdateQuestionAtStart(JSON.Parse(LiveMessageText.Start(Engine.Runtime.Time.UtcNow)));
+                break;
             case "practice": profile.SetInPracticeGame(); break;
             case "duel": profile.SetInPWFGame(); break;
         }
@@ -29,7 +51,8 @@ public class DispatchTests
 
     public static TheoryData<string, string, string[]> Table() => new()
     {
-        { "none", Action("LobbyStarted", ",\"resultBody\":{\"responseCode\":\"JOIN_LOBBY_SELECTED\"}"), ["UIJoinLobby.UpdateLobbyStarted JOIN_LOBBY_SELECTED"] },
+        { "none", Action("LobbyStarted", ",\"resultBody\":{\"responseCode\":\"JOIN_LOBBY_SELECTED\",\"selection\":\"selected\",\"startWaitTime\":120}"),
+            ["UIJoinLobby.UpdateLobbyStarted JOIN_LOBBY_SELECTED", "UIHome.GameLive"] },
         { "duel", Action("LobbyStarted", ",\"resultBody\":{\"responseCode\":\"X\"}"), ["UIJoinLobby.UpdateLobbyStarted X"] },
         { "none", Action("QuizTerminated"), ["UIJoinLobby.QuizTerminate"] },
         { "live", Action("QuizTerminated"), ["UIJoinLobby.QuizTerminate"] },
@@ -45,7 +68,7 @@ public class DispatchTests
         { "live, question shown once", Result, ["UIQuestion.UpdateResultAndQuestion DECLARE-ANSWER-QUESTION-1"] },
         { "live, lobby open", "{\"action\":\"UpdateResultAndQuestion\",\"dataId\":\"x\",\"nextQuestionBody\":{\"answer\":{}}}", [] },
         { "live, lobby open", "{\"action\":\"UpdateResultAndQuestion\",\"dataId\":\"x\",\"myResultBody\":{},\"nextQuestionBody\":{}}", [] },
-        { "live", Action("WrongAnswers", ",\"resultBody\":{\"wrongAnswer\":{\"option1\":\"b\",\"option2\":\"c\"}}"), ["UIQuestion.OnWrongAnswers b c"] },
+        { "live, question set", LiveMessageText.WrongAnswers("b", "c"), ["UIQuestion.OnWrongAnswers b c"] },
         { "none", Action("WrongAnswers", ",\"resultBody\":{}"), [] },
         { "none", Action("FC_OnSendChallengeResult"), ["FC.OnChallengeResult"] },
         { "live", Action("FC_OnSendChallengeResult"), [] },
@@ -78,15 +101,19 @@ public class DispatchTests
     {
         using var app = TestApp.Start();
         Enter(state);
-        app.Journal.Clear();
+        app.Frames(1);
+        var mark = app.Mark();
 
-        SocketClient.HasInstance!.OnDataReceived(message);
+        SocketClient.HasInstance!.OnDataReceived(Whole(message));
         app.Frames(2);
 
-        // home is a real screen now: its part shows as the next card gone live rather than as a journal line
-        const string homeLive = "UIHome.GameStarted";
-        Assert.Equal(calls.Where(c => c != homeLive), app.Journal);
-        Assert.Equal(calls.Contains(homeLive), UIHome.Instance!.liveStatus.activeSelf);
+        // home and the lobby are real screens now: home's part shows as the next card gone live, the lobby's on the lobby
+        string[] homeLive = ["UIHome.GameStarted", "UIHome.GameLive"];
+        Assert.Equal(calls.Where(c => !homeLive.Contains(c)), HandedOn(app, mark));
+        Assert.Equal(calls.Any(homeLive.Contains), UIHome.Instance!.liveStatus.activeSelf);
+        var lobby = UIJoinLobby.Instance!;
+        Assert.Equal(calls.Contains("UIJoinLobby.QuizStarted"), lobby.when.ID == UIJoinLobby.QuizIsLive);
+        Assert.Equal(calls.Contains("UIJoinLobby.QuizTerminate"), app.IsShown("TopLayer/terminate"));
         Assert.Empty(app.Log.Errors);
     }
 
@@ -128,12 +155,12 @@ public class DispatchTests
         using var app = TestApp.Start();
         app.ExpectError("SocketOutput-UpdateResultAndQuestion-Exception ");
         Enter("live, lobby open");
-        app.Journal.Clear();
+        var mark = app.Mark();
 
-        SocketClient.HasInstance!.OnDataReceived(Result.Replace("\"questionNumber\":1", "\"questionNumber\":\"one\""));
+        SocketClient.HasInstance!.OnDataReceived(LiveMessageText.Result(Engine.Runtime.Time.UtcNow, questionNumber: "one"));
         Assert.DoesNotContain("DECLARE-ANSWER-QUESTION-1", QuizLocalBackend.Instance.dataIdList);
-        SocketClient.HasInstance.OnDataReceived(Result);
-        Assert.Equal(["UIQuestion.UpdateResultAndQuestion DECLARE-ANSWER-QUESTION-1"], app.Journal);
+        SocketClient.HasInstance.OnDataReceived(Whole(Result));
+        Assert.Equal(["UIQuestion.UpdateResultAndQuestion DECLARE-ANSWER-QUESTION-1"], HandedOn(app, mark));
     }
 
     public static TheoryData<string, string[]> Paths() => new()
@@ -149,24 +176,26 @@ public class DispatchTests
     {
         using var app = TestApp.Start();
         Enter("live, lobby open");
-        app.Journal.Clear();
         foreach (var path in paths)
         {
             if (path == "socket")
             {
-                SocketClient.HasInstance!.OnDataReceived(Start);
-                SocketClient.HasInstance.OnDataReceived(Result);
+                SocketClient.HasInstance!.OnDataReceived(Whole(Start));
+                SocketClient.HasInstance.OnDataReceived(Whole(Result));
             }
             else
             {
-                SocketOutput.Instance!.QuizStarted_LocalBackend(JSON.Parse(Start));
-                SocketOutput.Instance.UpdateResultAndQuestion_LocalBackend(JSON.Parse(Result));
+                SocketOutput.Instance!.QuizStarted_LocalBackend(JSON.Parse(Whole(Start)));
+                SocketOutput.Instance.UpdateResultAndQuestion_LocalBackend(JSON.Parse(Whole(Result)));
             }
             app.Frames(2);
         }
-        Assert.Equal(1, app.Count("UIQuestion.UpdateQuestionAtStart DECLARE-START"));
-        Assert.Equal(1, app.Count("UIQuestion.UpdateResultAndQuestion DECLARE-ANSWER-QUESTION-1"));
+        Assert.Equal(1, app.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START"));
+        Assert.Equal(1, app.Said("UIQuestion.UpdateResultAndQuestion DECLARE-ANSWER-QUESTION-1"));
         Assert.Equal(["DECLARE-START", "DECLARE-ANSWER-QUESTION-1"], QuizLocalBackend.Instance.dataIdList);
+        // The one result acted on: the first question revealed, then after the reveal and the gap the second set up.
+        app.Advance(3.5);
+        Assert.Equal((2, "Q2"), (UIQuestion.Instance!.questionNumber, UIQuestion.Instance.questionNoText.text));
     }
 
     [Fact]
@@ -176,19 +205,19 @@ public class DispatchTests
         app.ExpectError("SocketOutput-UpdateResultAndQuestion_LocalBackend-Exception ");
         app.ExpectError("SocketOutput-QuizStarted-Exception ");
         Enter("live, lobby open");
-        app.Journal.Clear();
+        var mark = app.Mark();
 
-        SocketOutput.Instance!.UpdateResultAndQuestion_LocalBackend(JSON.Parse(Result));
-        Assert.Empty(app.Journal);
+        SocketOutput.Instance!.UpdateResultAndQuestion_LocalBackend(JSON.Parse(Whole(Result)));
+        Assert.Empty(HandedOn(app, mark));
         Assert.Contains("DECLARE-ANSWER-QUESTION-1", QuizLocalBackend.Instance.dataIdList);
         app.Frames(1);
-        Assert.Equal(["UIQuestion.UpdateResultAndQuestion DECLARE-ANSWER-QUESTION-1"], app.Journal);
+        Assert.Equal(["UIQuestion.UpdateResultAndQuestion DECLARE-ANSWER-QUESTION-1"], HandedOn(app, mark));
 
         UserProfile.Instance.SetInNotAnyGame();
-        SocketOutput.Instance.UpdateResultAndQuestion_LocalBackend(JSON.Parse(Result.Replace("-1\"", "-2\"")));
+        SocketOutput.Instance.UpdateResultAndQuestion_LocalBackend(JSON.Parse(LiveMessageText.Result(Engine.Runtime.Time.UtcNow, n: 2)));
         app.Frames(2);
         Assert.Contains("DECLARE-ANSWER-QUESTION-2", QuizLocalBackend.Instance.dataIdList);
-        Assert.Single(app.Journal);
+        Assert.Single(HandedOn(app, mark));
 
         SocketOutput.Instance.UpdateResultAndQuestion_LocalBackend(JSON.Parse("{\"nextQuestionBody\":{}}"));
         SocketOutput.Instance.QuizStarted_LocalBackend(JSON.Parse("{\"resultBody\":{}}"));

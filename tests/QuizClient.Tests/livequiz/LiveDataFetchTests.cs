@@ -22,10 +22,14 @@ public class LiveDataFetchTests
         var show = apps.Server.StartShow(5, Short);
         apps.Server.RegisterForShow(show.QuizId, user.UserId);
         var app = apps[0];
+        // The lobby opens once its start has come, as a registered player's does: not as a late joiner's.
+        apps.Until(() => app.Run(() => UIJoinLobby.Instance!.startWaitTimeServer) > 0, "the lobby start");
         app.Run(() =>
         {
             (UserProfile.Instance.quiz_id, UserProfile.Instance.quizCompleteIdWithTime) = (show.QuizId, show.QuizCompleteIdWithTime);
             UserProfile.Instance.SetInLiveGame();
+            // The lobby's own fetch after its 3-2-1 stays out of these timelines: each test fetches by hand.
+            GameConfig.Instance.autoFetchLiveDataTimeAtStart = 60;
             UIJoinLobby.Instance!.Activate();
         });
         apps.Server.ClearRequests();
@@ -87,7 +91,8 @@ public class LiveDataFetchTests
         Wait(apps, 4);
 
         Assert.Equal([1], Tries(apps));
-        Assert.Empty(app.CallsOf("UIQuestion"));
+        Assert.Empty(app.Lines("UIQuestion."));
+        Assert.False(app.Run(() => UIQuestion.Instance!.isQuestionStarted));
     }
 
     [Fact]
@@ -104,7 +109,7 @@ public class LiveDataFetchTests
         apps.Server.Control.SetSocket(new SocketFailure(SocketFailureMode.Drop, "QuizStarted"));
         apps.Advance(5, frameLength: 0.1);
         FetchStart(app);
-        apps.Until(() => app.Count("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1, "the fetched start");
+        apps.Until(() => app.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1, "the fetched start");
         Assert.Contains("======== QuizStarted LOCAL ======== DECLARE-START", app.Log.Lines);
     }
 
@@ -119,9 +124,9 @@ public class LiveDataFetchTests
         apps.Advance(5.1, frameLength: 0.1);
 
         FetchStart(app);
-        apps.Until(() => app.Count("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1, "the fetched start");
+        apps.Until(() => app.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1, "the fetched start");
         Wait(apps, 4);
-        Assert.Equal(1, app.Count("UIQuestion.UpdateQuestionAtStart DECLARE-START"));
+        Assert.Equal(1, app.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START"));
         Assert.True(app.Run(() => UIHome.Instance!.liveStatus.activeSelf));
         Assert.DoesNotContain("======== QuizStarted LIVE ======== DECLARE-START", app.Log.Lines);
     }
@@ -137,7 +142,7 @@ public class LiveDataFetchTests
             "the first reply and its retry waiting");
 
         apps.Server.TerminateShow(show.QuizId);
-        apps.Until(() => app.Journal.Contains("UIJoinLobby.QuizTerminate"), "the termination");
+        apps.Until(() => app.IsShown("TopLayer/terminate"), "the termination");
         Wait(apps, 4);
         Assert.Equal([1], Tries(apps));
         Assert.False(app.Run(() => UserProfile.Instance.IsInAnygame()));

@@ -6,9 +6,14 @@ namespace QuizClient.Tests.LiveQuiz;
 /// <summary>What the server writes reaches the dispatch one whole line at a time, however the bytes are cut.</summary>
 public class SocketFramingTests
 {
-    static byte[] Lobby(string code) => Encoding.UTF8.GetBytes("{\"action\":\"LobbyStarted\",\"resultBody\":{\"responseCode\":\"" + code + "\"}}\n");
+    static string Line(string code) => "{\"action\":\"LobbyStarted\",\"resultBody\":{\"responseCode\":\"" + code + "\"}}";
 
-    static string Called(string code) => "UIJoinLobby.UpdateLobbyStarted " + code;
+    static byte[] Lobby(string code) => Encoding.UTF8.GetBytes(Line(code) + "\n");
+
+    /// <summary>The lobby-start handler writes each message it takes to the log, as it came.</summary>
+    static string Called(string code) => Line(code);
+
+    static IReadOnlyList<string> Taken(TestApp app) => app.Lines("{\"action\":\"LobbyStarted\"");
 
     public static TheoryData<string, RawChunk[], string[], string?> Cuts()
     {
@@ -44,13 +49,13 @@ public class SocketFramingTests
         {
             apps.Advance(last - 0.1);
             app.RunIdle();
-            Assert.Empty(app.CallsOf("UIJoinLobby"));
+            Assert.Empty(Taken(app));
             apps.Advance(0.2);
         }
-        apps.Until(() => app.CallsOf("UIJoinLobby").Count == calls.Length, "the messages");
+        apps.Until(() => Taken(app).Count == calls.Length, "the messages");
         app.RunIdle();
 
-        Assert.Equal(calls, app.CallsOf("UIJoinLobby"));
+        Assert.Equal(calls, Taken(app));
         if (error != null) Assert.Single(app.Log.Errors, e => e.StartsWith(error, StringComparison.Ordinal));
     }
 }

@@ -86,10 +86,11 @@ public class WholeShowTests
         var p1Token = p1.Run(() => UserProfile.Instance.userAccessToken);
 
         show.To(show.Timeline.LobbyAt, 0.1);
-        apps.Until(() => apps.All.Take(4).All(a => a.Journal.Contains("UIJoinLobby.UpdateLobbyStarted JOIN_LOBBY_SELECTED")), "the lobby of the registered");
+        static bool LobbyStarted(TestApp a) => a.Run(() => UIJoinLobby.Instance!.startWaitTimeServer) > 0;
+        apps.Until(() => apps.All.Take(4).All(LobbyStarted), "the lobby of the registered");
         show.To(show.Timeline.Start, 0.1);
-        apps.Until(() => apps.All.All(a => a.Count("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1), "the start on every screen");
-        Assert.DoesNotContain("UIJoinLobby.UpdateLobbyStarted JOIN_LOBBY_SELECTED", watcher.Journal);
+        apps.Until(() => apps.All.All(a => a.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1), "the start on every screen");
+        Assert.False(LobbyStarted(watcher));
         var q = apps.Server.ShowQuestions(show.Info.QuizId);
 
         // Question 1: p1 right; p3 right, then again (a repeat: not counted); p4 for question 2, and with p1's token
@@ -145,7 +146,7 @@ public class WholeShowTests
             {
                 // The result never came to p1 by socket: the question screen's fallback fetches it (once not yet, then got).
                 p1.Run(() => QuizLocalBackend.Instance.UpdateLiveQuizData_DeclaredAnswer(2));
-                AdvanceUntil(apps, () => p1.Count("UIQuestion.UpdateResultAndQuestion " + id) == 1, 3, "p1's fetched result");
+                AdvanceUntil(apps, () => p1.Said("UIQuestion.UpdateResultAndQuestion " + id) == 1, 3, "p1's fetched result");
                 Assert.Equal([1, 2], apps.Server.Requests.Where(r => r.Operation == "LiveQuizData")
                     .Select(r => System.Text.Json.JsonDocument.Parse(r.BodyText).RootElement.GetProperty("tryCount").GetInt32()));
             }
@@ -156,19 +157,24 @@ public class WholeShowTests
                 apps.Advance(2.05, frameLength: 0.05);
             }
             // p4's result 6 is held back until the next message to it.
-            apps.Until(() => apps.All.Where(a => n != 6 || a != p4).All(a => a.Count("UIQuestion.UpdateResultAndQuestion " + id) == 1),
+            apps.Until(() => apps.All.Where(a => n != 6 || a != p4).All(a => a.Said("UIQuestion.UpdateResultAndQuestion " + id) == 1),
                 "result " + n + " on every screen");
             // By then the next message to p4 (a pong, or result 7) has let result 6 through.
-            if (n == 7) apps.Until(() => p4.Count("UIQuestion.UpdateResultAndQuestion " + QuizShow.DataId(6)) == 1, "p4's held result 6");
+            if (n == 7) apps.Until(() => p4.Said("UIQuestion.UpdateResultAndQuestion " + QuizShow.DataId(6)) == 1, "p4's held result 6");
         }
         show.To(show.Timeline.End, 3);
         foreach (var app in apps.All) app.RunIdle();
 
         foreach (var app in apps.All)
         {
-            Assert.Equal(1, app.Count("UIQuestion.UpdateQuestionAtStart DECLARE-START"));
-            Assert.All(Enumerable.Range(1, 8), n => Assert.Equal(1, app.Count("UIQuestion.UpdateResultAndQuestion " + QuizShow.DataId(n))));
-            Assert.Equal(Enumerable.Range(0, 9).Select(QuizShow.DataId).Order(), app.Run(() => QuizLocalBackend.Instance.dataIdList.Order().ToList()));
+            Assert.Equal(1, app.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START"));
+            Assert.All(Enumerable.Range(1, 8), n => Assert.Equal(1, app.Said("UIQuestion.UpdateResultAndQuestion " + QuizShow.DataId(n))));
+            // Each event was taken in once by one path or the other; the quiz's end then cleared the list of them.
+            Assert.All(Enumerable.Range(0, 9).Select(QuizShow.DataId), id => Assert.Single(app.Log.Lines,
+                l => l.StartsWith("======== ", StringComparison.Ordinal) && l.EndsWith(" ======== " + id, StringComparison.Ordinal)));
+            Assert.Empty(app.Run(() => QuizLocalBackend.Instance.dataIdList));
+            // The last result ended the quiz on the screen itself.
+            Assert.Equal((true, false, "Quiz Completed"), app.Run(() => (UIQuestion.Instance!.endQuiz, UIQuestion.Instance.isQuestionStarted, UIQuestion.Instance.question.text)));
         }
         Assert.Contains("======== UpdateResultAndQuestion LOCAL ======== DECLARE-ANSWER-QUESTION-2", p1.Log.Lines);
         Assert.Contains("Socket SubmitAnswer Again", p1.Log.Lines);

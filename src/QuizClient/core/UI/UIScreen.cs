@@ -28,4 +28,14 @@ public abstract class UIScreen : Component, IScreen
         screen.Add<T>().parentObject = panel;
         return screen;
     }
+
+    /// <summary>The start of a screen's own tree: an object over the whole canvas with the screen and its hidden panel on the backdrop.</summary>
+    public static (SceneObject Screen, T Ui, SceneObject Panel) BuildOnBackdrop<T>(SceneObject root, Theme theme) where T : UIScreen, new()
+    {
+        var screen = root.AddChild(typeof(T).Name).Stretch();
+        var ui = screen.Add<T>();
+        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
+        ui.parentObject = panel;
+        return (screen, ui, panel);
+    }
 }

@@ -33,6 +33,8 @@ public class ReplyFuzzTests(StartupServer loopback) : IClassFixture<StartupServe
         new(@"^Login reply not stored, the stored profile is kept: "),
         new(@"^Path suffix "".*"" refused: "),
         new(@"^Schedule stopped at a bad value: "),
+        new(@"^Bumper quiz stopped at a bad value: "),
+        new(@"^UIJoinLobby-UpdateFetchedQuiz_(Not_)?Joined-Eception-"),
     ];
 
     [Fact]

@@ -160,8 +160,9 @@ public class UserProfileReaderTests
     public void Login_reply_fills_the_profile_and_feeds_the_screens_in_order()
     {
         using var app = TestApp.ProfileScreens();
-        // The schedule here is a bare lobby; home says so and keeps going.
+        // The schedule here is a bare lobby; home and the lobby say so and keep going.
         app.ExpectError(UIHome.BadScheduleLine);
+        app.ExpectError("no value at $.result.resultBody.quizDetail.lobby.nextQuizDetail");
         app.Journal.Clear();
         app.Profile.UpdateProfile(Node(Login(extra: UserNameAndInterest + QuizDetail)));
 
@@ -175,10 +176,9 @@ public class UserProfileReaderTests
         Assert.Equal("31.75", app.ProfileBalance);
         Assert.Equal([
             "UIWallet.UpdateWallet",
-            "UIHome.UpdateBumperQuizDetail $.result.resultBody",
             "UIMyGames.UpdateMyGamesList",
-            "UIJoinLobby.UpdateFetchedQuiz $.result.resultBody.quizDetail",
         ], app.Journal);
+        Assert.Contains("{\"lobby\":{},\"TodayList\":[],\"NextList\":[]}", app.Log.Lines);
         var lines = app.Log.Lines.ToList();
         Assert.True(lines.IndexOf("UpdateBumperQuizDetail 1") < lines.IndexOf("UpdateBumperQuizDetail 2"));
         Assert.True(lines.IndexOf("UpdateBumperQuizDetail 2") < lines.IndexOf("PROD_PROFILE_VERSION_1saved"));
@@ -267,7 +267,8 @@ public class UserProfileReaderTests
         app.Run(() => UIProfile.Instance!.OnStartProfilePictureLoading());
         app.Profile.profilePicture = new object();
         app.Profile.panCardPicture = new object();
-        Assert.Equal(["UIQuestion.OnUserSelection", "UIVerification.UpdatePanCardPicture"], app.Journal);
+        Assert.Equal(["UIVerification.UpdatePanCardPicture"], app.Journal);
+        Assert.Equal("selected", app.Text("App/Screens/UIQuestion/panel/bottomPanel/selection"));
         // Both profile screens were told: their loading rings are gone, and what is no picture file shows nothing.
         foreach (var picture in new[] { "App/Screens/UIProfile/panel/avatar/picture", "App/Screens/UICreateProfile/panel/avatar/picture" })
         {

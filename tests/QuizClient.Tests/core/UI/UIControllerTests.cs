@@ -5,6 +5,7 @@ using QuizClient.Account;
 using QuizClient.Core.Session;
 using QuizClient.Core.UI;
 using QuizClient.Home;
+using QuizClient.LiveQuiz;
 
 namespace QuizClient.Tests.Core.UI;
 
@@ -51,8 +52,12 @@ public class UIControllerTests
         using var app = TestApp.Start();
         app.TopLayer.ShowServerError();
         app.TopLayer.ShowApiLoading();
+        var lobby = UIJoinLobby.Instance!;
+        lobby.timer.SetActive(true);
+        lobby.ShowStartWaitTimer("3");
         app.Controller.InitAll();
-        Assert.Equal(new[] { "UIJoinLobby.Init" }, app.CallsOf("UIJoinLobby"));
+        Assert.False(lobby.timer.activeSelf || lobby.when.gameObject.activeSelf);
+        Assert.Equal("", lobby.startWaitTimer.text);
         Assert.Equal(1, InternetManager.Instance!.RunningRoutines("WaitAndContinousCheckForInternet"));
         Assert.False(app.IsShown("TopLayer/serverError"));
         Assert.Equal(0, app.TopLayer.loadingCount);
@@ -98,7 +103,7 @@ public class UIControllerTests
     }
 
     [Fact]
-    public void Closing_the_menu_alone_shows_the_bar_without_its_top_bar()
+    public void Closing_the_menu_alone_shows_the_bar_with_its_top_bar()
     {
         using var app = TestApp.Start();
         UIHome.Instance!.Activate();
@@ -106,7 +111,7 @@ public class UIControllerTests
         app.Advance(seconds: 1);
         app.Click("Screens/UIMenu/panel/drawer/close");
         Assert.True(app.IsShown("Screens/UIBottom/panel/tabs"));
-        Assert.False(app.IsShown("Screens/UIBottom/panel/topBar"));
+        Assert.True(app.IsShown("Screens/UIBottom/panel/topBar"));
         app.Advance(seconds: 0.4);
         Assert.False(app.IsShown("Screens/UIMenu/panel"));
         Assert.True(app.IsShown("Screens/UIBottom/panel/tabs/menu"));
