@@ -7,16 +7,20 @@ using Engine.Runtime;
 // Cost per frame of many routines with mixed waits on the headless host, at growing counts:
 //   dotnet run -c Release --project bench/RoutineBench -- [count ...]
 // Each routine keeps its own wait objects, so the bytes allocated per frame are the scheduler's alone.
-var counts = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [10_000, 100_000, 300_000];
+// Up to 300,000 the cost per routine grows as the routines' objects outgrow the caches (here 7.5 MB of L2, 32 MB of L3
+// shared by 15 cores); from there on it is flat: 600,000 cost twice 300,000.
+var counts = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [10_000, 100_000, 300_000, 600_000];
 const int frames = 600;
-Log.Enabled = false;
 Console.WriteLine($"Routines with mixed waits (a fifth each: next frame, game seconds, real seconds, a custom wait, a nested routine), {frames} frames of 1/60 s");
 Console.WriteLine("  routines   median ms  p99 ms  us/1000 routines  alloc B/frame  running at the end");
 foreach (var count in counts)
 {
     Worker worker = null!;
     using var host = new HeadlessHost(_ => worker = new SceneObject("bench").Add<Worker>());
-    host.RunFrames(1);
+    // Log is the app's: there is one only once its host is made (which makes itself current).
+    Log.Enabled = false;
+    // Log is the app's: there is one only once its host is made (which makes itself current).
+        host.RunFrames(1);
     for (var i = 0; i < count; i++) worker.StartRoutine(Worker.Mixed(i));
     // Long enough for every list to have grown to its size.
     host.RunFrames(1200);

@@ -9,9 +9,11 @@ using StartupBench;
 //   xvfb-run -a dotnet DIR/StartupBench.dll [runs] [screenshot folder] [--against OTHER/StartupBench.dll]
 // Each run is a new process of this program that opens the app's window with its first scene and the local server
 // in-process, and reports when its first frame was drawn and when it reached the language choice (no profile) or
-// the home screen (a stored profile, logged in again), each step of the opening and the resident memory there.
+// the home screen (a stored profile, logged in again), each step of the opening and the resident memory there, read
+// against that of a bare raylib window.
 // With --against, every run of this build is paired with one of the other build (another publish of this bench),
 // alternated A-B-A-B (the other build is A), since one machine's noise moves both alike.
+if (args is [StartupRun.ChildFlag, BareRun.ChildFlag]) return BareRun.Child();
 if (args.Length >= 2 && args[0] == StartupRun.ChildFlag) return StartupRun.Child(args[1..]);
 const string PrepareFlag = "--prepare";
 const string AgainstFlag = "--against";
@@ -59,6 +61,9 @@ for (var i = 0; i < runs; i++)
         if (Child(dll, "home", stored, shot) is { } s) results[name].Again.Add(s); else return 1;
     }
 Directory.Delete(root, recursive: true);
+var bare = new List<Sample>();
+for (var i = 0; i < Math.Min(runs, 3); i++)
+    if (Child(self, BareRun.ChildFlag) is { } s) bare.Add(s); else return 1;
 
 foreach (var (name, _) in builds)
 {
@@ -66,6 +71,7 @@ foreach (var (name, _) in builds)
     Report.Print("first start (no profile)", "language choice", results[name].Fresh);
     Report.Print("stored profile", "home screen", results[name].Again);
 }
+Report.Memory("of a bare raylib window (the same raylib)", bare);
 if (against is not null)
 {
     var (a, b) = (results[builds[0].Item1], results[builds[1].Item1]);

@@ -16,9 +16,15 @@ public static class Report
             var of = samples.SelectMany(s => s.Steps.Where(t => t.Name == step)).ToArray();
             Console.WriteLine(Invariant($"  {step,-30} {Median(of.Select(t => t.EndMs - t.StartMs)),10:F1} {Median(of.Select(t => t.EndMs)),15:F1}"));
         }
+        Memory("at the " + screen, samples);
+    }
+
+    /// <summary>The median resident memory of the runs, by where it lies.</summary>
+    public static void Memory(string where, List<Sample> samples)
+    {
         var memory = samples.Where(s => s.Memory.Length == MemorySample.Groups.Length).ToArray();
         if (memory.Length == 0) return;
-        Console.WriteLine($"  resident memory at the {screen}, median MB:");
+        Console.WriteLine($"  resident memory {where}, median MB:");
         for (var g = 0; g < MemorySample.Groups.Length; g++)
             Console.WriteLine(Invariant($"    {MemorySample.Groups[g],-38} {Median(memory.Select(m => m.Memory[g])),7:F1}"));
     }

@@ -9,8 +9,8 @@ internal static class NativeHeap
 
     /// <summary>
     /// Keeps the allocator to two pools. It gives every thread that allocates a pool of its own, up to eight a core,
-    /// and each keeps what it once held: with the rasteriser's, the server's and the start-up's threads that was about
-    /// 10 MB of the app's resident memory for no measurable gain in speed. Call before threads are started.
+    /// and each keeps what it once held: with the rasteriser's, the server's and the start-up's threads that was 2-3 MB
+    /// of the app's resident memory at the language choice, for no measurable gain in speed. Call before threads start.
     /// </summary>
     public static void UseFewPools()
     {
