@@ -114,7 +114,8 @@ public class ShowThroughTheScreenTests
         {
             app.RunIdle();
             Assert.Equal((true, "Quiz Completed"), app.Run(() => (q.endQuiz, q.question.text)));
-            Assert.True(app.IsShown("Screens/UIwin/panel"));
+            // The player sees their result first; the watcher, who has none, goes straight to the game's winners.
+            Assert.Equal((app == player, app == watcher), (app.IsShown("Screens/UIwin/panel"), app.IsShown("Screens/UILastGameLeadeboard/panel")));
             Assert.False(app.Run(() => UserProfile.Instance.IsInAnygame()));
         }
 
