@@ -82,6 +82,8 @@ public sealed partial class UIQuestion
         Step("UIQuestion-ShowInParts-1-Exception ", message, () =>
         {
             lastQuestionAnswer = Trimmed(body["answer"]["answer"]);
+            // A pick still standing from another question (this one came while the app was away) answers nothing here.
+            if (body["answer"]["questionNumber"].AsInt() != questionNumber) (profile.selectedAnswer, isAnswered) = ("-", false);
             profile.selection = Trimmed(body["selection"]);
             profile.totalScore = body["totalScore"].AsFloat();
             scoreTxt.text = profile.totalScore.ToString("F", CultureInfo.InvariantCulture);
