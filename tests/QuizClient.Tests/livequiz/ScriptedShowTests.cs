@@ -73,6 +73,7 @@ public class ScriptedShowTests
         apps.Until(() => apps.All.All(a => a.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1), "the start on every screen");
         var questions = apps.Server.ShowQuestions(info.QuizId);
 
+        var answers = new int[Scripts.Length];
         for (var n = 1; n <= ShowTimings.Questions; n++)
         {
             var question = questions[n - 1];
@@ -100,6 +101,10 @@ public class ScriptedShowTests
                 if (Pick(script, n, question) is { } letter)
                     app.Click(Options + app.Run(() => QuizLanguageSwitch.Instance!.optionsMap[letter].ToUpperInvariant()));
             }
+            // Every answer at the server before its clock moves on: the socket delivers in wall time.
+            var sent = Enumerable.Range(0, Scripts.Length).Where(i => !apps[i].Host.IsPaused && Scripts[i] != Script.Watching && Pick(Scripts[i], n, question) != null).ToList();
+            foreach (var i in sent) answers[i]++;
+            apps.Until(() => sent.All(i => apps[i].Heard(users[i].UserId, "OnSubmitAnswer") == answers[i]), "the answers to " + n + " at the server");
 
             To(timeline.DeclareAt(n), 0.3);
             var id = QuizShow.DataId(n);
@@ -154,6 +159,8 @@ public class ScriptedShowTests
         apps.Until(() => watcher.IsShown("Screens/UILastGameLeadeboard/panel"), "the watcher's winners: " + string.Join(" | ", watcher.Journal.TakeLast(5)), wallSeconds: 5);
         Assert.Equal(final.Standings.Values.OrderBy(s => s.Rank).Select(s => s.UserName),
             watcher.Run(() => UILastGameLeadeboard.Instance!.winnersList.Select(r => r.usernameTxt.text).ToList()));
+        // A watcher's taps count for nothing.
+        Assert.Equal(0, watcher.Heard(users[Array.IndexOf(Scripts, Script.Watching)].UserId, "OnSubmitAnswer"));
         watcher.Click("Screens/UILastGameLeadeboard/panel/close");
         Assert.True(watcher.VideoShown);
         for (var t = 0.0; !watcher.IsShown("Screens/UIHome/panel"); t += 0.5)

@@ -115,6 +115,7 @@ public class ShowThroughTheScreenTests
             app.RunIdle();
             Assert.Equal((true, "Quiz Completed"), app.Run(() => (q.endQuiz, q.question.text)));
             // The player sees their result first; the watcher, who has none, goes straight to the game's winners.
+            if (app == watcher) apps.Until(() => app.IsShown("Screens/UILastGameLeadeboard/panel"), "the watcher's winners");
             Assert.Equal((app == player, app == watcher), (app.IsShown("Screens/UIwin/panel"), app.IsShown("Screens/UILastGameLeadeboard/panel")));
             Assert.False(app.Run(() => UserProfile.Instance.IsInAnygame()));
         }
