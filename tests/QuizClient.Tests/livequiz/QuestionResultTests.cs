@@ -29,6 +29,7 @@ public class QuestionResultTests
 
     static void Result(UIQuestion q, string message) => q.UpdateResultAndQuestion(JSON.Parse(message));
 
+    /// <summary>Counts that do not read are reported as a failed read of the result, with the whole message.</summary>
     public static TheoryData<string, JsonNode?[], string[], bool> Counts() => new()
     {
         { "all read", [3, 1, 0, 0], ["75.0%", "25.0%", "0.0%", "0.0%"], true },
@@ -37,6 +38,7 @@ public class QuestionResultTests
         { "one a fraction", [3, 1.5, 0, 0], ["-", "-", "-", "-"], false },
         { "one negative", [3, -1, 0, 0], ["-", "-", "-", "-"], false },
         { "one missing", [3, 1, 0, null], ["-", "-", "-", "-"], false },
+        { "one quoted", [3, "1", 0, 0], ["-", "-", "-", "-"], false },
     };
 
     [Theory]
@@ -48,6 +50,7 @@ public class QuestionResultTests
         var q = FirstQuestion(app);
         // The last question's counts must not stand in for ones that do not read.
         (q.selectedA, q.selectedB, q.selectedC, q.selectedD) = (9, 9, 9, 9);
+        if (byServerLetter[0] == "-") app.ExpectError("UIQuestion-ShowInParts-1-Exception ");
         Result(q, LiveMessageText.Result(Time.UtcNow, countValues: counts));
         app.Advance(1.5);
         string[] letters = ["a", "b", "c", "d"];
