@@ -83,6 +83,21 @@ public sealed class ShowChangeTests
         Assert.Equal(("5", "900"), (bumper.GetProperty("entryFee").GetString(), bumper.GetProperty("prizeMoney").GetString()));
     }
 
+    [Fact]
+    public async Task Fees_paid_before_a_change_of_fee_come_back_whole_when_the_show_is_ended_early()
+    {
+        await using var test = await TestServer.StartAsync();
+        var user = test.Server.SeedAccount(new AccountSeed(Wallet: new Wallet(30, 0, 0, 0)));
+        var show = test.Server.StartShow(3600);
+        test.Server.ChangeShow(show.QuizId, new ShowChange(EntryFee: 20));
+        Assert.Equal("QUIZ_REGISTRATION_SUCCESS", await Register(test, user, show.QuizId));
+        test.Server.ChangeShow(show.QuizId, new ShowChange(EntryFee: 0));
+
+        Assert.True(test.Server.TerminateShow(show.QuizId));
+
+        Assert.Equal(30m, test.Server.Accounts.WalletOf(user.UserId).Balance1);
+    }
+
     public static TheoryData<string, string, HttpStatusCode, string> Refusals() => new()
     {
         { "nope", "{\"entryFee\": 1}", HttpStatusCode.NotFound, "no show has that id" },
