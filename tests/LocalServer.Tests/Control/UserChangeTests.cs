@@ -43,6 +43,16 @@ public sealed class UserChangeTests
             test.Server.Accounts.LedgerOf(user.UserId).Where(r => r.Cause == QuizServer.WalletCause));
     }
 
+    [Fact]
+    public async Task Without_the_control_token_no_wallet_changes()
+    {
+        await using var test = await TestServer.StartAsync();
+        var user = test.Server.SeedAccount();
+        using var response = await test.Http.PostAsync($"__control/users/{user.UserId}/wallet", new StringContent("{\"id\": \"free\", \"amount\": 500}"));
+        Assert.Equal(HttpStatusCode.Forbidden, response.StatusCode);
+        Assert.Equal(LocalServer.Data.Wallet.Empty, test.Server.Accounts.WalletOf(user.UserId));
+    }
+
     [Theory]
     [InlineData("424242")]
     [InlineData("1 OR 1=1")]
