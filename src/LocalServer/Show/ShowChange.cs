@@ -11,6 +11,14 @@ public sealed record ShowChange(int? EntryFee = null, int? PrizeMoney = null, in
         MaxParticipants = MaxParticipants ?? info.MaxParticipants,
     };
 
+    /// <summary>The first value below zero, named as the control interface names it; null when there is none.</summary>
+    public string? Problem() =>
+        EntryFee < 0 ? "entryFee must not be negative"
+        : PrizeMoney < 0 ? "prizeMoney must not be negative"
+        : MaxParticipants < 0 ? "maxparticipant must not be negative"
+        : RegistrationCount < 0 ? "registrationCount must not be negative"
+        : null;
+
     /// <summary>This change with a later one on top.</summary>
     public ShowChange Then(ShowChange later) => new(
         later.EntryFee ?? EntryFee, later.PrizeMoney ?? PrizeMoney, later.MaxParticipants ?? MaxParticipants,

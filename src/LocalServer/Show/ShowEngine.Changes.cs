@@ -16,6 +16,7 @@ internal sealed partial class ShowEngine
             if (Find(quizId, now) is not { } show) return new(ShowChangeOutcome.UnknownQuiz, null, 0);
             var registered = show.Roster.Count;
             if (show.Terminated || now >= show.Timeline.End) return new(ShowChangeOutcome.Over, show.Info, show.PlacesTaken);
+            if (change.Problem() is { } negative) return new(ShowChangeOutcome.Refused, show.Info, show.PlacesTaken, negative);
             var info = change.Apply(show.Info);
             var count = change.RegistrationCount ?? show.PlacesTaken;
             var problem = count < registered ? $"registrationCount {Text(count)} is below the {Text(registered)} registered already"

@@ -75,6 +75,9 @@ public sealed class ShowChangeTests
         Assert.Equal(ShowChangeOutcome.Changed, test.Server.ChangeShow(made.QuizId, new ShowChange(MaxParticipants: 1, PrizeMoney: 42)).Outcome);
         Assert.Equal("QUIZ_REGISTRATION_SUCCESS", await Register(test, user, made.QuizId));
         Assert.Equal(("0", "42", "1"), Money(Entry(await Schedule(test, user), made.QuizId)));
+        var negative = test.Server.ChangeShow(made.QuizId, new ShowChange(EntryFee: 5, MaxParticipants: -1));
+        Assert.Equal((ShowChangeOutcome.Refused, "maxparticipant must not be negative"), (negative.Outcome, negative.Problem));
+        Assert.Equal(("0", "42", "1"), Money(Entry(await Schedule(test, user), made.QuizId)));
 
         var bumperId = (await Schedule(test, user)).GetProperty("bumperQuizDetail").GetProperty("itemBumperQuiz").GetProperty("attributes")
             .GetProperty("quiz_id").GetString()!;
