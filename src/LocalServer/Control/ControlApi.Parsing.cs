@@ -7,15 +7,17 @@ internal static partial class ControlApi
 {
     private static Failure? ParseFailure(ControlBody body)
     {
-        body.Allow("mode", "error", "key", "code", "server", "success", "times");
+        body.Allow("mode", "error", "key", "code", "server", "success", "times", "seconds");
         var modeName = body.Text("mode");
         var (error, key, code, serverName, success, times) =
             (body.Text("error"), body.Text("key"), body.Text("code"), body.Text("server"), body.Flag("success"), body.Whole("times", 1, int.MaxValue));
+        var seconds = body.Number("seconds", 0, 3600);
         if (body.Error is not null) return null;
         // Names only: Enum.TryParse would take "99" as a mode.
         var mode = Enum.GetValues<FailureMode>().Cast<FailureMode?>()
             .FirstOrDefault(m => string.Equals(m.ToString(), modeName, StringComparison.OrdinalIgnoreCase));
         if (mode is null) return Refuse<Failure>(body, "\"mode\" must be one of " + string.Join(", ", Enum.GetNames<FailureMode>()));
+        if (mode == FailureMode.Delay && seconds is null) return Refuse<Failure>(body, "\"seconds\" is required to delay");
         var failure = new Failure(mode.Value);
         if (error is not null) failure = failure with { Error = error };
         if (key is not null) failure = failure with { Key = key };
@@ -23,6 +25,7 @@ internal static partial class ControlApi
         if (serverName is not null) failure = failure with { Server = serverName };
         if (success is { } s) failure = failure with { Success = s };
         if (times is { } t) failure = failure with { Times = t };
+        if (seconds is { } held) failure = failure with { Seconds = held };
         return failure;
     }
 
@@ -65,5 +68,6 @@ internal static partial class ControlApi
         ["server"] = f.Server,
         ["success"] = f.Success,
         ["times"] = f.Times,
+        ["seconds"] = f.Seconds,
     };
 }

@@ -70,6 +70,7 @@ internal static partial class ControlApi
 
         MapLive(group, server);
         MapBumper(group, server);
+        MapChanges(group, server);
 
         group.MapPost("/digest", (HttpRequest request) => WithBodyAsync(request, body =>
         {

@@ -72,6 +72,16 @@ internal sealed class ControlBody
         return Error is null ? items.Select(i => i!).ToArray() : null;
     }
 
+    /// <summary>An amount of rupees in whole paise (at most two decimals), not zero; given back in paise.</summary>
+    public long? Paise(string key)
+    {
+        if (!body.TryGetPropertyValue(key, out var node)) return null;
+        if (node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<decimal>(out var rupees)
+            && rupees != 0 && Data.Paise.IsWhole(rupees))
+            return Data.Paise.Of(rupees);
+        return Fail<long?>($"\"{key}\" must be rupees other than 0 with at most two decimals");
+    }
+
     public IReadOnlyList<decimal>? Amounts(string key, int count)
     {
         if (!body.TryGetPropertyValue(key, out var node)) return null;

@@ -2,6 +2,7 @@ namespace LocalServer.Control;
 
 /// <summary>A failure switched on for one operation.</summary>
 /// <param name="Times">How many requests it affects; null until reset.</param>
+/// <param name="Seconds">How long <see cref="FailureMode.Delay"/> holds a reply, on the server's clock.</param>
 public sealed record Failure(
     FailureMode Mode,
     string Error = "Service refused the request",
@@ -9,7 +10,8 @@ public sealed record Failure(
     string Code = "USER_ACCESS_TOKEN_NOT_VALID",
     string Server = "LOCAL",
     bool Success = false,
-    int? Times = null)
+    int? Times = null,
+    double Seconds = 0)
 {
     public static Failure NoListener() => new(FailureMode.NoListener);
     public static Failure Http500() => new(FailureMode.Http500);
@@ -20,5 +22,6 @@ public sealed record Failure(
     public static Failure LogoutCode(string code, bool success = false) => new(FailureMode.LogoutCode, Code: code, Success: success);
     public static Failure NotYet(int times) => new(FailureMode.NotYet, Times: times);
     public static Failure SuccessAsText() => new(FailureMode.SuccessAsText);
+    public static Failure Delay(double seconds) => new(FailureMode.Delay, Seconds: seconds);
     public static Failure Answer(bool success, string code, string error = "") => new(FailureMode.Answer, Error: error, Code: code, Success: success);
 }

@@ -22,4 +22,6 @@ public enum FailureMode
     SuccessAsText,
     /// <summary>In place of the operation, an envelope with <see cref="Failure.Success"/>, <see cref="Failure.Code"/> and <see cref="Failure.Error"/>.</summary>
     Answer,
+    /// <summary>The operation runs at once; its reply is held until the server's clock has moved <see cref="Failure.Seconds"/> on (a reset lets it go).</summary>
+    Delay,
 }

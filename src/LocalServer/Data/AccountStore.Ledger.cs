@@ -47,7 +47,15 @@ public sealed partial class AccountStore
     /// cause that wrote already, so a repeat changes nothing. The caller checks the balances it needs first.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">A balance other than 1 to 4, or an amount past <see cref="Paise.Max"/>.</exception>
-    public bool Post(string userId, string cause, string causeId, IReadOnlyList<(int Balance, long Paise)> rows)
+    public bool Post(string userId, string cause, string causeId, IReadOnlyList<(int Balance, long Paise)> rows) =>
+        Post(userId, cause, causeId, rows, keepAboveZero: false) == LedgerPost.Posted;
+
+    /// <summary>
+    /// As <see cref="Post(string, string, string, IReadOnlyList{ValueTuple{int, long}})"/>, with why nothing was written;
+    /// with <paramref name="keepAboveZero"/> a balance the rows would take below zero refuses them all, looked at in
+    /// the same transaction as the write.
+    /// </summary>
+    public LedgerPost Post(string userId, string cause, string causeId, IReadOnlyList<(int Balance, long Paise)> rows, bool keepAboveZero)
     {
         foreach (var (balance, paise) in rows)
         {
@@ -56,14 +64,16 @@ public sealed partial class AccountStore
         }
         return Write(connection =>
         {
-            if (AccountId(connection, userId) is not { } id) return false;
+            if (AccountId(connection, userId) is not { } id) return LedgerPost.UnknownUser;
             using var tx = connection.BeginTransaction();
             if (Scalar<long>(connection, "SELECT count(*) FROM ledger WHERE cause = $c AND cause_id = $id", ("$c", cause), ("$id", causeId)) > 0)
-                return false;
-            foreach (var (balance, paise) in rows.GroupBy(r => r.Balance).Select(g => (g.Key, g.Sum(r => r.Paise))))
-                AddRow(connection, id, balance, paise, cause, causeId);
+                return LedgerPost.Repeat;
+            var sums = rows.GroupBy(r => r.Balance).Select(g => (Balance: g.Key, Paise: g.Sum(r => r.Paise))).ToList();
+            var balances = Balances(connection, id);
+            if (keepAboveZero && sums.Any(r => balances[r.Balance - 1] + r.Paise < 0)) return LedgerPost.BelowZero;
+            foreach (var (balance, paise) in sums) AddRow(connection, id, balance, paise, cause, causeId);
             tx.Commit();
-            return true;
+            return LedgerPost.Posted;
         });
     }
 

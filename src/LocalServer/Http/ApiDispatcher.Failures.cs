@@ -31,6 +31,20 @@ internal sealed partial class ApiDispatcher
         }
     }
 
+    /// <summary>How often a delayed reply looks at the server's clock, as the live pump does.</summary>
+    private static readonly TimeSpan DelayLook = TimeSpan.FromMilliseconds(20);
+
+    /// <summary>Holds a reply until the server's clock reaches <paramref name="due"/>, the client gives up, or a reset lets it go.</summary>
+    private async Task HoldUntilAsync(DateTimeOffset due, HttpContext context, CancellationToken released)
+    {
+        using var held = CancellationTokenSource.CreateLinkedTokenSource(released, context.RequestAborted);
+        try
+        {
+            while (clock() < due) await Task.Delay(DelayLook, held.Token);
+        }
+        catch (OperationCanceledException) { }
+    }
+
     /// <summary>The switches that change a reply the operation made.</summary>
     private static void ApplyAfter(Failure failure, JsonObject envelope)
     {

@@ -33,6 +33,13 @@ public sealed class QuizScheduleBuilder
 
     private volatile BumperSettings bumper = new();
 
+    /// <summary>Slots the control interface changed, by quiz id, applied over what the slot would be.</summary>
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, ShowChange> changes = new(StringComparer.Ordinal);
+
+    /// <summary>Puts a change on a slot's quiz on top of those before it.</summary>
+    public void Change(string quizId, ShowChange change) =>
+        changes.AddOrUpdate(quizId, change, (_, before) => before.Then(change));
+
     /// <summary>Each day's bumper slot: the first from <see cref="BumperQuiz.From"/> on.</summary>
     private int BumperSlot => (int)Math.Ceiling(BumperQuiz.From / interval);
 
@@ -72,6 +79,12 @@ public sealed class QuizScheduleBuilder
         var paid = slot % 3 == 2;
         var quizId = start.ToString("yyyyMMddHHmm", CultureInfo.InvariantCulture);
         var date = start.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var info = SlotInfo(start, slot, category, paid, quizId, date);
+        return changes.TryGetValue(quizId, out var change) ? change.Apply(info) : info;
+    }
+
+    private ShowInfo SlotInfo(DateTimeOffset start, int slot, Category category, bool paid, string quizId, string date)
+    {
         if (slot == BumperSlot && bumper.Active)
             return new ShowInfo(quizId, quizId + "_" + date, quizId + "_" + date + "_" + start.ToString("HH:mm", CultureInfo.InvariantCulture),
                 start, category.Id, category.Name, BumperQuiz.PrizeMoney, BumperQuiz.EntryFee, BumperQuiz.MaxParticipants, BumperQuiz.Bands);

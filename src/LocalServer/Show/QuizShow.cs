@@ -14,7 +14,14 @@ public sealed class QuizShow(ShowInfo info, ShowTimings timings, bool madeByCont
     private readonly HashSet<string> watchers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SimulatedPlayer> simulated = new(StringComparer.Ordinal);
 
-    public ShowInfo Info { get; } = info;
+    /// <summary>What the schedule says of it; the control interface may change its money and places before it is over.</summary>
+    public ShowInfo Info { get; set; } = info;
+
+    /// <summary>Places taken by no one on the roster, as the control interface set them; they count towards the capacity.</summary>
+    public int OtherPlaces { get; set; }
+
+    /// <summary>Places taken in all.</summary>
+    public int PlacesTaken => roster.Count + OtherPlaces;
     public ShowTimeline Timeline { get; } = new(info.Start, timings);
     public bool MadeByControl { get; } = madeByControl;
     public IReadOnlyList<Question> Questions { get; private set; } = [];

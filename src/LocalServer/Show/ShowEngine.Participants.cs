@@ -6,7 +6,7 @@ internal sealed partial class ShowEngine
     public int? RegisteredCount(string quizId)
     {
         var now = clock();
-        lock (gate) return Find(quizId, now)?.Roster.Count;
+        lock (gate) return Find(quizId, now)?.PlacesTaken;
     }
 
     /// <summary>The shows a user was registered for that are over, latest first.</summary>

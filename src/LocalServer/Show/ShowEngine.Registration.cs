@@ -20,7 +20,7 @@ internal sealed partial class ShowEngine
             if (show.IsRegistered(userId)) return (ResponseCodes.QUIZ_REGISTRATION_SUCCESS, show.Info);
             if (show.Terminated || show.Started || now >= show.Info.Start - TimeSpan.FromSeconds(closeBeforeSeconds))
                 return (ResponseCodes.REGISTRATION_CLOSED, show.Info);
-            if (show.Roster.Count >= show.Info.MaxParticipants) return (ResponseCodes.REGISTRATION_FULL, show.Info);
+            if (show.PlacesTaken >= show.Info.MaxParticipants) return (ResponseCodes.REGISTRATION_FULL, show.Info);
             if (!pay(show.Info)) return (ResponseCodes.INSUFFICIENT_BALANCE, show.Info);
             show.Register(account.UserId, account.UserName ?? "-");
             if (show.LobbyOpened) SendLobby(show, now, account.UserId);

@@ -91,8 +91,8 @@ internal sealed partial class ShowEngine
             var show = quizId is null ? Current(now) : Find(quizId, now);
             if (show is null || show.IsOver) return false;
             show.Terminated = true;
-            // A show that ends before its last result owes its players their fees.
-            var refunded = show.Info.EntryFee > 0 ? store.RefundEntries(show.Info.QuizId) : 0;
+            // A show that ends before its last result owes its players their fees (paid before any change of fee).
+            var refunded = store.RefundEntries(show.Info.QuizId);
             log.LogInformation("Show {QuizId} terminated; {Refunded} entry fees given back", show.Info.QuizId, refunded);
             Broadcast("QuizTerminated", null, LiveMessages.Terminated());
             return true;
