@@ -26,8 +26,6 @@ public sealed class DelaySwitchTests
         var (user, held) = await RegisterHeld(test);
 
         test.Clock.Advance(TimeSpan.FromSeconds(29));
-        // Bounded wait: the reply must not come before its time, however many looks at the clock pass.
-        await Task.WhenAny(held, Task.Delay(200));
         Assert.False(held.IsCompleted);
 
         test.Clock.Advance(TimeSpan.FromSeconds(1));

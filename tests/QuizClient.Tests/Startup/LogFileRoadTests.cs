@@ -37,7 +37,6 @@ public sealed class LogFileRoadTests(StartupServer loopback) : IClassFixture<Sta
         });
         Assert.Equal(HitOutcome.Success, Hit(app, SendOTP.Instance, new HitOptions { Gate = HitGate.ServerCheck }));
         var otp = loopback.Server.LastOtp("9812300077")!;
-        secrets.Add(otp);
         app.Run(() => UserProfile.Instance.otp = otp);
         Assert.Equal(HitOutcome.Success, Hit(app, VerifyOTP.Instance, new HitOptions
         {
@@ -67,6 +66,8 @@ public sealed class LogFileRoadTests(StartupServer loopback) : IClassFixture<Sta
         foreach (var line in new[] { "Entry Point of App", "responseCode AUTO_LOGIN", "completeURL ", "PROD_PROFILE_VERSION_1saved", "Logout", "Profile deleted" })
             Assert.Contains(line, text);
         Assert.All(secrets, secret => Assert.True(secret.Length >= 4 && !text.Contains(secret, StringComparison.Ordinal), "a secret in the log file"));
+        // Four digits can stand anywhere in a log (a time, a count): the code is looked for as a value, where it would leak.
+        Assert.DoesNotContain("\"" + otp + "\"", text, StringComparison.Ordinal);
         Assert.Contains("\"userAccessToken\":\"***\"", text);
         Assert.Contains("\"request_id\":\"***\"", text);
         // The capture (a test's own view) keeps the lines as written: the file's masking is the sink's, not the caller's.
