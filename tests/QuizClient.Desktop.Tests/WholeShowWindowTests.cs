@@ -21,7 +21,7 @@ public sealed class WholeShowWindowTests : IDisposable
 {
     static readonly ShowTimings Short = new(OptionDelay: 1, AnswerTime: 3, ResultTime: 2, TopUsersTime: 0, VideoTime: 2, GapTime: 2, LobbySeconds: 10);
     readonly string profile = Path.Combine(Path.GetTempPath(), "quiz-desktop-profile-" + Guid.NewGuid().ToString("N"));
-    readonly ManualClock clock = new(new DateTime(2026, 12, 27, 14, 0, 0, DateTimeKind.Utc));
+    readonly ManualClock clock = new(new DateTime(2026, 12, 27, 14, 4, 0, DateTimeKind.Utc));
 
     public void Dispose()
     {
@@ -66,13 +66,15 @@ public sealed class WholeShowWindowTests : IDisposable
         var q = UIQuestion.Instance!;
         q.currentQuiz = new QuizDetail(info.QuizId, info.QuizCompleteIdWithTime, 1);
         (GameConfig.Instance.showOptionDelay, GameConfig.Instance.answerTime, GameConfig.Instance.autoFetchLiveDataTime) = (Short.OptionDelay, Short.AnswerTime, 1);
+        // As the home card opens it: every screen hidden first.
+        QuizClient.Core.UI.UIController.Instance!.DeactivateAll();
         UIJoinLobby.Instance!.Activate();
+        Shot(app, "01-lobby", fine: 0.5);
 
-        To(server, app, timeline.LobbyAt, 2);
-        Shot(app, "01-lobby");
         To(server, app, timeline.Start, 0.1);
         Settle(app, () => q.isQuestionStarted, "the start");
-        Shot(app, "02-question", fine: 0.3);
+        // The lobby's clip closes half a second after the start.
+        Shot(app, "02-question", fine: 0.7);
         var questions = server.ShowQuestions(info.QuizId);
         var answered = 0;
         for (var n = 1; n <= ShowTimings.Questions; n++)
