@@ -49,11 +49,7 @@ public class ScriptedShowTests
             app.InShowLobby(info, Short, watching);
             app.Run(() => GameConfig.Instance.slowInternetConnectionOffset = 2);
         }
-        void To(DateTimeOffset moment, double plus)
-        {
-            var seconds = (moment + TimeSpan.FromSeconds(plus) - new DateTimeOffset(apps.Clock.UtcNow)).TotalSeconds;
-            if (seconds > 0) apps.Advance(seconds, frameLength: 0.05);
-        }
+        void To(DateTimeOffset moment, double plus) => apps.AdvanceTo(moment + TimeSpan.FromSeconds(plus));
         IEnumerable<(TestApp App, Script Script, UIQuestion Q)> Awake() =>
             apps.All.Select((a, i) => (a, Scripts[i], a.Run(() => UIQuestion.Instance!))).Where(x => !x.Item1.Host.IsPaused);
 
@@ -170,11 +166,7 @@ public class ScriptedShowTests
         apps.Server.RegisterForShow(info.QuizId, users[0].UserId);
         app.InShowLobby(info, Short, watching: false);
         app.Run(() => GameConfig.Instance.slowInternetConnectionOffset = 2);
-        void To(DateTimeOffset moment, double plus)
-        {
-            var seconds = (moment + TimeSpan.FromSeconds(plus) - new DateTimeOffset(apps.Clock.UtcNow)).TotalSeconds;
-            if (seconds > 0) apps.Advance(seconds, frameLength: 0.05);
-        }
+        void To(DateTimeOffset moment, double plus) => apps.AdvanceTo(moment + TimeSpan.FromSeconds(plus));
         apps.Server.Control.SetSocket(new LocalServer.Control.SocketFailure(LocalServer.Control.SocketFailureMode.Delay, QuizShow.DataId(1), users[0].UserId, Seconds: 4));
         To(timeline.Start, 0.1);
         apps.Until(() => app.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1, "the start");
