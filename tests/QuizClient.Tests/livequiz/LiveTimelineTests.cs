@@ -171,6 +171,7 @@ public class LiveTimelineTests
         var profile = UserProfile.Instance;
         profile.lifelineAtQuestionNumber = 3;
         GameController.Instance.SetTotalOnlinePlayers(7);
+        (q.selectedA, q.selectedB, q.selectedC, q.selectedD) = (9, 9, 9, 9);
         if (reported != null) app.ExpectError(reported);
         // With no right answer read, the reveal has none to mark.
         if (key == "answer") app.ExpectError("UIQuestion-ShowAnswer ");
@@ -181,6 +182,8 @@ public class LiveTimelineTests
         Assert.Equal(key == "onlinePlayersCount" ? "7" : "5", q.onlinePlayersCount.text);
         Assert.Equal(key == "lifelineAtQuestionNumber" ? 3 : 0, profile.lifelineAtQuestionNumber);
         Assert.Equal(key == "currentPerformance" ? 0 : 1, profile.currentPerformance.rank);
+        // Counts left unread are unknown, never the question before's.
+        Assert.Equal(key == "answer", q.shareTexts.All(t => t.text == "-"));
         app.Advance(1.1);
         Assert.Equal(reported is null ? 0 : 1, app.Log.Lines.Count(l => reported != null && l.StartsWith(reported, StringComparison.Ordinal)));
         Assert.Equal((label, false), (q.questionNoText.text, OptionsShown(q)));
