@@ -3,6 +3,7 @@ using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Core.Config;
 using QuizClient.Core.Profile;
+using QuizClient.Languages;
 using QuizClient.LiveQuiz;
 
 namespace QuizClient.Tests.LiveQuiz;
@@ -233,5 +234,20 @@ public class LiveTimelineTests
         app.Advance(1.1);
         Assert.Equal(("Q9", 9, "Question 2?"), (q.questionNoText.text, q.questionNumber, q.question.text));
         Assert.Equal(before, q.questionnumberSprites.Select(p => p.activeSelf));
+    }
+
+    [Theory]
+    // the question the result is for -> the verdict of a pick made on question 1
+    [InlineData(1, "InCorrect!")]
+    [InlineData(2, "Not answered!")]
+    public void A_pick_counts_only_for_the_result_of_its_own_question(int resultFor, string verdict)
+    {
+        using var app = TestApp.Start();
+        var q = FirstQuestion(app);
+        var slot = QuizLanguageSwitch.Instance!.optionsMap["b"][0] - 'a';
+        q.OnAnswerSelected(((char)('a' + slot)).ToString(), q.optionButtons[slot], q.optionTexts[slot]);
+        // Question 2 came and went while the app was away: its result finds the pick of question 1 still standing.
+        q.UpdateResultAndQuestion(JSON.Parse(LiveMessageText.Result(Time.UtcNow, n: resultFor, answer: "a", resultTime: 1, gapTime: 0)));
+        Assert.Equal(verdict, q.result.text);
     }
 }
