@@ -52,6 +52,13 @@ public sealed class TestApps : IDisposable
         }
     }
 
+    /// <summary>Advances every app to a moment of the server's clock; a moment already past moves nothing.</summary>
+    public void AdvanceTo(DateTimeOffset moment, double frameLength = 0.05)
+    {
+        var seconds = (moment - new DateTimeOffset(Clock.UtcNow)).TotalSeconds;
+        if (seconds > 0) Advance(seconds, frameLength);
+    }
+
     /// <summary>Frames without time for every app until the condition holds, taking in the server's replies.</summary>
     public void Until(Func<bool> condition, string what, double wallSeconds = 20)
     {

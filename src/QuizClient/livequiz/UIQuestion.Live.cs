@@ -79,6 +79,8 @@ public sealed partial class UIQuestion
         Step("UIQuestion-ShowInParts-onlinePlayersCount-Exception ", message, () => GameController.Instance.SetTotalOnlinePlayers(body["onlinePlayersCount"].AsInt()));
         Step("UIQuestion-lifelineAtQuestionNumber-Exception ", message, () =>
             profile.lifelineAtQuestionNumber = body["lifelineAtQuestionNumber"].AsInt());
+        // Shares of the question before never stand in for these, whatever fails to read.
+        (selectedA, selectedB, selectedC, selectedD) = (-1, -1, -1, -1);
         Step("UIQuestion-ShowInParts-1-Exception ", message, () =>
         {
             lastQuestionAnswer = Trimmed(body["answer"]["answer"]);

@@ -73,13 +73,12 @@ public sealed partial class UIQuestion
     }
 
     /// <summary>
-    /// Counts by shown slot, each a bare whole number under the server's letter of that slot. One that is not makes all
-    /// four unknown (-1), never the last question's, and the read fails so it is reported; with no question on screen
-    /// to map the letters, they are not read and all four are unknown.
+    /// Counts by shown slot, each a bare whole number under the server's letter of that slot. One that is not leaves all
+    /// four unknown (-1), and the read fails so it is reported; with no question on screen to map the letters, they are
+    /// not read.
     /// </summary>
     void ReadCounts(JSONNode counts)
     {
-        (selectedA, selectedB, selectedC, selectedD) = (-1, -1, -1, -1);
         var map = languageSwitch?.reverseOptionsMap;
         if (map is not { Count: > 0 }) return;
         var shown = new int[4];

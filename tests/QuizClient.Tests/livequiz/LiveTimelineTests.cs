@@ -3,6 +3,7 @@ using Engine.Platform;
 using Engine.Runtime;
 using QuizClient.Core.Config;
 using QuizClient.Core.Profile;
+using QuizClient.Languages;
 using QuizClient.LiveQuiz;
 
 namespace QuizClient.Tests.LiveQuiz;
@@ -171,6 +172,7 @@ public class LiveTimelineTests
         var profile = UserProfile.Instance;
         profile.lifelineAtQuestionNumber = 3;
         GameController.Instance.SetTotalOnlinePlayers(7);
+        (q.selectedA, q.selectedB, q.selectedC, q.selectedD) = (9, 9, 9, 9);
         if (reported != null) app.ExpectError(reported);
         // With no right answer read, the reveal has none to mark.
         if (key == "answer") app.ExpectError("UIQuestion-ShowAnswer ");
@@ -181,6 +183,8 @@ public class LiveTimelineTests
         Assert.Equal(key == "onlinePlayersCount" ? "7" : "5", q.onlinePlayersCount.text);
         Assert.Equal(key == "lifelineAtQuestionNumber" ? 3 : 0, profile.lifelineAtQuestionNumber);
         Assert.Equal(key == "currentPerformance" ? 0 : 1, profile.currentPerformance.rank);
+        // Counts left unread are unknown, never the question before's.
+        Assert.Equal(key == "answer", q.shareTexts.All(t => t.text == "-"));
         app.Advance(1.1);
         Assert.Equal(reported is null ? 0 : 1, app.Log.Lines.Count(l => reported != null && l.StartsWith(reported, StringComparison.Ordinal)));
         Assert.Equal((label, false), (q.questionNoText.text, OptionsShown(q)));
@@ -230,5 +234,20 @@ public class LiveTimelineTests
         app.Advance(1.1);
         Assert.Equal(("Q9", 9, "Question 2?"), (q.questionNoText.text, q.questionNumber, q.question.text));
         Assert.Equal(before, q.questionnumberSprites.Select(p => p.activeSelf));
+    }
+
+    [Theory]
+    // the question the result is for -> the verdict of a pick made on question 1
+    [InlineData(1, "InCorrect!")]
+    [InlineData(2, "Not answered!")]
+    public void A_pick_counts_only_for_the_result_of_its_own_question(int resultFor, string verdict)
+    {
+        using var app = TestApp.Start();
+        var q = FirstQuestion(app);
+        var slot = QuizLanguageSwitch.Instance!.optionsMap["b"][0] - 'a';
+        q.OnAnswerSelected(((char)('a' + slot)).ToString(), q.optionButtons[slot], q.optionTexts[slot]);
+        // Question 2 came and went while the app was away: its result finds the pick of question 1 still standing.
+        q.UpdateResultAndQuestion(JSON.Parse(LiveMessageText.Result(Time.UtcNow, n: resultFor, answer: "a", resultTime: 1, gapTime: 0)));
+        Assert.Equal(verdict, q.result.text);
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using LocalServer.Show;
 using QuizClient.Core.Config;
-using QuizClient.Core.Profile;
 using QuizClient.Home;
 using QuizClient.Languages;
 using QuizClient.LiveQuiz;
@@ -47,25 +46,10 @@ public class ScriptedShowTests
             var app = apps[i];
             var watching = Scripts[i] == Script.Watching;
             if (!watching) apps.Server.RegisterForShow(info.QuizId, users[i].UserId);
-            app.Run(() =>
-            {
-                var profile = UserProfile.Instance;
-                (profile.quiz_id, profile.quizCompleteIdWithTime) = (info.QuizId, info.QuizCompleteIdWithTime);
-                if (!watching) profile.AddQuizRegistration(info.QuizId);
-                profile.SetInLiveGame();
-                UIHome.Instance!.isWatchingGame = watching;
-                UISelectMode.Instance!.isLive = true;
-                UIQuestion.Instance!.currentQuiz = new QuizDetail(info.QuizId, info.QuizCompleteIdWithTime, 1);
-                var config = GameConfig.Instance;
-                (config.showOptionDelay, config.answerTime, config.autoFetchLiveDataTime, config.slowInternetConnectionOffset) = (Short.OptionDelay, Short.AnswerTime, 1, 2);
-                UIJoinLobby.Instance!.Activate();
-            });
+            app.InShowLobby(info, Short, watching);
+            app.Run(() => GameConfig.Instance.slowInternetConnectionOffset = 2);
         }
-        void To(DateTimeOffset moment, double plus)
-        {
-            var seconds = (moment + TimeSpan.FromSeconds(plus) - new DateTimeOffset(apps.Clock.UtcNow)).TotalSeconds;
-            if (seconds > 0) apps.Advance(seconds, frameLength: 0.05);
-        }
+        void To(DateTimeOffset moment, double plus) => apps.AdvanceTo(moment + TimeSpan.FromSeconds(plus));
         IEnumerable<(TestApp App, Script Script, UIQuestion Q)> Awake() =>
             apps.All.Select((a, i) => (a, Scripts[i], a.Run(() => UIQuestion.Instance!))).Where(x => !x.Item1.Host.IsPaused);
 
@@ -169,5 +153,35 @@ public class ScriptedShowTests
             apps.Advance(0.5, frameLength: 0.05);
         }
         Assert.False(watcher.VideoShown);
+    }
+
+    [Fact]
+    public void A_result_the_server_holds_back_is_cut_from_the_board_and_the_next_window_which_still_closes_with_the_servers()
+    {
+        using var apps = TestApps.Make(1);
+        var users = apps.SignInPastFirstCheck();
+        var app = apps[0];
+        var info = apps.Server.StartShow(15, Short);
+        var timeline = new ShowTimeline(info.Start, Short);
+        apps.Server.RegisterForShow(info.QuizId, users[0].UserId);
+        app.InShowLobby(info, Short, watching: false);
+        app.Run(() => GameConfig.Instance.slowInternetConnectionOffset = 2);
+        void To(DateTimeOffset moment, double plus) => apps.AdvanceTo(moment + TimeSpan.FromSeconds(plus));
+        apps.Server.Control.SetSocket(new LocalServer.Control.SocketFailure(LocalServer.Control.SocketFailureMode.Delay, QuizShow.DataId(1), users[0].UserId, Seconds: 4));
+        To(timeline.Start, 0.1);
+        apps.Until(() => app.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1, "the start");
+        // Else the declared-answer fallback would fetch the held result by REST before the late copy comes.
+        app.Run(() => GameConfig.Instance.autoFetchLiveDataTime = 600);
+        To(timeline.DeclareAt(1), 4.1);
+        apps.Until(() => app.Said("UIQuestion.UpdateResultAndQuestion " + QuizShow.DataId(1)) == 1, "the held result");
+        Assert.Equal(["Cut to showTopUsersTime 1", "Cut to showOptionDelay 1", "Cut from showAnswerTime 1"],
+            app.Log.Lines.Where(l => l.StartsWith("Cut ", StringComparison.Ordinal)));
+        // The reveal stands whole; then straight to question 2's options, with what is left of its window.
+        var q = app.Run(() => UIQuestion.Instance!);
+        To(timeline.DeclareAt(1), 4 + Short.ResultTime + 0.2);
+        Assert.Equal(("Q2", true, true), app.Run(() => (q.questionNoText.text, q.optionButtons.All(b => b.gameObject.activeInHierarchy), q.canAnswer)));
+        Assert.True(new DateTimeOffset(apps.Clock.UtcNow) < timeline.CloseAt(2));
+        To(timeline.CloseAt(2), 0.1);
+        Assert.False(app.Run(() => q.canAnswer));
     }
 }

@@ -2,9 +2,7 @@ using System.Globalization;
 using Com.Project.LiveGame;
 using LocalServer.Control;
 using LocalServer.Show;
-using QuizClient.Core.Config;
 using QuizClient.Core.Profile;
-using QuizClient.Home;
 using QuizClient.Languages;
 using QuizClient.LiveQuiz;
 
@@ -42,19 +40,7 @@ public class ShowThroughTheScreenTests
         var info = apps.Server.StartShow(15, Short);
         var timeline = new ShowTimeline(info.Start, Short);
         apps.Server.RegisterForShow(info.QuizId, users[0].UserId);
-        foreach (var app in apps.All)
-            app.Run(() =>
-            {
-                var profile = UserProfile.Instance;
-                (profile.quiz_id, profile.quizCompleteIdWithTime) = (info.QuizId, info.QuizCompleteIdWithTime);
-                if (app == player) profile.AddQuizRegistration(info.QuizId);
-                profile.SetInLiveGame();
-                UIHome.Instance!.isWatchingGame = app == watcher;
-                UISelectMode.Instance!.isLive = true;
-                UIQuestion.Instance!.currentQuiz = new QuizDetail(info.QuizId, info.QuizCompleteIdWithTime, 1);
-                (GameConfig.Instance.showOptionDelay, GameConfig.Instance.answerTime, GameConfig.Instance.autoFetchLiveDataTime) = (Short.OptionDelay, Short.AnswerTime, 1);
-                UIJoinLobby.Instance!.Activate();
-            });
+        foreach (var app in apps.All) app.InShowLobby(info, Short, watching: app == watcher);
         void To(DateTimeOffset moment)
         {
             var seconds = (moment - new DateTimeOffset(apps.Clock.UtcNow)).TotalSeconds;
