@@ -75,6 +75,9 @@ public sealed partial class AudioVideoManager
         checkOverSubscribed = true;
     }
 
+    /// <summary>How long the still card of a URL video that cannot play stays up.</summary>
+    public const double UnplayableUrlSeconds = 4;
+
     static bool InLiveGame => UserProfile.Instance.IfAlive()?.IsInLiveGame() == true;
 
     IEnumerator PlayVideoCoroutine(double time)
@@ -91,18 +94,33 @@ public sealed partial class AudioVideoManager
     {
         urlVideoPlayer.SetAudioMute(true);
         urlVideoPlayer.Prepare();
-        while (!urlVideoPlayer.isPrepared) yield return null;
+        while (!urlVideoPlayer.isPrepared)
+        {
+            if (urlVideoPlayer.problem != null) yield break;
+            yield return null;
+        }
         urlVideoPlayer.Seek(time);
         urlVideoPlayer.Play();
         yield return new WaitForSeconds(0.25);
         urlVideoPlayer.SetAudioMute(false);
     }
 
-    /// <summary>Times a URL video by its own length, in whole seconds, plus one.</summary>
+    /// <summary>
+    /// Times a URL video by its own length, in whole seconds, plus one. One that cannot play (not found, no decoder)
+    /// has no length: its still card shows a few seconds, so whoever waits for the video's end goes on.
+    /// </summary>
     IEnumerator VideoPrepareComplete(float videoLength, double time)
     {
         var forPlay = play;
-        while (!urlVideoPlayer.isPrepared) yield return new WaitForEndOfFrame();
+        while (!urlVideoPlayer.isPrepared)
+        {
+            if (urlVideoPlayer.problem != null)
+            {
+                StartRoutine("VideoTime", VideoTime(UnplayableUrlSeconds, forPlay));
+                yield break;
+            }
+            yield return new WaitForEndOfFrame();
+        }
         videoLength = (int)(urlVideoPlayer.frameCount / urlVideoPlayer.frameRate);
         StartRoutine("VideoTime", VideoTime(videoLength - time + 1, forPlay));
     }

@@ -274,6 +274,22 @@ public class AudioVideoManagerTests
     }
 
     [Fact]
+    public void A_url_video_that_cannot_play_shows_its_still_card_briefly_then_lets_its_waiters_go_on()
+    {
+        using var app = TestApp.Media();
+        app.UrlPlayer.Script("http://videos.test/gone.mp4", new VideoScript(problem: "404 Not Found"));
+        app.Run(() => app.Videos.PlayVideo("http://videos.test/gone.mp4", 100, true, true, 0, false));
+        app.Frames(2);
+        Assert.True(app.IsShown("VideoLayer/blocker/still"));
+        Assert.False(app.Videos.CurrentVideoPlaying());
+
+        app.Advance(AudioVideoManager.UnplayableUrlSeconds + 1);
+
+        Assert.False(app.VideoShown);
+        Assert.True(app.Videos.CurrentVideoPlaying());
+    }
+
+    [Fact]
     public void The_back_key_closes_a_video_once_its_close_button_shows()
     {
         using var app = TestApp.Media();
