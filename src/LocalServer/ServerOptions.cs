@@ -22,9 +22,11 @@ public sealed partial class ServerOptions
     public string? DatabasePath { get; set; }
 
     [Description("The application key every body must carry")]
+    [PasswordPropertyText(true)]
     public string SharedKey { get; set; } = DefaultSharedKey;
 
     [Description("The fixed token every app-information record carries")]
+    [PasswordPropertyText(true)]
     public string Credentials { get; set; } = DefaultCredentials;
 
     /// <summary>Null means the system clock; tests pass a manual one.</summary>

@@ -89,6 +89,62 @@ public sealed class RegistrationTests
         Assert.Equal(new Wallet(3, 0, 100, 0), test.Server.Accounts.WalletOf(user.UserId));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public async Task A_show_ended_early_takes_nobody_again_and_its_refunds_stay_given_back(bool restart, bool olderFile)
+    {
+        var database = Path.Combine(Path.GetTempPath(), "localserver-terminated-" + Guid.NewGuid().ToString("N") + ".db");
+        try
+        {
+            SeededAccount paid, late;
+            string id;
+            await using (var first = await TestServer.StartAsync(o => o.DatabasePath = database))
+            {
+                paid = first.Server.SeedAccount(new AccountSeed(Wallet: new Wallet(100, 0, 0, 0)));
+                late = first.Server.SeedAccount(new AccountSeed(Wallet: new Wallet(100, 0, 0, 0)));
+                (id, _) = await OpenShow(first, paid, paid: true);
+                Assert.Equal("QUIZ_REGISTRATION_SUCCESS", Code(await Register(first, paid, id)));
+                Assert.True(first.Server.TerminateShow(id));
+                if (!restart) await AssertClosed(first);
+            }
+            if (olderFile)
+            {
+                // A file written before ended shows were kept has only the refund rows.
+                using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + database);
+                connection.Open();
+                using var command = connection.CreateCommand();
+                command.CommandText = "DROP TABLE terminated_shows";
+                command.ExecuteNonQuery();
+            }
+            if (restart)
+            {
+                await using var second = await TestServer.StartAsync(o => o.DatabasePath = database);
+                await AssertClosed(second);
+            }
+
+            async Task AssertClosed(TestServer test)
+            {
+                var login = await test.PostAsync("api/login", TestServer.Body(("userId", paid.UserId), ("countryCode", "91"),
+                    ("mobileNumber", paid.MobileNumber), ("userSecretPassword", paid.UserSecretPassword)));
+                Assert.DoesNotContain(id, EnvelopeAssert.ResultBody(login).GetProperty("todayQuizRegistration").GetProperty("attributes")
+                    .GetProperty("quizRegistrationList").EnumerateArray().Select(e => e.GetString()));
+                var token = login.GetProperty("result").GetProperty("resultBody").GetProperty("userAccessToken").GetString();
+                Assert.Equal("REGISTRATION_CLOSED", Code(await Register(test, paid, id, token)));
+                Assert.Equal("REGISTRATION_CLOSED", Code(await Register(test, late, id)));
+                Assert.Equal(new Wallet(100, 0, 0, 0), test.Server.Accounts.WalletOf(paid.UserId));
+                Assert.Equal(new Wallet(100, 0, 0, 0), test.Server.Accounts.WalletOf(late.UserId));
+                Assert.Empty(test.Server.Accounts.RegistrationsFor(id));
+            }
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            foreach (var suffix in new[] { "", "-wal", "-shm" }) File.Delete(database + suffix);
+        }
+    }
+
     [Fact]
     public async Task A_rupee_short_is_refused_and_the_wallet_stays()
     {

@@ -16,14 +16,15 @@ public sealed partial class AccountStore
     /// <summary>
     /// Registers the user for a show and takes its entry fee as ledger rows keyed by the registration, in one
     /// transaction. A registration already stored is paid already: nothing is taken twice. False when the four
-    /// balances together fall short of the fee; nothing is written then.
+    /// balances together fall short of the fee, or when the fee was given back (the show ended early and takes
+    /// nobody again); nothing is written then.
     /// </summary>
     public bool PayEntry(string userId, string quizId, int fee) => Write(connection =>
     {
         if (Id(userId) is not { } id) return false;
         using var tx = connection.BeginTransaction();
-        if (Scalar<long?>(connection, "SELECT id FROM registrations WHERE quiz_id = $q AND user_id = $u", ("$q", quizId), ("$u", id)) is not null)
-            return true;
+        if (Scalar<long?>(connection, "SELECT r.id FROM registrations r WHERE r.quiz_id = $q AND r.user_id = $u", ("$q", quizId), ("$u", id)) is { } stored)
+            return Scalar<long>(connection, $"SELECT count(*) FROM registrations r WHERE r.id = $r AND {NotRefunded}", ("$r", stored)) > 0;
         var owed = (long)fee * 100;
         var balances = Balances(connection, id);
         if (balances.Sum() < owed) return false;
@@ -77,12 +78,15 @@ public sealed partial class AccountStore
         });
     }
 
-    /// <summary>The users registered for a show, with their names ("-" for none), in the order they registered.</summary>
+    /// <summary>
+    /// The users registered for a show, with their names ("-" for none), in the order they registered; those whose
+    /// fee was given back are not.
+    /// </summary>
     public IReadOnlyList<(string UserId, string UserName)> RegistrationsFor(string quizId) => Read(connection =>
     {
-        using var command = Command(connection, """
+        using var command = Command(connection, $"""
             SELECT r.user_id, coalesce(a.user_name, '-') FROM registrations r JOIN accounts a ON a.id = r.user_id
-            WHERE r.quiz_id = $q ORDER BY r.id
+            WHERE r.quiz_id = $q AND {NotRefunded} ORDER BY r.id
             """, ("$q", quizId));
         using var reader = command.ExecuteReader();
         var users = new List<(string, string)>();
@@ -97,6 +101,30 @@ public sealed partial class AccountStore
     public int RefundEntries(string quizId) => Write(connection =>
     {
         using var tx = connection.BeginTransaction();
+        var refunded = Refund(connection, quizId);
+        tx.Commit();
+        return refunded;
+    });
+
+    /// <summary>
+    /// Marks a show as ended early, for good (it takes nobody after a restart either), and gives back its entry fees
+    /// in the same transaction. Returns how many registrations got theirs back.
+    /// </summary>
+    public int TerminateShow(string quizId) => Write(connection =>
+    {
+        using var tx = connection.BeginTransaction();
+        Execute(connection, "INSERT OR IGNORE INTO terminated_shows (quiz_id, terminated_at) VALUES ($q, $at)", ("$q", quizId), ("$at", Stamp(clock())));
+        var refunded = Refund(connection, quizId);
+        tx.Commit();
+        return refunded;
+    });
+
+    /// <summary>Whether the show was ended early.</summary>
+    public bool WasTerminated(string quizId) => Read(connection =>
+        Scalar<long>(connection, "SELECT count(*) FROM terminated_shows WHERE quiz_id = $q", ("$q", quizId)) > 0);
+
+    private int Refund(SqliteConnection connection, string quizId)
+    {
         var taken = new List<(long User, int Balance, long Paise, string Registration)>();
         using (var command = Command(connection, """
             SELECT l.user_id, l.balance, l.paise, l.cause_id FROM ledger l
@@ -108,9 +136,11 @@ public sealed partial class AccountStore
         var refunded = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (user, balance, paise, registration) in taken)
             if (AddRow(connection, user, balance, -paise, "refund", registration)) refunded.Add(registration);
-        tx.Commit();
         return refunded.Count;
-    });
+    }
+
+    /// <summary>A condition on registrations <c>r</c>: the fee was not given back.</summary>
+    private const string NotRefunded = "NOT EXISTS (SELECT 1 FROM ledger g WHERE g.cause = 'refund' AND g.cause_id = CAST(r.id AS TEXT))";
 
     /// <summary>The shows a user registered for last, newest first, at most <paramref name="count"/>.</summary>
     public IReadOnlyList<string> RegisteredQuizzes(string userId, int count) => Id(userId) is not { } id ? [] : Read(connection =>

@@ -8,6 +8,7 @@ public sealed partial class AccountStore
     /// <summary>
     /// The ledger and the registrations. A file from before the ledger has its decimal balances brought in as one
     /// opening row per balance (the old columns stay as they were, unread) and its entries as registrations, once.
+    /// The shows ended early are kept too, so they take nobody after a restart.
     /// </summary>
     private static void PrepareLedger(SqliteConnection connection)
     {
@@ -29,6 +30,14 @@ public sealed partial class AccountStore
                 fee_paise INTEGER NOT NULL,
                 registered_at TEXT NOT NULL,
                 UNIQUE (quiz_id, user_id));
+            CREATE TABLE IF NOT EXISTS terminated_shows (
+                quiz_id TEXT PRIMARY KEY,
+                terminated_at TEXT NOT NULL);
+            """);
+        // Files from before ended shows were kept: a show with fees given back was ended early.
+        Execute(connection, """
+            INSERT OR IGNORE INTO terminated_shows (quiz_id, terminated_at)
+            SELECT DISTINCT r.quiz_id, '' FROM ledger l JOIN registrations r ON l.cause = 'refund' AND l.cause_id = CAST(r.id AS TEXT)
             """);
         if (Scalar<long>(connection, "PRAGMA user_version") >= LedgerVersion) return;
 

@@ -79,6 +79,7 @@ public sealed partial class AccountStore
         ("played_results", "id, user_id, quiz_id, paid, won, correct_answers, played_at"),
         ("ledger", "id, user_id, balance, paise, cause, cause_id, written_at"),
         ("registrations", "id, quiz_id, user_id, fee_paise, registered_at"),
+        ("terminated_shows", "quiz_id, terminated_at"),
         ("finished_shows", "id, quiz_id, quiz_complete_id, finished_at"),
         ("show_results", "quiz_id, user_id, user_name, rank, score, prize_paise, correct_answers, played"),
     ];

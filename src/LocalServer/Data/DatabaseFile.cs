@@ -53,6 +53,7 @@ internal sealed class DatabaseFile : IDisposable
             {
                 try
                 {
+                    CreateOwnerOnly(path);
                     using (var connection = new SqliteConnection(connectionString))
                     {
                         connection.Open();
@@ -93,6 +94,29 @@ internal sealed class DatabaseFile : IDisposable
         SqliteException => "damaged",
         _ => e.Message,
     };
+
+    /// <summary>
+    /// Makes a missing file empty (an empty database to SQLite) and owner-only, as it holds phone numbers and
+    /// addresses; SQLite gives its journal files the same mode. A file already there keeps its mode.
+    /// </summary>
+    private static void CreateOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows() || File.Exists(path)) return;
+        try
+        {
+            var options = new FileStreamOptions
+            {
+                Mode = FileMode.OpenOrCreate,
+                Access = FileAccess.Write,
+                UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+            };
+            using (new FileStream(path, options)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DatabaseUnavailableException(path, DatabaseProblem.NoAccess, $"The database {path} cannot be created: {e.Message}", e);
+        }
+    }
 
     private static FileStream TakeLock(string path)
     {

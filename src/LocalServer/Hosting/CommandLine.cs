@@ -59,7 +59,10 @@ public static class CommandLine
         foreach (var setting in Settings())
         {
             var value = setting.GetValue(defaults);
-            var shown = value is null ? "(none)" : Convert.ToString(value, CultureInfo.InvariantCulture);
+            // Help output lands in terminals and logs: a secret shows only that it is set.
+            var shown = value is null ? "(none)"
+                : setting.GetCustomAttribute<PasswordPropertyTextAttribute>()?.Password == true ? "***"
+                : Convert.ToString(value, CultureInfo.InvariantCulture);
             output.WriteLine($"  {setting.Name,-24} {shown,-10} {setting.GetCustomAttribute<DescriptionAttribute>()?.Description}");
         }
         output.WriteLine();

@@ -92,7 +92,7 @@ internal sealed partial class ShowEngine
             if (show is null || show.IsOver) return false;
             show.Terminated = true;
             // A show that ends before its last result owes its players their fees (paid before any change of fee).
-            var refunded = store.RefundEntries(show.Info.QuizId);
+            var refunded = store.TerminateShow(show.Info.QuizId);
             log.LogInformation("Show {QuizId} terminated; {Refunded} entry fees given back", show.Info.QuizId, refunded);
             Broadcast("QuizTerminated", null, LiveMessages.Terminated());
             return true;
@@ -109,7 +109,7 @@ internal sealed partial class ShowEngine
         {
             // Shows not looked at since a restart are made now, with the places stored for them.
             foreach (var quizId in stored) Find(quizId, now);
-            var mine = shows.Values.Where(s => s.IsRegistered(userId) && !s.Cancelled).OrderBy(s => s.Info.Start).ToList();
+            var mine = shows.Values.Where(s => s.IsRegistered(userId) && !s.Cancelled && !s.Terminated).OrderBy(s => s.Info.Start).ToList();
             return (mine.Where(s => s.Info.Start < tomorrow).Select(s => s.Info.QuizId).ToList(),
                 mine.Where(s => s.Info.Start >= tomorrow).Select(s => s.Info.QuizId).ToList());
         }
@@ -122,7 +122,11 @@ internal sealed partial class ShowEngine
         if (Schedule.SlotOf(quizId, now.Offset) is not { } slot) return null;
         var end = slot.Start + TimeSpan.FromSeconds(DefaultTimings.Length);
         if (end < now - KeepFinished || slot.Start > now.AddDays(2)) return null;
-        show = new QuizShow(slot, DefaultTimings, madeByControl: false) { SimulatedWanted = options.SimulatedPlayers };
+        show = new QuizShow(slot, DefaultTimings, madeByControl: false)
+        {
+            SimulatedWanted = options.SimulatedPlayers,
+            Terminated = store.WasTerminated(quizId),
+        };
         // Those who registered before a restart keep their places.
         foreach (var (userId, userName) in store.RegistrationsFor(quizId)) show.Register(userId, userName);
         // A slot first seen after its start (the server was not up) is not run late: nobody is in its lobby.

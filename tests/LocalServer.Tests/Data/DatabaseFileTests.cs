@@ -115,5 +115,21 @@ public sealed class DatabaseFileTests : IDisposable
         _ => "not a database",
     };
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_new_file_and_its_journal_are_readable_by_the_owner_only(bool damagedBefore)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        if (damagedBefore) await MakeAsync("words");
+
+        await using var test = await TestServer.StartAsync(o => o.DatabasePath = Database);
+        test.Server.SeedAccount(new AccountSeed(Email: "owner@example.in"));
+
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(Database));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(Database + "-wal"));
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }
