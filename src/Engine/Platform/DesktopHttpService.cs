@@ -14,7 +14,8 @@ public sealed class DesktopHttpService : IHttpService, IDisposable
     public DesktopHttpService(Action<Action> postToMainThread, HttpMessageHandler? handler = null)
     {
         this.postToMainThread = postToMainThread;
-        client = handler is null ? new HttpClient() : new HttpClient(handler);
+        // A redirect is not followed: it would carry the body (a password, say) to wherever the reply points.
+        client = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false });
     }
 
     public HttpSend Send(HttpCall call, Action<HttpReply> onDone)

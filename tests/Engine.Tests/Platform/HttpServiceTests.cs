@@ -67,6 +67,43 @@ public class HttpServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(307, "Temporary Redirect")]
+    [InlineData(308, "Permanent Redirect")]
+    [InlineData(302, "Found")]
+    public void A_redirect_is_not_followed_and_is_a_failure_like_any_other_status(int status, string reason)
+    {
+        using var elsewhere = new LoopbackHttpServer();
+        server.Answer = _ => (status, reason, []);
+        server.ExtraHeaders = "Location: " + elsewhere.Url + "/steal\r\n";
+        HttpReply? reply = null;
+        http.Post(server.Url + "/api/login", [H("Content-type", "application/Json")], "{\"password\":\"pw\"}"u8.ToArray(), r => reply = r);
+        main.RunNext();
+
+        Assert.True(reply!.IsTransportError);
+        Assert.Equal($"HTTP/1.1 {status} {reason}", reply.Error);
+        Assert.Empty(elsewhere.Requests);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reply_past_its_limit_fails_and_reading_stops(bool lengthGiven)
+    {
+        const long limit = 256 * 1024;
+        if (lengthGiven) server.Answer = _ => (200, "OK", new byte[limit + 1]);
+        else server.Endless = true;
+        HttpReply? reply = null;
+        http.Send(new HttpCall("GET", server.Url + "/api/config", [], MaxBytes: limit), r => reply = r);
+        main.RunNext();
+
+        Assert.True(reply!.IsTransportError);
+        Assert.Equal(0, reply.Status);
+        Assert.Empty(reply.Data);
+        // The server may have a few socket buffers in flight, never the whole endless body.
+        Assert.True(server.EndlessBytesSent < 64L * 1024 * 1024, server.EndlessBytesSent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Theory]
     [InlineData("refused")]
     [InlineData("not a url")]
     [InlineData("ftp://127.0.0.1/x")]
