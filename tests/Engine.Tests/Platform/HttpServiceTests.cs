@@ -85,19 +85,29 @@ public class HttpServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_reply_past_its_limit_fails_and_reading_stops(bool lengthGiven)
+    [InlineData("at the limit, with its length")]
+    [InlineData("one past, with its length")]
+    [InlineData("one past, chunked")]
+    [InlineData("endless, chunked")]
+    public void A_reply_past_its_limit_fails_and_reading_stops_there(string body)
     {
-        const long limit = 256 * 1024;
-        if (lengthGiven) server.Answer = _ => (200, "OK", new byte[limit + 1]);
-        else server.Endless = true;
+        const int limit = 256 * 1024;
+        var size = body.StartsWith("at", StringComparison.Ordinal) ? limit : limit + 1;
+        server.Answer = _ => (200, "OK", new byte[size]);
+        server.Chunked = body.EndsWith("chunked", StringComparison.Ordinal);
+        server.Endless = body.StartsWith("endless", StringComparison.Ordinal);
         HttpReply? reply = null;
         http.Send(new HttpCall("GET", server.Url + "/api/config", [], MaxBytes: limit), r => reply = r);
         main.RunNext();
 
+        if (size == limit)
+        {
+            Assert.False(reply!.IsTransportError, reply.Error);
+            Assert.Equal(limit, reply.Data.Length);
+            return;
+        }
         Assert.True(reply!.IsTransportError);
-        Assert.Equal(0, reply.Status);
+        Assert.Equal("the reply is larger than 262144 bytes", reply.Error);
         Assert.Empty(reply.Data);
         // The server may have a few socket buffers in flight, never the whole endless body.
         Assert.True(server.EndlessBytesSent < 64L * 1024 * 1024, server.EndlessBytesSent.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -21,6 +21,8 @@ public sealed class LoopbackHttpServer : IDisposable
     public Func<Request, (int Status, string Reason, byte[] Body)> Answer { get; set; } = _ => (200, "OK", "{}"u8.ToArray());
     /// <summary>Header lines added to every reply, each ending in CRLF.</summary>
     public string ExtraHeaders { get; set; } = "";
+    /// <summary>When set, the reply body is sent in one chunk, with no length in its head.</summary>
+    public bool Chunked { get; set; }
     /// <summary>When set, the reply body is sent chunked without end, until the client goes away.</summary>
     public bool Endless { get; set; }
     /// <summary>The bytes of the endless body the client took before it went away.</summary>
@@ -79,6 +81,13 @@ public sealed class LoopbackHttpServer : IDisposable
                     stream.Write(chunk);
                     Interlocked.Add(ref endlessBytesSent, 0x10000);
                 }
+                return;
+            }
+            if (Chunked)
+            {
+                stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {status} {reason}\r\nTransfer-Encoding: chunked\r\n{ExtraHeaders}\r\n{reply.Length:x}\r\n"));
+                stream.Write(reply);
+                stream.Write("\r\n0\r\n\r\n"u8);
                 return;
             }
             var text = $"HTTP/1.1 {status} {reason}\r\nContent-Length: {reply.Length}\r\nConnection: close\r\n{ExtraHeaders}\r\n";
