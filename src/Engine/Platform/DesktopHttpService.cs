@@ -14,7 +14,8 @@ public sealed class DesktopHttpService : IHttpService, IDisposable
     public DesktopHttpService(Action<Action> postToMainThread, HttpMessageHandler? handler = null)
     {
         this.postToMainThread = postToMainThread;
-        client = handler is null ? new HttpClient() : new HttpClient(handler);
+        // A redirect is not followed: it would carry the body (a password, say) to wherever the reply points.
+        client = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false });
     }
 
     public HttpSend Send(HttpCall call, Action<HttpReply> onDone)
@@ -39,9 +40,9 @@ public sealed class DesktopHttpService : IHttpService, IDisposable
             if (!response.IsSuccessStatusCode) return HttpReply.ForErrorStatus(status, response.ReasonPhrase, response.Version);
             if (call.MaxBytes is { } max)
             {
-                if (response.Content.Headers.ContentLength > max) return HttpReply.Failed($"the reply is larger than {max} bytes");
-                // Stops reading once the limit is passed, whatever the length the server gave.
-                await response.Content.LoadIntoBufferAsync(max, token).ConfigureAwait(false);
+                if (response.Content.Headers.ContentLength > max) return TooLarge(max);
+                var bounded = await ReadAtMost(response.Content, max, token).ConfigureAwait(false);
+                return bounded is null ? TooLarge(max) : HttpReply.Success(status, bounded);
             }
             var data = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
             return HttpReply.Success(status, data);
@@ -59,6 +60,23 @@ public sealed class DesktopHttpService : IHttpService, IDisposable
         {
             return HttpReply.Failed(e.Message);
         }
+    }
+
+    static HttpReply TooLarge(long max) => HttpReply.Failed($"the reply is larger than {max} bytes");
+
+    /// <summary>The body, or null once it passes the limit: reading stops there, whatever length the server gave.</summary>
+    static async Task<byte[]?> ReadAtMost(HttpContent content, long max, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > max) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
     }
 
     static HttpRequestMessage Build(HttpCall call)

@@ -35,8 +35,9 @@ public static class LogRedaction
     static readonly Regex EscapedJsonMember = new("(?<head>\\\\\"(?:" + Names + ")\\\\\"\\s*:\\s*)(?:\\\\\"(?:[^\"\\\\]|\\\\\\\\)*\\\\\"|[-+.\\w]+)",
         Options);
 
-    // name=value in a query or form, name: value in a header.
-    static readonly Regex Pair = new("(?<head>(?<![\\w\"])(?:" + Names + ")(?:=|:[ \\t]*))(?!\\s)[^&\\s\",;]+",
+    // name=value in a query or form, name: value in a header; not the last step of a JSON path ("$.a.token: why"),
+    // where what follows is the reader's complaint, not a value.
+    static readonly Regex Pair = new("(?<head>(?<![\\w\"])(?<!\\$[\\w.\\[\\]]*\\.)(?:" + Names + ")(?:=|:[ \\t]*))(?!\\s)[^&\\s\",;]+",
         Options);
 
     /// <summary>Secret values shorter than this are not looked for in free text: they would mask ordinary words.</summary>

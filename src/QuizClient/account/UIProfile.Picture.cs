@@ -27,7 +27,8 @@ public sealed partial class UIProfile
         yield return new WaitForSeconds(1);
         UICreateProfile.Instance.IfAlive()?.OnStartProfilePictureLoading();
         OnStartProfilePictureLoading();
-        var wait = new ApiRequest<HttpReply>(complete => DownloadProfilePicture.Instance.Request(reply => complete(reply)));
+        var wait = new ApiRequest<HttpReply>(complete => DownloadProfilePicture.Instance.Request(reply => complete(reply),
+            PictureLimits.Current.MaxDownloadBytes));
         yield return wait;
         var profile = UserProfile.Instance;
         var result = profile.profilePicture;

@@ -25,6 +25,18 @@ public static class ApiSender
         set => httpSlot.Value = value;
     }
 
+    /// <summary>What a reply may weigh before its transfer fails: a few megabytes is far past any real reply.</summary>
+    public const long DefaultMaxReplyBytes = 4L * 1024 * 1024;
+
+    static readonly HostLocal<long> maxReplyBytesSlot = new(() => DefaultMaxReplyBytes);
+
+    /// <summary>The current app's reply limit for calls that name none of their own; tests set smaller ones.</summary>
+    public static long MaxReplyBytes
+    {
+        get => maxReplyBytesSlot.Value;
+        set => maxReplyBytesSlot.Value = value;
+    }
+
     /// <summary>The platform's HTTP service; the host sets it before the first request.</summary>
     public static IHttpService Http
     {
@@ -59,17 +71,19 @@ public static class ApiSender
     {
         var call = new HttpCall("POST", url, JsonHeaders(authorized), Body: JSON.WriteBytes(body));
         WriteUrlLine(url, line);
-        var send = stopsRunning ? StartAbandonable(owner, call) : Http.Send(call, _ => { });
+        var send = stopsRunning ? StartAbandonable(owner, call) : Http.Send(Capped(call), _ => { });
         return Await(owner, send, callback, ordinaryFailureLine);
     }
 
     /// <summary>Starts a transfer that a newer send of the owner abandons.</summary>
     public static HttpSend StartAbandonable(Component owner, HttpCall call)
     {
-        var send = Http.Send(call, _ => { });
+        var send = Http.Send(Capped(call), _ => { });
         abandonable[owner] = send;
         return send;
     }
+
+    static HttpCall Capped(HttpCall call) => call.MaxBytes is null ? call with { MaxBytes = MaxReplyBytes } : call;
 
     /// <summary>Waits for the transfer, then writes the failure line if it failed and calls back once.</summary>
     public static IEnumerator Await(Component owner, HttpSend send, Action<HttpReply> callback, bool ordinaryFailureLine) =>

@@ -67,6 +67,53 @@ public class HttpServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(307, "Temporary Redirect")]
+    [InlineData(308, "Permanent Redirect")]
+    [InlineData(302, "Found")]
+    public void A_redirect_is_not_followed_and_is_a_failure_like_any_other_status(int status, string reason)
+    {
+        using var elsewhere = new LoopbackHttpServer();
+        server.Answer = _ => (status, reason, []);
+        server.ExtraHeaders = "Location: " + elsewhere.Url + "/steal\r\n";
+        HttpReply? reply = null;
+        http.Post(server.Url + "/api/login", [H("Content-type", "application/Json")], "{\"password\":\"pw\"}"u8.ToArray(), r => reply = r);
+        main.RunNext();
+
+        Assert.True(reply!.IsTransportError);
+        Assert.Equal($"HTTP/1.1 {status} {reason}", reply.Error);
+        Assert.Empty(elsewhere.Requests);
+    }
+
+    [Theory]
+    [InlineData("at the limit, with its length")]
+    [InlineData("one past, with its length")]
+    [InlineData("one past, chunked")]
+    [InlineData("endless, chunked")]
+    public void A_reply_past_its_limit_fails_and_reading_stops_there(string body)
+    {
+        const int limit = 256 * 1024;
+        var size = body.StartsWith("at", StringComparison.Ordinal) ? limit : limit + 1;
+        server.Answer = _ => (200, "OK", new byte[size]);
+        server.Chunked = body.EndsWith("chunked", StringComparison.Ordinal);
+        server.Endless = body.StartsWith("endless", StringComparison.Ordinal);
+        HttpReply? reply = null;
+        http.Send(new HttpCall("GET", server.Url + "/api/config", [], MaxBytes: limit), r => reply = r);
+        main.RunNext();
+
+        if (size == limit)
+        {
+            Assert.False(reply!.IsTransportError, reply.Error);
+            Assert.Equal(limit, reply.Data.Length);
+            return;
+        }
+        Assert.True(reply!.IsTransportError);
+        Assert.Equal("the reply is larger than 262144 bytes", reply.Error);
+        Assert.Empty(reply.Data);
+        // The server may have a few socket buffers in flight, never the whole endless body.
+        Assert.True(server.EndlessBytesSent < 64L * 1024 * 1024, server.EndlessBytesSent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Theory]
     [InlineData("refused")]
     [InlineData("not a url")]
     [InlineData("ftp://127.0.0.1/x")]

@@ -19,6 +19,15 @@ public sealed class LoopbackHttpServer : IDisposable
     public BlockingCollection<Request> Requests { get; } = new();
     /// <summary>Status, reason and body of every reply.</summary>
     public Func<Request, (int Status, string Reason, byte[] Body)> Answer { get; set; } = _ => (200, "OK", "{}"u8.ToArray());
+    /// <summary>Header lines added to every reply, each ending in CRLF.</summary>
+    public string ExtraHeaders { get; set; } = "";
+    /// <summary>When set, the reply body is sent in one chunk, with no length in its head.</summary>
+    public bool Chunked { get; set; }
+    /// <summary>When set, the reply body is sent chunked without end, until the client goes away.</summary>
+    public bool Endless { get; set; }
+    /// <summary>The bytes of the endless body the client took before it went away.</summary>
+    public long EndlessBytesSent => Interlocked.Read(ref endlessBytesSent);
+    long endlessBytesSent;
     /// <summary>While reset, replies wait: a send stays in flight until the test sets it.</summary>
     public ManualResetEventSlim Gate { get; } = new(true);
 
@@ -63,7 +72,25 @@ public sealed class LoopbackHttpServer : IDisposable
 
             Gate.Wait(stop.Token);
             var (status, reason, reply) = Answer(request);
-            var text = $"HTTP/1.1 {status} {reason}\r\nContent-Length: {reply.Length}\r\nConnection: close\r\n\r\n";
+            if (Endless)
+            {
+                stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {status} {reason}\r\nTransfer-Encoding: chunked\r\n{ExtraHeaders}\r\n"));
+                var chunk = Encoding.ASCII.GetBytes("10000\r\n" + new string('x', 0x10000) + "\r\n");
+                while (!stop.IsCancellationRequested)
+                {
+                    stream.Write(chunk);
+                    Interlocked.Add(ref endlessBytesSent, 0x10000);
+                }
+                return;
+            }
+            if (Chunked)
+            {
+                stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {status} {reason}\r\nTransfer-Encoding: chunked\r\n{ExtraHeaders}\r\n{reply.Length:x}\r\n"));
+                stream.Write(reply);
+                stream.Write("\r\n0\r\n\r\n"u8);
+                return;
+            }
+            var text = $"HTTP/1.1 {status} {reason}\r\nContent-Length: {reply.Length}\r\nConnection: close\r\n{ExtraHeaders}\r\n";
             stream.Write(Encoding.ASCII.GetBytes(text));
             stream.Write(reply);
         }

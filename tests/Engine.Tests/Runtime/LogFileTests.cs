@@ -23,6 +23,10 @@ public sealed class LogFileTests : IDisposable
     [InlineData("sent authorization: abc.def.ghi to the server", "sent authorization: *** to the server")]
     [InlineData("{\"sharedSecretKey_App\":\"qz-app-key\",\"token\":null}", "{\"sharedSecretKey_App\":\"***\",\"token\":\"***\"}")]
     [InlineData("Entry Point of App", "Entry Point of App")]
+    [InlineData("no value at $.result.resultBody.userAccessToken: the key is absent",
+        "no value at $.result.resultBody.userAccessToken: the key is absent")]
+    [InlineData("no value at $.a[0].token: the key is absent", "no value at $.a[0].token: the key is absent")]
+    [InlineData("profile.token: abc123", "profile.token: ***")]
     [InlineData("responseCode LOGIN_SUCCESS, the token was fine", "responseCode LOGIN_SUCCESS, the token was fine")]
     public void Secrets_named_in_a_line_are_masked_and_the_rest_stays(string line, string expected) =>
         Assert.Equal(expected, LogRedaction.Redact(line));

@@ -47,6 +47,27 @@ public class LoginTests(StartupServer loopback) : IClassFixture<StartupServer>
         app.Until(() => app.HomeShown, "the home screen once the server answers");
     }
 
+    [Theory]
+    [InlineData("empty body")]
+    [InlineData("no token")]
+    public void Successful_login_reply_the_app_cannot_use_is_tried_again_under_the_loading_screen(string reply)
+    {
+        using var app = loopback.App();
+        loopback.Server.Control.Set("Login", reply == "empty body"
+            ? Failure.Answer(success: true, "WHATEVER", "x")
+            : Failure.MissingKey("result.resultBody.userAccessToken"));
+        app.ExpectErrorContaining("no value at");
+        app.StoreProfile(loopback.Server.SeedAccount());
+        app.Start();
+        app.Until(() => app.Requests("Login") == 1 && app.LoginIdle && app.LoginRetryPending, "the first unusable reply");
+        Assert.True(app.LoadingShown);
+
+        loopback.Server.Control.Reset();
+        app.Advance(5.1);
+        app.Until(() => app.HomeShown, "the home screen once the server answers properly");
+        Assert.Equal(2, app.Requests("Login"));
+    }
+
     [Fact]
     public void Refused_login_shows_its_error_and_stays_on_the_loading_screen_without_retry()
     {

@@ -44,6 +44,38 @@ public class SendTests
         Assert.Equal(stops ? ["second two"] : ["first one", "second two"], replies.Order());
     }
 
+    public static TheoryData<string> Names => new(RequestClasses.Names);
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Every_request_caps_its_reply_and_a_reply_past_the_cap_is_a_transport_error(string name)
+    {
+        using var app = TestApp.Api();
+        app.ExpectErrorContaining("larger than");
+        RequestSources.ProfilePicture = RequestSources.KycPicture = () => "face";
+        ApiSender.MaxReplyBytes = 1234;
+        HttpReply? reply = null;
+
+        RequestClasses.Instance(name).Request(r => reply = r);
+        app.Host.RunFramesWithoutTime(2);
+        var send = app.FakeHttp.Last;
+        Assert.Equal(1234, send.Call.MaxBytes);
+        app.FakeHttp.Fail(send, "the reply is larger than 1234 bytes");
+        app.Host.RunFramesWithoutTime(2);
+
+        Assert.True(reply!.IsTransportError);
+    }
+
+    [Fact]
+    public void Own_picture_download_is_capped_at_the_picture_limit_it_is_given()
+    {
+        using var app = TestApp.Api();
+        ApiSender.MaxReplyBytes = 1234;
+        DownloadProfilePicture.Instance.Request(_ => { }, 99);
+        app.Host.RunFramesWithoutTime(2);
+        Assert.Equal(99, app.FakeHttp.Last.Call.MaxBytes);
+    }
+
     [Fact]
     public void Reports_overlap_and_each_calls_its_own_callback()
     {

@@ -43,6 +43,11 @@ public sealed class LoginController : Singleton<LoginController>
         // A reply that cannot be read is retried as a transport error is, or the app stays on the loading screen.
         OnUnreadable = _ => RestartRetry(),
         OnSuccess = RouteAfterLogin,
+        // A success the profile cannot take (no token, no body) is as good as an unreadable reply: try again.
+        OnFinished = outcome =>
+        {
+            if (outcome == HitOutcome.Broken) RestartRetry();
+        },
         // A refusal shows its error text and stays on the loading screen: no retry.
         Toast = HitToast.Always,
     });
