@@ -41,10 +41,7 @@ public sealed partial class QuizDetailUI
     public void PayEntryFee()
     {
         if (quizDetail == null) return;
-        var profile = UserProfile.Instance;
-        profile.quiz_id = quizDetail.quiz_id;
-        profile.quizIdWithDate = quizDetail.quizIdWithDate;
-        profile.quizCompleteIdWithTime = quizDetail.quizCompleteIdWithTime;
+        StageIds();
         ServerHost.StartRoutine(RegisterRoutine, HitRegisterQuiz());
     }
 

@@ -160,4 +160,31 @@ public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<Start
         Assert.False(app.HomeShown);
         Assert.Contains(card.quizDetail!.quiz_id!, UserProfile.Instance.quizRegistrationList);
     }
+
+    /// <summary>After a restart nothing is staged: the lobby's join must still name the card's quiz.</summary>
+    [Theory]
+    [InlineData("watch")]
+    [InlineData("join registered")]
+    [InlineData("join unregistered")]
+    public void The_lobby_opens_with_the_cards_ids_staged(string road)
+    {
+        using var app = HomeApp();
+        var card = OpenCard(paid: false);
+        if (road == "join registered")
+        {
+            card.RegisterNext();
+            app.Until(() => card.isRegistered, "the registration");
+        }
+        var profile = UserProfile.Instance;
+        (profile.quiz_id, profile.quizIdWithDate, profile.quizCompleteIdWithTime) = (null, null, null);
+
+        if (road == "watch") card.WatchNow();
+        else card.JoinNow();
+        app.Until(() => app.IsShown("Screens/UIJoinLobby/panel"), "the lobby");
+
+        Assert.Equal(card.quizDetail!.quiz_id, profile.quiz_id);
+        Assert.Equal(card.quizDetail.quizIdWithDate, profile.quizIdWithDate);
+        Assert.Equal(card.quizDetail.quizCompleteIdWithTime, profile.quizCompleteIdWithTime);
+        Assert.NotNull(profile.quizCompleteIdWithTime);
+    }
 }
