@@ -187,4 +187,27 @@ public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<Start
         Assert.Equal(card.quizDetail.quizCompleteIdWithTime, profile.quizCompleteIdWithTime);
         Assert.NotNull(profile.quizCompleteIdWithTime);
     }
+
+    /// <summary>The lobby-start message turns home live whatever the schedule said; registering then must offer join.</summary>
+    [Fact]
+    public void Registering_for_the_next_quiz_while_it_shows_live_offers_join()
+    {
+        using var app = HomeApp();
+        var home = UIHome.Instance!;
+        var card = home.nextQuizUI;
+        Assert.False(card.isRegistered);
+        UserProfile.Instance.balance_1 = card.Fee;
+        home.GameLive();
+        Assert.True(home.registerBtn.activeSelf);
+        Assert.False(home.joinBtn.activeSelf);
+
+        card.RegisterNext();
+        if (card.Fee > 0) UIExtraQuizDetail.Instance!.PayFromWallet();
+        app.Until(() => card.isRegistered, "the registration");
+
+        Assert.True(home.joinBtn.activeSelf);
+        Assert.False(home.registerBtn.activeSelf);
+        Assert.False(home.watchBtn.activeSelf);
+        Assert.True(home.liveStatus.activeSelf);
+    }
 }
