@@ -194,15 +194,16 @@ public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<Start
     {
         using var app = HomeApp();
         var home = UIHome.Instance!;
+        // The schedule's own next quiz may have closed its registration by now: the next card takes an open free one.
         var card = home.nextQuizUI;
+        card.Initialise(OpenCard(paid: false).quizDetail!);
         Assert.False(card.isRegistered);
-        UserProfile.Instance.balance_1 = card.Fee;
+        home.waitTime = UIHome.NotSoon;
         home.GameLive();
         Assert.True(home.registerBtn.activeSelf);
         Assert.False(home.joinBtn.activeSelf);
 
         card.RegisterNext();
-        if (card.Fee > 0) UIExtraQuizDetail.Instance!.PayFromWallet();
         app.Until(() => card.isRegistered, "the registration");
 
         Assert.True(home.joinBtn.activeSelf);
