@@ -18,8 +18,6 @@ namespace QuizClient.Account;
 /// </summary>
 public sealed class UIPayment : UIScreen<UIPayment>
 {
-    public const string NotYet = "Adding cash is not available yet.";
-
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
@@ -40,7 +38,7 @@ public sealed class UIPayment : UIScreen<UIPayment>
             .Row(Row.ID_BALANCE);
         ui.currentBalance = balance.AddChild("currentBalance").StretchBottom(90)
             .Text("", theme.Type.Title, c.TextPrimary, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).Get<Text>()!;
-        card.AddChild("notYet").StretchTop(220, 400, theme.Space.M, theme.Space.M).Body(theme, NotYet).Literal(NotYet);
+        card.AddChild("notYet").StretchTop(220, 400, theme.Space.M, theme.Space.M).Body(theme).Row(Row.ID_CASH_NOT_YET);
         panel.AddChild("back").StretchTop(theme.ButtonHeight, 1260, theme.Space.L, theme.Space.L)
             .PrimaryButton(theme, Row.ID_HOME, ui.ClosePayment);
         return screen;

@@ -39,6 +39,7 @@ public sealed partial class QuizDetailUI
     {
         var profile = UserProfile.Instance;
         profile.quiz_id = quizDetail!.quiz_id;
+        profile.quizIdWithDate = quizDetail.quizIdWithDate;
         profile.quizCompleteIdWithTime = quizDetail.quizCompleteIdWithTime;
     }
 

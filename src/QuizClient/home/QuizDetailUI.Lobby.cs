@@ -25,8 +25,10 @@ public sealed partial class QuizDetailUI
         Log.Info("GoToLobby");
     }
 
+    /// <summary>The lobby's join asks for the staged ids, which a restart leaves empty.</summary>
     void GoToLobby()
     {
+        if (quizDetail != null) StageIds();
         UISelectMode.Instance.IfAlive()?.PlayLive();
         UIController.Instance.DeactivateAll();
         UIJoinLobby.Instance.IfAlive()?.Activate();

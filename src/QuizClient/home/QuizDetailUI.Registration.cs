@@ -41,10 +41,7 @@ public sealed partial class QuizDetailUI
     public void PayEntryFee()
     {
         if (quizDetail == null) return;
-        var profile = UserProfile.Instance;
-        profile.quiz_id = quizDetail.quiz_id;
-        profile.quizIdWithDate = quizDetail.quizIdWithDate;
-        profile.quizCompleteIdWithTime = quizDetail.quizCompleteIdWithTime;
+        StageIds();
         ServerHost.StartRoutine(RegisterRoutine, HitRegisterQuiz());
     }
 
@@ -84,6 +81,9 @@ public sealed partial class QuizDetailUI
     {
         register.SetActive(false);
         registered.SetActive(true);
-        UIHome.Instance.IfAlive()?.CheckHomeAtStart();
+        // Home may show the next quiz live on the server's word alone, which no schedule check brings back.
+        if (UIHome.Instance.IfAlive() is not { } home) return;
+        home.CheckHomeAtStart();
+        if (home.nextQuizUI == this) home.RegisteredForNext();
     }
 }

@@ -70,7 +70,7 @@ public sealed partial class QuizDetailUI : Component
 
         card.AddChild("prizeButton").Anchor(AnchorPreset.TopLeft).Size(330, 130).At(200, -165).Button(ui.ShowPrizeDistribution);
         card.AddChild("prizeCaption").Anchor(AnchorPreset.TopLeft).Size(300, 46).At(200, -170)
-            .Text("Prize", theme.Type.Caption, c.TextMuted, TextAnchor.MiddleLeft, wrap: false);
+            .Text("", theme.Type.Caption, c.TextMuted, TextAnchor.MiddleLeft, wrap: false).Row(Row.ID_PRIZE);
         ui.prizeMoneyTxt = card.AddChild("prizeMoneyTxt").Anchor(AnchorPreset.TopLeft).Size(330, 80).At(200, -210)
             .Text("", theme.Type.Title, c.Accent, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).BestFit(theme.Type.Label).Get<Text>()!;
         ui.maxWinners = card.AddChild("maxWinners").Anchor(AnchorPreset.TopLeft).Size(260, 46).At(330, -170)

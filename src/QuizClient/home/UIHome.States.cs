@@ -32,6 +32,15 @@ public sealed partial class UIHome
         LiveCommon();
     }
 
+    /// <summary>A registration while the next quiz shows live turns its register or watch into join.</summary>
+    public void RegisteredForNext()
+    {
+        if (!liveStatus.activeSelf || !nextQuizUI.isRegistered) return;
+        registerBtn.SetActive(false);
+        watchBtn.SetActive(false);
+        joinBtn.SetActive(true);
+    }
+
     void LiveCommon()
     {
         registered.SetActive(false);

@@ -33,7 +33,7 @@ public sealed partial class UIHome : UIScreen<UIHome>
             .Get<Languages.LanguageText>()!;
         ui.liveStatus = next.AddChild("liveStatus").Anchor(AnchorPreset.TopRight).Size(160, 60).At(-theme.Space.M, -theme.Space.S - 10)
             .Fill(c.Live, 30);
-        ui.liveStatus.AddChild("label").Stretch().Text("LIVE", theme.Type.Caption, c.OnLive, font: theme.FontBold, wrap: false);
+        ui.liveStatus.AddChild("label").Stretch().Text("", theme.Type.Caption, c.OnLive, font: theme.FontBold, wrap: false).Row(Row.ID_LIVE_BADGE);
         ui.nextQuizTime = next.AddChild("nextQuizTime").Anchor(AnchorPreset.TopRight).Size(360, 60).At(-theme.Space.M, -theme.Space.S - 10)
             .Text("", theme.Type.Caption, c.TextMuted, TextAnchor.MiddleRight, wrap: false);
         ui.bumperCategory = next.AddChild("bumperCategory").Anchor(AnchorPreset.TopRight).Size(160, 60).At(-200, -theme.Space.S - 10)

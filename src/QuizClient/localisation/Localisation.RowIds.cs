@@ -357,5 +357,8 @@ public sealed partial class Localisation
         ID_PIC_TOO_MANY_PIXELS = 344,
         ID_PIC_NOT_FOUND = 345,
         ID_RULES_TEXT = 346,
+        ID_PRIZE = 347,
+        ID_LIVE_BADGE = 348,
+        ID_CASH_NOT_YET = 349,
     }
 }

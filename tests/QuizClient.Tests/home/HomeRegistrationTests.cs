@@ -160,4 +160,55 @@ public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<Start
         Assert.False(app.HomeShown);
         Assert.Contains(card.quizDetail!.quiz_id!, UserProfile.Instance.quizRegistrationList);
     }
+
+    /// <summary>After a restart nothing is staged: the lobby's join must still name the card's quiz.</summary>
+    [Theory]
+    [InlineData("watch")]
+    [InlineData("join registered")]
+    [InlineData("join unregistered")]
+    public void The_lobby_opens_with_the_cards_ids_staged(string road)
+    {
+        using var app = HomeApp();
+        var card = OpenCard(paid: false);
+        if (road == "join registered")
+        {
+            card.RegisterNext();
+            app.Until(() => card.isRegistered, "the registration");
+        }
+        var profile = UserProfile.Instance;
+        (profile.quiz_id, profile.quizIdWithDate, profile.quizCompleteIdWithTime) = (null, null, null);
+
+        if (road == "watch") card.WatchNow();
+        else card.JoinNow();
+        app.Until(() => app.IsShown("Screens/UIJoinLobby/panel"), "the lobby");
+
+        Assert.Equal(card.quizDetail!.quiz_id, profile.quiz_id);
+        Assert.Equal(card.quizDetail.quizIdWithDate, profile.quizIdWithDate);
+        Assert.Equal(card.quizDetail.quizCompleteIdWithTime, profile.quizCompleteIdWithTime);
+        Assert.NotNull(profile.quizCompleteIdWithTime);
+    }
+
+    /// <summary>The lobby-start message turns home live whatever the schedule said; registering then must offer join.</summary>
+    [Fact]
+    public void Registering_for_the_next_quiz_while_it_shows_live_offers_join()
+    {
+        using var app = HomeApp();
+        var home = UIHome.Instance!;
+        // The schedule's own next quiz may have closed its registration by now: the next card takes an open free one.
+        var card = home.nextQuizUI;
+        card.Initialise(OpenCard(paid: false).quizDetail!);
+        Assert.False(card.isRegistered);
+        home.waitTime = UIHome.NotSoon;
+        home.GameLive();
+        Assert.True(home.registerBtn.activeSelf);
+        Assert.False(home.joinBtn.activeSelf);
+
+        card.RegisterNext();
+        app.Until(() => card.isRegistered, "the registration");
+
+        Assert.True(home.joinBtn.activeSelf);
+        Assert.False(home.registerBtn.activeSelf);
+        Assert.False(home.watchBtn.activeSelf);
+        Assert.True(home.liveStatus.activeSelf);
+    }
 }

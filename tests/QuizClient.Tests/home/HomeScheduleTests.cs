@@ -193,4 +193,21 @@ public class HomeScheduleTests
         QuizClient.Languages.UILanguage.Initialise("en");
         Assert.Equal("Free", card.entryFee.text);
     }
+
+    /// <summary>The Hindi category names are in the legacy layout: in any other font they read as Latin letters.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Category_names_take_the_hindi_font_however_hindi_came(bool beforeTheSchedule)
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        if (beforeTheSchedule) QuizClient.Languages.UILanguage.Initialise("hi");
+        home.UpdateQuizDetail(Node("Today", 14, 0, 900, "-", [new("Today", 14, 0, 900, "a"), new("Today", 15, 0, 4500, "b")], NoEntries));
+        home.Activate();
+        if (!beforeTheSchedule) QuizClient.Languages.UILanguage.Initialise("hi");
+        app.Frames(3);
+        Assert.All(home.quizDetailUI, card =>
+            Assert.Equal(QuizClient.Languages.UILanguage.HindiFont, card.category.gameObject.Get<Engine.UI.Widgets.Text>()!.font));
+    }
 }
