@@ -27,6 +27,10 @@ public sealed class TestApps : IDisposable
         {
             var app = TestApp.Startup(Server, clock: Clock);
             app.SharesServer = true;
+            // The players-online poll runs beside every show; the clock moves on in big steps while its reply is on the
+            // wire, so under load one poll can time out on the manual clock. That says nothing about the show.
+            app.ExpectErrorMatching(new System.Text.RegularExpressions.Regex(
+                "^ERROR .*OnlinePlayers.* -> " + System.Text.RegularExpressions.Regex.Escape(ApiSender.TimeoutError)));
             apps.Add(app);
         }
         All = apps;
