@@ -32,13 +32,12 @@ public sealed class UIJoiningGame : UIScreen<UIJoiningGame>
             .Text("", theme.Type.Heading, c.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false).BestFit(theme.Type.Label)
             .Row(Row.ID_JOININGNOW);
         card.AddChild("hint").StretchBottom(70, 50, theme.Space.L, theme.Space.L)
-            .Text(Hint, theme.Type.Caption, c.TextSecondary, TextAnchor.MiddleCenter, wrap: false).BestFit(24);
+            .Text("", theme.Type.Caption, c.TextSecondary, TextAnchor.MiddleCenter, wrap: false).BestFit(24)
+            .Row(Row.ID_CATCHING_UP);
         panel.Add<JoiningGame>();
         ui.parentObject = panel;
         return screen;
     }
-
-    public const string Hint = "Catching up with the live quiz";
 
     /// <summary>Leaving the overlay leaves the live game, as the lobby's own back does.</summary>
     public void Back()

@@ -357,5 +357,7 @@ public sealed partial class Localisation
         ID_PIC_TOO_MANY_PIXELS = 344,
         ID_PIC_NOT_FOUND = 345,
         ID_RULES_TEXT = 346,
+        ID_NOT_ANSWERED = 347,
+        ID_CATCHING_UP = 348,
     }
 }

@@ -8,7 +8,7 @@ namespace QuizClient.Languages;
 /// <summary>The interface texts: id, English, and Hindi in the legacy font layout.</summary>
 internal static class LocalisationTable
 {
-    internal const int Count = 347;
+    internal const int Count = 349;
 
     internal static string[] Ids() =>
     [
@@ -359,6 +359,8 @@ internal static class LocalisationTable
         "ID_PIC_TOO_MANY_PIXELS",
         "ID_PIC_NOT_FOUND",
         "ID_RULES_TEXT",
+        "ID_NOT_ANSWERED",
+        "ID_CATCHING_UP",
     ];
 
     internal static LocalisationRow[] Rows() =>
@@ -1057,5 +1059,9 @@ internal static class LocalisationTable
         new("ID_PIC_NOT_FOUND", "The picture file could not be found", "rLohj dh Q+kby ugha feyh"),
         // 346 1. हर लाइव क्विज़ में 8 सवाल होते हैं।\n2. टाइमर खत्म होने से पहले चार में से एक जवाब चुनें।\n3. गलत या छूटा हुआ जवाब आपका खेल खत्म कर देता है, पर आप देखते रह सकते हैं।\n4. लाइफ़लाइन दो गलत जवाब हटा देती है, हर खेल में एक बार।\n5. सवाल 4 और 8 डबल-अप हैं: उनके अंक दोगुने गिने जाते हैं।\n6. सभी सवालों के सही जवाब देने वाले इनाम बाँटते हैं।
         new("ID_RULES_TEXT", "1. Every live quiz has 8 questions.\n2. Pick one of the four answers before the timer runs out.\n3. A wrong or missed answer ends your run, but you can keep watching.\n4. A lifeline removes two wrong answers, once per game.\n5. Questions 4 and 8 are double-up: their score counts twice.\n6. Everyone who answers every question right shares the prize.", "1- gj ykbo fDot+ esa 8 loky gksrs gSaA\n2- Vkbej [kRe gksus ls igys pkj esa ls ,d tokc pqusaA\n3- xyr ;k NwVk gqvk tokc vkidk [ksy [kRe dj nsrk gS] ij vki ns[krs jg ldrs gSaA\n4- ykbQ+ykbu nks xyr tokc gVk nsrh gS] gj [ksy esa ,d ckjA\n5- loky 4 vkSj 8 Mcy&vi gSa% muds vad nksxqus fxus tkrs gSaA\n6- lHkh lokyksa ds lgh tokc nsus okys buke ck\u00A1Vrs gSaA"),
+        // 347 जवाब नहीं दिया!
+        new("ID_NOT_ANSWERED", "Not answered!", "tokc ugha fn;k!"),
+        // 348 लाइव क्विज़ तक पहुँच रहे हैं
+        new("ID_CATCHING_UP", "Catching up with the live quiz", "ykbo fDot+ rd igq\u00A1p jgs gSa"),
     ];
 }

@@ -12,7 +12,7 @@ public class LocalisationLookupLogTests : IDisposable
     [InlineData("ID_NOPE", "ID_NOPE is not a member of the rowIds enumeration.")]
     [InlineData("id_home", "id_home is not a member of the rowIds enumeration.")]
     [InlineData(null, " is not a member of the rowIds enumeration.")]
-    [InlineData("347", "347 is not a member of the rowIds enumeration.")]
+    [InlineData("349", "349 is not a member of the rowIds enumeration.")]
     [InlineData("-1", "-1 is not a member of the rowIds enumeration.")]
     public void An_unknown_row_name_gives_null_and_one_error(string? name, string line)
     {
