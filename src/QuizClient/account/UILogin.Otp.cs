@@ -33,14 +33,21 @@ public sealed partial class UILogin
         invalidText.SetActive(false);
     }
 
+    /// <summary>What stands between the label's parentheses, read alike in the legacy Hindi layout.</summary>
+    public static string DiallingCodeIn(string label)
+    {
+        var open = label.IndexOfAny(['(', LegacyOpen]);
+        var close = open < 0 ? -1 : label.IndexOfAny([')', LegacyClose], open + 1);
+        return open >= 0 && close > open ? label[(open + 1)..close].Replace(LegacyPlus, '+') : "";
+    }
+
+    const char LegacyOpen = '\u00BC', LegacyClose = '\u00BD', LegacyPlus = '$';
+
     /// <summary>Stages the dialling code (what stands between the label's parentheses) and the number, and sends.</summary>
     public void ClickOnSendOTP()
     {
-        var label = countryCodeInput.text;
-        var open = label.IndexOf('(', StringComparison.Ordinal);
-        var close = open < 0 ? -1 : label.IndexOf(')', open + 1);
         var profile = UserProfile.Instance;
-        profile.countryCode = open >= 0 && close > open ? label[(open + 1)..close] : "";
+        profile.countryCode = DiallingCodeIn(countryCodeInput.text);
         profile.mobileNumber = mobileNumberInput.text;
         mobileNumberText.text = "+" + profile.countryCode + mobileNumberInput.text;
         ApiHooks.AnalyticsLogs("Click send otp");

@@ -37,12 +37,12 @@ public sealed class UIMenu : UIScreen<UIMenu>
         close.AddChild("x").Stretch().Text("X", theme.Type.Heading, theme.Colors.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false);
 
         var entries = drawer.AddChild("entries").Stretch(theme.Space.L, 300, theme.Space.L, 200).Column(theme.Space.S);
-        Entry(entries, "howToPlay", theme, Row.ID_HOWTOPLAY, null);
-        Entry(entries, "faq", theme, Row.ID_FAQ, null);
-        Entry(entries, "support", theme, Row.ID_SUPPORT, null);
-        Entry(entries, "invite", theme, Row.ID_INVITE, null);
+        Entry(entries, "howToPlay", theme, Row.ID_HOWTOPLAY, menu.HowToPlay);
+        Entry(entries, "faq", theme, Row.ID_FAQ, () => StandIn.Called("UIMenu.FAQ"));
+        Entry(entries, "support", theme, Row.ID_SUPPORT, () => StandIn.Called("UIMenu.Support"));
+        Entry(entries, "invite", theme, Row.ID_INVITE, () => StandIn.Called("UIMenu.Invite"));
         Entry(entries, "language", theme, Row.ID_CHANGE_LANGUAGE, menu.ChangeLanguage);
-        Entry(entries, "logout", theme, Row.ID_LOGOUT, null);
+        Entry(entries, "logout", theme, Row.ID_LOGOUT, menu.Logout);
 
         var notice = drawer.AddChild("devNotice").StretchBottom(90, theme.Space.L, theme.Space.L, theme.Space.L)
             .Fill(theme.Colors.Live, theme.Radius.Small).Text("DEVELOPMENT BUILD", theme.Type.Caption, theme.Colors.OnLive, TextAnchor.MiddleCenter, theme.FontBold, wrap: false);
@@ -95,5 +95,30 @@ public sealed class UIMenu : UIScreen<UIMenu>
         if (UIProfile.Instance.IfAlive()?.parentObject?.activeSelf != true) UIBottom.Instance.IfAlive()?.Activate(false);
     }
 
-    public void ChangeLanguage() => UILanguage.Instance.IfAlive()?.Activate(true);
+    /// <summary>
+    /// The language screen is built under home, so every screen is hidden first; its back opens home again.
+    /// </summary>
+    public void ChangeLanguage()
+    {
+        if (UILanguage.Instance.IfAlive() is not { } language) return;
+        UIController.Instance.IfAlive()?.DeactivateAll();
+        language.onBack = () =>
+        {
+            language.Deactivate();
+            UIHome.Instance.IfAlive()?.Activate();
+        };
+        language.Activate(true);
+    }
+
+    public void HowToPlay()
+    {
+        Deactivate();
+        Media.UITutorial.Instance.IfAlive()?.Activate();
+    }
+
+    public void Logout()
+    {
+        Deactivate();
+        Core.Session.LoginController.Instance.Logout();
+    }
 }

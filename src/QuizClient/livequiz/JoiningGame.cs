@@ -61,7 +61,12 @@ public sealed class JoiningGame : Component
         {
             var json = JSON.Parse(reply.Text);
             Log.Info(json.Text);
-            if (ApiController.Instance.IsLogout(json) || json["success"].Text != "true") yield break;
+            if (ApiController.Instance.IsLogout(json)) yield break;
+            if (json["success"].Text != "true")
+            {
+                if (gameObject.activeSelf && IsFinal(json["responseCode"].Value)) Refused(json["error"].Value);
+                yield break;
+            }
             var body = json["result"]["resultBody"];
             if (body["isQuizQuestionRemaining"].AsBool()) Replay(body);
             else if (gameObject.activeSelf) QuizOver();
@@ -77,6 +82,27 @@ public sealed class JoiningGame : Component
     {
         if (gameObject.activeSelf && body.HasKey(KeyConstant.Api.Body.dataIdBody)) QuizLocalBackend.Replay(body[KeyConstant.Api.Body.dataIdBody]);
     }
+
+    /// <summary>
+    /// Refusals that no later check can turn: the server has no such quiz, or it has ended. Any other refusal may pass,
+    /// so the poll goes on.
+    /// </summary>
+    public static readonly IReadOnlySet<string> FinalRefusals = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "QUIZ_NOT_FOUND", ResponseCode.Fail.JOIN_QUIZ_NOT_FOUND, "QUIZ_TERMINATED", ResponseCode.Success.QUIZ_OVER,
+    };
+
+    static bool IsFinal(string code) => FinalRefusals.Contains(code.Trim());
+
+    /// <summary>Polling on would keep the overlay up for good: the user is told and taken home.</summary>
+    void Refused(string error)
+    {
+        Log.Warning("The live quiz cannot be joined: " + error);
+        ApiHooks.TopLayer.ShowToastMessage(string.IsNullOrWhiteSpace(error) ? NotJoinable : error);
+        QuizOver();
+    }
+
+    public const string NotJoinable = "This quiz is no longer live";
 
     /// <summary>No question is left: the quiz is over for this user, and home opens.</summary>
     void QuizOver()

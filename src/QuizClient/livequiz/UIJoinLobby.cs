@@ -44,7 +44,8 @@ public sealed partial class UIJoinLobby : UIScreen<UIJoinLobby>
         ui.timer = timer;
         ui.hourTxt = Digits(timer.AddChild("hourTxt").Anchor(AnchorPreset.TopLeft).Size(500, 300).At(20, -30), theme, 260, c.Accent);
         ui.minText = Digits(timer.AddChild("minText").Anchor(AnchorPreset.TopRight).Size(340, 300).At(-20, -30), theme, 170, c.TextPrimary);
-        Digits(timer.AddChild("colon").Anchor(AnchorPreset.TopLeft).Size(60, 300).At(470, -40), theme, 150, c.TextMuted).text = ":";
+        ui.colon = timer.AddChild("colon").Anchor(AnchorPreset.TopLeft).Size(60, 300).At(470, -40);
+        Digits(ui.colon, theme, 150, c.TextMuted).text = ":";
         ui.hourLabel = Digits(timer.AddChild("hourLabel").Anchor(AnchorPreset.BottomLeft).Size(500, 90).At(20, 30), theme, theme.Type.Label, c.TextSecondary);
         ui.minuteLabel = Digits(timer.AddChild("minuteLabel").Anchor(AnchorPreset.BottomRight).Size(340, 90).At(-20, 30), theme, theme.Type.Label, c.TextSecondary);
 
@@ -77,6 +78,8 @@ public sealed partial class UIJoinLobby : UIScreen<UIJoinLobby>
     public SceneObject onlinePlayer = null!;
     public Text hourTxt = null!;
     public Text minText = null!;
+    /// <summary>Shown only between two numbers: a timer with none yet would read as a lone ":".</summary>
+    public SceneObject colon = null!;
     public Text startWaitTimer = null!;
     public Text onlinePlayersCount = null!;
     public Text hourLabel = null!;
@@ -191,6 +194,13 @@ public sealed partial class UIJoinLobby : UIScreen<UIJoinLobby>
         Home.UIHome.Instance.IfAlive()?.Activate();
         Core.Profile.UserProfile.Instance.SetInNotAnyGame();
         GameController.Instance.StopCheckConnectionCountInLoop();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        var between = hourTxt.text.Length > 0 && minText.text.Length > 0;
+        if (colon.activeSelf != between) colon.SetActive(between);
     }
 
     public void OnlinePlayers(int count)

@@ -6,6 +6,7 @@ using Engine.UI.Tweening;
 using QuizClient.Core.Profile;
 using QuizClient.Core;
 using QuizClient.Home;
+using QuizClient.Languages;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -175,11 +176,23 @@ public sealed partial class UIQuestion
 
     void Verdict(string a, string c)
     {
-        if (a == c) (result.text, result.color) = ("Correct!", theme.Colors.QuizCyan);
-        else if (isAnswered) (result.text, result.color) = ("InCorrect!", theme.Colors.QuizWrongRed);
-        else (result.text, result.color) = ("Not answered!", theme.Colors.QuizYellow);
+        if (a == c) SetVerdict("Correct!", Row.ID_CORRECT, theme.Colors.QuizCyan);
+        else if (isAnswered) SetVerdict("InCorrect!", Row.ID_INCORRECT, theme.Colors.QuizWrongRed);
+        else SetVerdict("Not answered!", Row.ID_NOT_ANSWERED, theme.Colors.QuizYellow);
         result.gameObject.SetActive(true);
     }
+
+    /// <summary>English keeps the verdict's own words; Hindi takes its row, in the Hindi face.</summary>
+    void SetVerdict(string english, Row row, Color color)
+    {
+        verdictFont ??= result.font;
+        var hindi = UILanguage.language == UILanguage.Hindi;
+        result.text = hindi ? Localisation.Instance.GetRow(row).GetStringData(UILanguage.Hindi) : english;
+        result.font = hindi ? UILanguage.HindiFont : verdictFont;
+        result.color = color;
+    }
+
+    string? verdictFont;
 
     /// <summary>Fills the bar towards its share in small steps; a share that is not above 0 leaves it empty.</summary>
     public IEnumerator FillPercent(float fillAmount)

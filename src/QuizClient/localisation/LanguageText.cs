@@ -5,8 +5,8 @@ namespace QuizClient.Languages;
 
 /// <summary>
 /// The text component of a localised label: shows a row of the table in the current language, or a raw text, with
-/// the font and size of that language, and refreshes on every language change. Hindi arrives already in the legacy
-/// layout; nothing is converted here.
+/// the font and size of that language, and refreshes on every language change. Hindi rows arrive already in the
+/// legacy layout; only the fixed text put around a row is converted, as the legacy font draws ASCII signs as letters.
 /// </summary>
 public sealed class LanguageText : Component
 {
@@ -80,7 +80,7 @@ public sealed class LanguageText : Component
             // A language whose own size is unset falls back to the base rule, as when neither is set.
             var own = hindi ? hindiFontSize : englishFontSize;
             ApplySize(own != 0 ? own : fontSize + (hindi ? HindiSizeBonus : 0));
-            text.text = prepend + Localisation.Instance.GetRow(RowId).GetStringData(UILanguage.language) + append;
+            text.text = Around(prepend, hindi) + Localisation.Instance.GetRow(RowId).GetStringData(UILanguage.language) + Around(append, hindi);
         }
         else
         {
@@ -92,6 +92,9 @@ public sealed class LanguageText : Component
         }
         hasSet = true;
     }
+
+    static string Around(string fixedText, bool hindi) =>
+        hindi && fixedText.Length > 0 ? HindiToKrutidev.HindiToKrutiDev(fixedText) : fixedText;
 
     string EnglishFont => englishFont ?? FontIds.English;
 

@@ -360,5 +360,7 @@ public sealed partial class Localisation
         ID_PRIZE = 347,
         ID_LIVE_BADGE = 348,
         ID_CASH_NOT_YET = 349,
+        ID_NOT_ANSWERED = 350,
+        ID_CATCHING_UP = 351,
     }
 }

@@ -8,7 +8,7 @@ namespace QuizClient.Languages;
 /// <summary>The interface texts: id, English, and Hindi in the legacy font layout.</summary>
 internal static class LocalisationTable
 {
-    internal const int Count = 350;
+    internal const int Count = 352;
 
     internal static string[] Ids() =>
     [
@@ -362,6 +362,8 @@ internal static class LocalisationTable
         "ID_PRIZE",
         "ID_LIVE_BADGE",
         "ID_CASH_NOT_YET",
+        "ID_NOT_ANSWERED",
+        "ID_CATCHING_UP",
     ];
 
     internal static LocalisationRow[] Rows() =>
@@ -1066,5 +1068,9 @@ internal static class LocalisationTable
         new("ID_LIVE_BADGE", "LIVE", "ykbo"),
         // 349 पैसे जोड़ना अभी उपलब्ध नहीं है।
         new("ID_CASH_NOT_YET", "Adding cash is not available yet.", "iSls tksM+uk vHkh miyC/k ugha gSA"),
+        // 350 जवाब नहीं दिया!
+        new("ID_NOT_ANSWERED", "Not answered!", "tokc ugha fn;k!"),
+        // 351 लाइव क्विज़ तक पहुँच रहे हैं
+        new("ID_CATCHING_UP", "Catching up with the live quiz", "ykbo fDot+ rd igq\u00A1p jgs gSa"),
     ];
 }

@@ -66,6 +66,9 @@ public class LoginScreenTests(StartupServer loopback) : IClassFixture<StartupSer
         using var app = OnNumberPanel();
         Assert.Equal("India (+91)", app.Text(Send + "/country/countryCodeInput"));
         UILanguage.Initialise(UILanguage.Hindi);
+        app.Frames(1);
+        // The legacy font draws "(", "+" and ")" from these, so the brackets read right after the Hindi name.
+        Assert.Equal("Hkkjr \u00BC$91\u00BD", app.Text(Send + "/country/countryCodeInput"));
         app.SendNumber("9811100034");
         app.Until(() => app.IsShown(Verify), "the code panel");
         Assert.Equal("91", UserProfile.Instance.countryCode);

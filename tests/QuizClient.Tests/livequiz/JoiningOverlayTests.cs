@@ -163,6 +163,47 @@ public class JoiningOverlayTests
         Assert.Single(app.Log.Errors);
     }
 
+    static string Refusal(string code, string error) =>
+        "{\"success\":false,\"responseCode\":\"" + code + "\"," + Gate + "\"error\":\"" + error + "\"}";
+
+    [Theory]
+    [InlineData("QUIZ_NOT_FOUND", "There is no live quiz with that id", "There is no live quiz with that id")]
+    [InlineData("JOIN_QUIZ_NOT_FOUND", "", JoiningGame.NotJoinable)]
+    [InlineData("QUIZ_TERMINATED", "The quiz was ended", "The quiz was ended")]
+    public void A_refusal_that_cannot_change_tells_the_user_ends_the_game_and_the_checks_and_opens_home(string code, string error, string toast)
+    {
+        using var app = Open(interval: 1);
+        Reply(app, Refusal(code, error));
+        Assert.False(app.IsShown(Overlay));
+        Assert.True(app.IsShown("Screens/UIHome/panel"));
+        Assert.False(UserProfile.Instance.IsInAnygame());
+        Assert.Equal(toast, app.Run(() => QuizClient.Core.UI.TopLayer.Instance!.toastMessge.text));
+        app.Advance(3);
+        Assert.Equal(1, Checks(app));
+    }
+
+    [Fact]
+    public void The_back_key_leaves_the_overlay_and_the_live_game_and_no_check_follows()
+    {
+        using var app = Open(interval: 1);
+        UIJoinLobby.Instance!.Activate();
+        // As once the start countdown has run: the lobby's own back is gone.
+        UIJoinLobby.Instance.backBtn.SetActive(false);
+        UIJoiningGame.Instance!.Activate();
+        app.Frames(2);
+        app.Advance(1.5);
+        Assert.True(app.IsShown(Overlay));
+        app.Back();
+        app.Frames(2);
+        Assert.False(app.IsShown(Overlay));
+        Assert.False(app.IsShown("Screens/UIJoinLobby/panel"));
+        Assert.True(app.IsShown("Screens/UIHome/panel"));
+        Assert.False(UserProfile.Instance.IsInAnygame());
+        var checks = Checks(app);
+        app.Advance(3);
+        Assert.Equal(checks, Checks(app));
+    }
+
     [Fact]
     public void Against_the_local_server_a_late_joiner_catches_the_start_of_a_running_show()
     {

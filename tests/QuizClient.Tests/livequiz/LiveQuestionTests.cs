@@ -34,6 +34,8 @@ public class LiveQuestionTests
         {
             var profile = UserProfile.Instance;
             profile.AddQuizRegistration(show.QuizId);
+            // The card stages its ids before the lobby opens; the joining check asks for them.
+            (profile.quiz_id, profile.quizCompleteIdWithTime) = (show.QuizId, show.QuizCompleteIdWithTime);
             profile.SetInLiveGame();
             UISelectMode.Instance!.isLive = true;
             UIQuestion.Instance!.currentQuiz = new QuizDetail(show.QuizId, show.QuizCompleteIdWithTime, 1);

@@ -70,6 +70,20 @@ public class LobbyTests
     }
 
     [Theory]
+    [InlineData(137, true)]
+    [InlineData(138, false)]
+    [InlineData(87, false)]
+    public void The_timer_shows_its_colon_only_between_two_numbers(long t, bool colon)
+    {
+        using var app = TestApp.Start();
+        var lobby = OpenLobby(app);
+        lobby.UpdateFetchedQuiz(Schedule("JOIN_LOBBY_SELECTED", t.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        app.Frames(2);
+        Assert.True(app.IsShown(Panel + "timer"));
+        Assert.Equal(colon, app.IsShown(Panel + "timer/colon"));
+    }
+
+    [Theory]
     [InlineData(86f, "Seek 0")]
     [InlineData(85f, "Seek 2.5")]
     [InlineData(20f, "Seek 67.5")]

@@ -186,6 +186,26 @@ public class QuestionScreenTests
         Assert.StartsWith(points, q.showTimerText.text, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("a", true, "lgh")]
+    [InlineData("b", true, "xyr")]
+    [InlineData("-", false, "tokc ugha fn;k!")]
+    public void In_hindi_each_verdict_takes_its_row_in_the_hindi_face_and_english_gets_its_face_back(string chosen, bool answered, string hindi)
+    {
+        using var app = TestApp.Start();
+        var q = Question(app, practice: false);
+        var english = q.result.font;
+        UserProfile.Instance.selectedAnswer = chosen;
+        q.isAnswered = answered;
+        UILanguage.Initialise(UILanguage.Hindi);
+        q.ShowAnswer("a", 1, 1, 1, 1);
+        Assert.Equal((hindi, UILanguage.HindiFont), (q.result.text, q.result.font));
+        UILanguage.Initialise(UILanguage.English);
+        q.ShowAnswer("a", 1, 1, 1, 1);
+        Assert.Equal(english, q.result.font);
+        Assert.EndsWith("!", q.result.text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_right_letter_missing_from_the_map_is_logged_and_marks_no_slot()
     {

@@ -24,10 +24,10 @@ public class LocalisationTests
     [Fact]
     public void Row_names_are_the_ids_in_value_order()
     {
-        Assert.Equal(350, Table.rowNames.Count);
-        Assert.Equal(350, Table.Rows.Count);
+        Assert.Equal(352, Table.rowNames.Count);
+        Assert.Equal(352, Table.Rows.Count);
         Assert.Equal(Enum.GetValues<rowIds>().Select(v => v.ToString()), Table.rowNames);
-        Assert.Equal(Enumerable.Range(0, 350), Enum.GetValues<rowIds>().Select(v => (int)v));
+        Assert.Equal(Enumerable.Range(0, 352), Enum.GetValues<rowIds>().Select(v => (int)v));
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public class LocalisationTests
 
     [Theory]
     [InlineData(-1)]
-    [InlineData(350)]
+    [InlineData(352)]
     public void A_row_id_outside_the_table_throws(int value) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Table.GetRow((rowIds)value));
 
