@@ -14,15 +14,6 @@ public static class AccountLook
     public const float ContentWidth = 880;
     public const float MainButtonHeight = 168;
 
-    /// <summary>A screen over the canvas with its component, and its hidden panel on the backdrop; returns the screen.</summary>
-    public static SceneObject NewScreen<T>(this SceneObject root, Theme theme, out T ui, out SceneObject panel) where T : Component, new()
-    {
-        var screen = root.AddChild(typeof(T).Name).Stretch();
-        ui = screen.Add<T>();
-        panel = screen.AddInactiveChild("panel").Backdrop(theme);
-        return screen;
-    }
-
     /// <summary>The round back button at the top left; the phone's back key presses it while it is shown.</summary>
     public static SceneObject BackButton(this SceneObject panel, Theme theme, Action onClick, string name = "back")
     {

@@ -18,7 +18,7 @@ public sealed partial class UICreateProfile : UIScreen<UICreateProfile>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.NewScreen<UICreateProfile>(theme, out var ui, out var panel);
+        var (screen, ui, panel) = BuildOnBackdrop<UICreateProfile>(root, theme);
         panel.BackButton(theme, ui.back);
         panel.Title(theme, Row.ID_CREATE_PROFILE, 220);
 
@@ -41,7 +41,6 @@ public sealed partial class UICreateProfile : UIScreen<UICreateProfile>
 
         ui.termsAndConditions = UITermsAndConditions.Build(panel, theme);
         ui.theme = theme;
-        ui.parentObject = panel;
         ui.errorText.gameObject.SetActive(false);
         ui.referralErrorText.gameObject.SetActive(false);
         ui.loadingProfilePic.SetActive(false);

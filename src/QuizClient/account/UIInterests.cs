@@ -14,7 +14,7 @@ public sealed partial class UIInterests : UIScreen<UIInterests>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.NewScreen<UIInterests>(theme, out var ui, out var panel);
+        var (screen, ui, panel) = BuildOnBackdrop<UIInterests>(root, theme);
         ui.back = panel.BackButton(theme, ui.Back);
         panel.Title(theme, Row.ID_CHOSE_INTEREST, 200);
         panel.Note(theme, "hint", 370).Row(Row.ID_3ORMORE);
@@ -28,7 +28,6 @@ public sealed partial class UIInterests : UIScreen<UIInterests>
         ui.englishFont = theme.FontBold;
         ui.selectedImg = c.Accent;
         ui.notSelectedImg = c.Surface;
-        ui.parentObject = panel;
         return screen;
     }
 

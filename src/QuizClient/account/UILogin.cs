@@ -21,7 +21,7 @@ public sealed partial class UILogin : UIScreen<UILogin>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.NewScreen<UILogin>(theme, out var ui, out var panel);
+        var (screen, ui, panel) = BuildOnBackdrop<UILogin>(root, theme);
 
         var send = panel.AddChild("panelSendOTP").Stretch();
         send.BackButton(theme, ui.BackFromSendOTP);
@@ -57,7 +57,6 @@ public sealed partial class UILogin : UIScreen<UILogin>
         ui.verifyOTPButton = verify.MainButton(theme, "verifyOTPButton", Row.ID_VERIFY, ui.ClickOnVerifyOTP);
 
         ui.theme = theme;
-        ui.parentObject = panel;
         ui.panelSendOTP = send;
         ui.panelVerifyOTP = verify;
         ui.invalidText.SetActive(false);

@@ -17,7 +17,7 @@ public sealed class UINotify : UIScreen<UINotify>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.NewScreen<UINotify>(theme, out var ui, out var panel);
+        var (screen, ui, panel) = BuildOnBackdrop<UINotify>(root, theme);
         panel.BackButton(theme, ui.Back);
         var badge = panel.AddChild("badge").Anchor(AnchorPreset.Top).Size(240, 240).At(0, -300).Fill(c.Accent, 120);
         badge.AddChild("mark").Stretch().Text("!", 150, c.OnAccent, font: theme.FontBold);
@@ -27,7 +27,6 @@ public sealed class UINotify : UIScreen<UINotify>
         ui.no = Choice(panel, theme, "no", -1180, Row.ID_NO).Button(ui.DontGetNotified).Get<Button>()!;
         panel.MainButton(theme, "next", Row.ID_NEXT, ui.Next);
         ui.theme = theme;
-        ui.parentObject = panel;
         ui.MarkChoice();
         return screen;
     }

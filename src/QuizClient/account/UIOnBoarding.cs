@@ -15,7 +15,7 @@ public sealed class UIOnBoarding : UIScreen<UIOnBoarding>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.NewScreen<UIOnBoarding>(theme, out var ui, out var panel);
+        var (screen, ui, panel) = BuildOnBackdrop<UIOnBoarding>(root, theme);
 
         var badge = panel.AddChild("badge").Anchor(AnchorPreset.Top).Size(300, 300).At(0, -260).Fill(c.Accent, 150);
         badge.AddChild("mark").Stretch().Text("?", 210, c.OnAccent, font: theme.FontBold);
@@ -40,7 +40,6 @@ public sealed class UIOnBoarding : UIScreen<UIOnBoarding>
         links.LinkButton(theme, "privacy", Row.ID_PRIVACY, ui.Privacy);
         links.LinkButton(theme, "rules", Row.ID_RULES, ui.Rules);
 
-        ui.parentObject = panel;
         return screen;
     }
 

@@ -21,10 +21,7 @@ public sealed class UIPayment : UIScreen<UIPayment>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.AddChild("UIPayment").Stretch();
-        var ui = screen.Add<UIPayment>();
-        var panel = screen.AddInactiveChild("panel").Backdrop(theme);
-        ui.parentObject = panel;
+        var (screen, ui, panel) = BuildOnBackdrop<UIPayment>(root, theme);
         panel.AddChild("heading").StretchTop(160, top: 200, left: theme.Space.L, right: theme.Space.L)
             .Text("", theme.Type.Title, c.TextPrimary, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).Row(Row.ID_ADDCASH);
         var card = panel.AddChild("card").StretchTop(760, 420, theme.Space.L, theme.Space.L).Card(theme);

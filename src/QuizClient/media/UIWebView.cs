@@ -1,7 +1,6 @@
 using Engine.Runtime;
 using Engine.UI.Building;
 using Engine.UI.Core;
-using QuizClient.Account;
 using QuizClient.Core;
 using QuizClient.Core.Config;
 using QuizClient.Core.UI;
@@ -19,7 +18,7 @@ public sealed class UIWebView : UIScreen<UIWebView>
     public static SceneObject Build(SceneObject root, Theme theme)
     {
         var c = theme.Colors;
-        var screen = root.NewScreen<UIWebView>(theme, out var ui, out var panel);
+        var (screen, ui, panel) = BuildOnBackdrop<UIWebView>(root, theme);
         var bar = panel.AddChild("bar").StretchTop(192).Fill(c.Surface);
         ui.heading = bar.AddChild("heading").Stretch(220, 0, 220, 0)
             .Text("", theme.Type.Heading, c.TextPrimary, font: theme.FontBold, wrap: false).BestFit(theme.Type.Body)
@@ -33,7 +32,6 @@ public sealed class UIWebView : UIScreen<UIWebView>
         content.AddChild("rules").FitContent()
             .Text("", theme.Type.Body, c.TextSecondary, TextAnchor.UpperLeft, theme.FontRegular).Row(Row.ID_RULES_TEXT);
         ui.scrollView = scroll;
-        ui.parentObject = panel;
         return screen;
     }
 
