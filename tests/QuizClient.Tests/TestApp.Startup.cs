@@ -33,7 +33,7 @@ public sealed partial class TestApp
                 Audio = new JournalAudio(app.Journal),
                 Device = app.Device,
                 Reachability = app.Reachability,
-                Http = queue => app.Own(new DesktopHttpService(queue.Post)),
+                Http = queue => app.Wire = new WireCount(app.Own(new DesktopHttpService(queue.Post))),
                 Tcp = queue => new DesktopTcpService(queue.Post),
                 Server = new ServerAddress(server.BaseUrl, "127.0.0.1", server.SocketPort),
                 OpenBrowser = app.Opened.Add,
@@ -51,6 +51,9 @@ public sealed partial class TestApp
         private set => server = value;
     }
     QuizServer? server;
+
+    /// <summary>The app's transfers to the server, counted while they are on the wire.</summary>
+    public WireCount? Wire { get; private set; }
 
     /// <summary>Another app on the same server resets its switches; this one leaves them.</summary>
     internal bool SharesServer { get; set; }

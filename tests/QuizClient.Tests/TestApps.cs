@@ -27,10 +27,6 @@ public sealed class TestApps : IDisposable
         {
             var app = TestApp.Startup(Server, clock: Clock);
             app.SharesServer = true;
-            // The players-online poll runs beside every show; the clock moves on in big steps while its reply is on the
-            // wire, so under load one poll can time out on the manual clock. That says nothing about the show.
-            app.ExpectErrorMatching(new System.Text.RegularExpressions.Regex(
-                "^ERROR .*OnlinePlayers.* -> " + System.Text.RegularExpressions.Regex.Escape(ApiSender.TimeoutError)));
             apps.Add(app);
         }
         All = apps;
@@ -49,12 +45,34 @@ public sealed class TestApps : IDisposable
     {
         for (var left = seconds; left > 1e-9; left -= frameLength)
         {
+            CatchUpWithTheWire();
             Clock.Advance(Math.Min(frameLength, left));
             // The server's shows fall due on the same clock, step by step with the apps.
             Server.Pump();
             foreach (var app in All) app.Host.Tick();
         }
     }
+
+    /// <summary>Longest a frame waits for the wire; past it the clock moves on and a reply may time out as it would.</summary>
+    public static readonly TimeSpan WireWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// Frames without time until every transfer on the wire has been answered and taken in, but for those the server
+    /// holds back on purpose: under load a reply can take longer than many steps of the manual clock, and a request
+    /// would time out on it for no fault of the app or the server.
+    /// </summary>
+    void CatchUpWithTheWire()
+    {
+        if (InFlight() <= Server.Control.Holding) return;
+        var watch = Stopwatch.StartNew();
+        while (InFlight() > Server.Control.Holding && watch.Elapsed < WireWait)
+        {
+            foreach (var app in All) app.Host.RunFramesWithoutTime(1);
+            if (All.All(a => a.Host.MainThread.IsEmpty)) Thread.Sleep(1);
+        }
+    }
+
+    int InFlight() => All.Sum(a => a.Wire?.InFlight ?? 0);
 
     /// <summary>Advances every app to a moment of the server's clock; a moment already past moves nothing.</summary>
     public void AdvanceTo(DateTimeOffset moment, double frameLength = 0.05)

@@ -30,4 +30,24 @@ public sealed partial class FailureControl
     /// token that the next reset cancels (taken together, so a reset in between is never missed).
     /// </summary>
     internal Failure? Take(string operation, out CancellationToken released) => switches.Take(operation, out released);
+
+    private int holding;
+
+    /// <summary>Requests a switch holds back at this moment (no reply, or a delayed one); a client stepping a manual clock waits for the others.</summary>
+    public int Holding => Volatile.Read(ref holding);
+
+    internal HoldScope Hold() => new(this);
+
+    internal readonly struct HoldScope : IDisposable
+    {
+        private readonly FailureControl control;
+
+        public HoldScope(FailureControl control)
+        {
+            this.control = control;
+            Interlocked.Increment(ref control.holding);
+        }
+
+        public void Dispose() => Interlocked.Decrement(ref control.holding);
+    }
 }

@@ -6,7 +6,7 @@ namespace LocalServer.Http;
 internal sealed partial class ApiDispatcher
 {
     /// <summary>The switches that act instead of a reply. Returns false when nothing more is to be written.</summary>
-    private static async Task<bool> ApplyBeforeAsync(Failure failure, HttpContext context, CancellationToken released)
+    private static async Task<bool> ApplyBeforeAsync(Failure failure, HttpContext context, CancellationToken released, FailureControl control)
     {
         switch (failure.Mode)
         {
@@ -19,6 +19,7 @@ internal sealed partial class ApiDispatcher
                 await context.Response.WriteAsync("Internal Server Error", context.RequestAborted);
                 return false;
             case FailureMode.NoReply:
+                using (control.Hold())
                 using (var held = CancellationTokenSource.CreateLinkedTokenSource(released, context.RequestAborted))
                 {
                     try { await Task.Delay(Timeout.Infinite, held.Token); }

@@ -48,7 +48,7 @@ internal sealed partial class ApiDispatcher
         var released = CancellationToken.None;
         var failure = operation is null ? null : control.Take(operation.Name, out released);
         var due = clock() + TimeSpan.FromSeconds(failure?.Seconds ?? 0);
-        if (failure is not null && !await ApplyBeforeAsync(failure, context, released)) return;
+        if (failure is not null && !await ApplyBeforeAsync(failure, context, released, control)) return;
 
         Reply reply;
         if (operation is null)
@@ -63,7 +63,8 @@ internal sealed partial class ApiDispatcher
             reply = Run(operation, path, body, context);
 
         if (failure is not null && reply.Json is not null) ApplyAfter(failure, reply.Json);
-        if (failure?.Mode == FailureMode.Delay) await HoldUntilAsync(due, context, released);
+        if (failure?.Mode == FailureMode.Delay)
+            using (control.Hold()) await HoldUntilAsync(due, context, released);
         await WriteAsync(context, reply);
     }
 
