@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds with warnings as errors and runs every test project (installing xvfb, xauth, ffmpeg and openbox when missing).
-# Last line: "N passed, N failed, N skipped".
+# Last line: "N passed, N failed" (the skipped count on the line before).
 set -uo pipefail
 cd "$(dirname "$0")"
 
@@ -23,7 +23,7 @@ fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 if ! dotnet build Quiz.slnx -c Debug -warnaserror -nologo -v q; then
-  echo "0 passed, 1 failed, 0 skipped"
+  echo "0 passed, 1 failed"
   exit 1
 fi
 
@@ -74,5 +74,6 @@ if [ "$passed" = 0 ] && [ "$failed" = 0 ]; then
   failed=1; status=1
 fi
 [ "$failed" != 0 ] && status=1
-echo "$passed passed, $failed failed, $skipped skipped"
+echo "$skipped skipped"
+echo "$passed passed, $failed failed"
 exit "$status"
