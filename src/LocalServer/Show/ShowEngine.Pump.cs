@@ -97,6 +97,13 @@ internal sealed partial class ShowEngine
 
     private IReadOnlyList<SocketConnection> Connections() => sockets?.Connections() ?? [];
 
-    /// <summary>Users online: distinct users with a connection.</summary>
-    public int OnlinePlayers() => Connections().Select(c => c.UserId).Where(u => u is not null).Distinct().Count();
+    /// <summary>
+    /// Players online: distinct users with a connection, and the made-up players of a show under way, who answer and
+    /// fill the shares and boards beside them.
+    /// </summary>
+    public int OnlinePlayers()
+    {
+        var connected = Connections().Select(c => c.UserId).Where(u => u is not null).Distinct().Count();
+        lock (gate) return connected + shows.Values.Where(s => s.Started && !s.IsOver).Sum(s => s.Simulated.Count);
+    }
 }

@@ -32,7 +32,7 @@ public sealed class SimulatedPlayerTests
     public void Only_exact_ids_name_a_player(string id, int? index) => Assert.Equal(index, SimulatedPool.Find(id)?.Index);
 
     /// <summary>A show of one real player and 60 made-up ones, run on a fresh server; the same show on another runs the same.</summary>
-    private static async Task<(IReadOnlyList<ResultFacts> Results, string[] Board, SeededAccount Me)> RunAsync()
+    private static async Task<(IReadOnlyList<ResultFacts> Results, string[] Board, SeededAccount Me, int OnlineAfter)> RunAsync()
     {
         await using var test = await TestServer.StartAsync(o => o.ScheduledShows = false);
         var me = test.Server.SeedAccount(new AccountSeed(UserName: "me"));
@@ -52,13 +52,14 @@ public sealed class SimulatedPlayerTests
         var reply = await test.PostAsync("api/top-user-live-game", TestServer.Body(("userId", me.UserId)), me.UserAccessToken);
         var board = EnvelopeAssert.ResultBody(reply).GetProperty("liveLeaderboardItems").EnumerateArray()
             .Select(r => r.GetProperty("userId").GetString() + " " + r.GetProperty("userName").GetString() + " " + r.GetProperty("totalScore").GetString()).ToArray();
-        return (test.Server.ShowResults(show.Info.QuizId), board, me);
+        var online = await test.PostAsync("api/online-players-count", TestServer.Body(TestServer.Key));
+        return (test.Server.ShowResults(show.Info.QuizId), board, me, EnvelopeAssert.ResultBody(online).GetProperty("onlinePlayersCount").GetInt32());
     }
 
     [Fact]
     public async Task Made_up_players_fill_the_board_and_the_winners_and_play_the_same_show_alike()
     {
-        var (results, board, me) = await RunAsync();
+        var (results, board, me, onlineAfter) = await RunAsync();
         var last = results[^1];
         var simulated = last.Standings.Values.Where(s => s.UserId != me.UserId).ToList();
 
@@ -73,11 +74,14 @@ public sealed class SimulatedPlayerTests
         // The audience's shares count their picks, a few of them skipping a question.
         Assert.Equal(results[0].Standings.Values.Count(s => s.Answer is not null), results[0].Counts.Sum());
         Assert.InRange(results[0].Counts.Sum(), 50, 61);
+        // They count as online while the show runs, and leave with it.
+        Assert.All(results, r => Assert.Equal(61, r.Online));
+        Assert.Equal(1, onlineAfter);
 
         Assert.Equal(QuizOperations.LiveLeaderboardRows, board.Length);
         Assert.Equal(last.Standings.Values.OrderBy(s => s.Rank).Take(50).Select(s => s.UserId), board.Select(b => b.Split(' ')[0]));
 
-        var (again, boardAgain, _) = await RunAsync();
+        var (again, boardAgain, _, _) = await RunAsync();
         Assert.Equal(board, boardAgain);
         string Standings(ResultFacts r) => string.Join(",", r.Standings.Values.OrderBy(s => s.UserId, StringComparer.Ordinal)
             .Select(s => $"{s.UserId}:{s.TotalScore}:{s.Selection}:{s.Answer?.Right}"));
