@@ -5,6 +5,7 @@ using Engine.UI.Building;
 using Engine.UI.Core;
 using Engine.UI.Widgets;
 using QuizClient.Core;
+using QuizClient.Core.Back;
 using QuizClient.Core.Profile;
 using QuizClient.Core.UI;
 using QuizClient.Home;
@@ -37,7 +38,7 @@ public sealed class UIPayment : UIScreen<UIPayment>
             .Text("", theme.Type.Title, c.TextPrimary, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).Get<Text>()!;
         card.AddChild("notYet").StretchTop(220, 400, theme.Space.M, theme.Space.M).Body(theme).Row(Row.ID_CASH_NOT_YET);
         panel.AddChild("back").StretchTop(theme.ButtonHeight, 1260, theme.Space.L, theme.Space.L)
-            .PrimaryButton(theme, Row.ID_HOME, ui.ClosePayment);
+            .PrimaryButton(theme, Row.ID_HOME, ui.ClosePayment).Add<QuizEscape>();
         return screen;
     }
 

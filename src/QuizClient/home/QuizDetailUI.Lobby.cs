@@ -13,6 +13,7 @@ public sealed partial class QuizDetailUI
         gameLive = true;
         if (isRegistered) GoToLobby();
         else Register();
+        PlayThis();
         Log.Info("JoinNow");
     }
 
@@ -22,7 +23,14 @@ public sealed partial class QuizDetailUI
         var home = UIHome.Instance.IfAlive();
         if (home != null) home.isWatchingGame = !isRegistered;
         GoToLobby();
+        PlayThis();
         Log.Info("GoToLobby");
+    }
+
+    /// <summary>The question screen plays this card's quiz: its category, and whether a tap counts for a registered player.</summary>
+    void PlayThis()
+    {
+        if (UIQuestion.Instance.IfAlive() is { } question) question.currentQuiz = quizDetail;
     }
 
     /// <summary>The lobby's join asks for the staged ids, which a restart leaves empty.</summary>

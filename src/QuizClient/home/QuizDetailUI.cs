@@ -113,6 +113,8 @@ public sealed partial class QuizDetailUI : Component
             foreach (var band in pDAAlgorithmList)
                 if (band.toRank > _qd.maxWinners) _qd.maxWinners = band.toRank;
             if (maxWinners != null) maxWinners.text = _qd.maxWinners.ToString(CultureInfo.InvariantCulture) + " winners";
+            // The next-game card stays shown from one schedule to the next: its countdown starts again on the new record.
+            if (isActiveAndEnabled) RestartCountdown();
             if (_qd.isPlayedGame) return;
             registeredFlag = UserProfile.Instance.quizRegistrationList.Contains(_qd.quiz_id ?? "");
             if (registeredFlag) OnRegister();
@@ -160,6 +162,11 @@ public sealed partial class QuizDetailUI : Component
             SetCategory();
             FollowLanguage();
         }
+        RestartCountdown();
+    }
+
+    void RestartCountdown()
+    {
         StopRoutine(TimerRoutine);
         StartRoutine(TimerRoutine, RegCloseTimer());
     }

@@ -20,10 +20,11 @@ public sealed partial class UIHome
     public const long NotSoon = 1000;
     public const string BadScheduleLine = "Schedule stopped at a bad value: ";
 
-    /// <summary>A fresh schedule, unless a question runs, nobody is signed in or a fetch is under way.</summary>
+    /// <summary>A fresh schedule, unless a live question run is under way, nobody is signed in or a fetch is under way.</summary>
     public void UpdateSchudeledQuiz()
     {
-        if (UIQuestion.Instance.IfAlive()?.isInQuestion == true) return;
+        // Not the question screen's "was ever shown" mark: that stays set after the first show, and no refresh would come again.
+        if (UIQuestion.Instance.IfAlive()?.isQuestionStarted == true) return;
         if (!UserProfile.Instance.GetLogin() || isFetchingQuiz) return;
         StopRoutine(FetchRoutine);
         StartRoutine(FetchRoutine, HitToFetchQuiz());
@@ -46,6 +47,7 @@ public sealed partial class UIHome
         var schedule = resultBody["quizDetail"];
         UIExtraQuizDetail.Instance.IfAlive()?.Deactivate();
         UpdateQuizDetail(schedule);
+        if (NextHasEnded) AskAgainPastEnded();
         UIMyGames.Instance.IfAlive()?.UpdateMyGamesList();
         UIJoinLobby.Instance.IfAlive()?.UpdateFetchedQuiz(schedule);
     }

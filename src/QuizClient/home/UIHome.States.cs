@@ -65,10 +65,10 @@ public sealed partial class UIHome
         outline.outlineWidth = 0;
     }
 
-    /// <summary>Only for a next quiz today: started at 0 or less, live up to <see cref="LiveFrom"/> seconds before.</summary>
+    /// <summary>Only for a next quiz today that has not ended: started at 0 or less, live up to <see cref="LiveFrom"/> seconds before.</summary>
     public void CheckHomeAtStart()
     {
-        if (nextQuizWhen != "Today") return;
+        if (nextQuizWhen != "Today" || NextHasEnded) return;
         if (waitTime <= 0)
         {
             UIJoinLobby.Instance.IfAlive()?.QuizStarted();

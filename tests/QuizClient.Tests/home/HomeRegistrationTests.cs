@@ -71,8 +71,10 @@ public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<Start
         Assert.Equal(0, UserProfile.Instance.totalBalance);
     }
 
-    [Fact]
-    public void A_rupee_short_sends_nothing_and_opens_the_top_up()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rupee_short_sends_nothing_and_opens_the_top_up(bool backKey)
     {
         using var app = HomeApp();
         var card = OpenCard(paid: true);
@@ -83,9 +85,15 @@ public class HomeRegistrationTests(StartupServer loopback) : IClassFixture<Start
         Assert.False(app.IsShown("Screens/UIHome/panel"));
         Assert.Equal(0, app.Requests("QuizRegistration"));
 
-        app.Click("Screens/UIPayment/panel/back");
+        if (backKey)
+        {
+            app.Advance(1.1); // the back key answers at most once a second, counted from the start
+            app.Back();
+        }
+        else app.Click("Screens/UIPayment/panel/back");
         Assert.True(app.IsShown("Screens/UIHome/panel"));
         Assert.False(app.IsShown("Screens/UIPayment/panel"));
+        Assert.False(app.IsShown("Screens/UIQuit/popup"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using QuizClient.Core.Config;
 using QuizClient.Home;
+using QuizClient.LiveQuiz;
 using static QuizClient.Tests.Home.HomeSchedule;
 
 namespace QuizClient.Tests.Home;
@@ -159,6 +160,7 @@ public class HomeScheduleTests
         app.Journal.Clear();
         home.nextQuizUI.JoinNow();
         Assert.Empty(app.Journal);
+        Assert.Same(home.quizDetail[0], UIQuestion.Instance!.currentQuiz);
         Assert.True(UISelectMode.Instance!.isLive && QuizClient.Core.Profile.UserProfile.Instance.IsInLiveGame());
         Assert.True(app.IsShown("Screens/UIJoinLobby/panel"));
         Assert.False(app.IsShown("Screens/UIHome/panel"));

@@ -67,7 +67,7 @@ public static class UserEvent
             leaderboard.isOverallLeaderboardFetched = false;
         }
         UIBottom.Instance.IfAlive()?.UpdateMyGames();
-        UIHome.Instance.IfAlive()?.UpdateSchudeledQuiz();
+        UIHome.Instance.IfAlive()?.QuizEnded(UIQuestion.Instance.IfAlive()?.currentQuiz);
         QuizLocalBackend.Instance.Clear();
         GameController.Instance.StopCheckConnectionCountInLoop();
     }

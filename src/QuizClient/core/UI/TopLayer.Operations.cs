@@ -68,7 +68,7 @@ public sealed partial class TopLayer
 
     public void BackToHomeAfterTermination()
     {
-        UIHome.Instance.IfAlive()?.UpdateSchudeledQuiz();
+        UIHome.Instance.IfAlive()?.QuizEnded(LiveQuiz.UIQuestion.Instance.IfAlive()?.currentQuiz);
         UIHome.Instance.IfAlive()?.Activate();
         terminate.SetActive(false);
     }
