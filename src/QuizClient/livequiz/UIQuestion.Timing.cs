@@ -15,6 +15,8 @@ public sealed partial class UIQuestion
         showAnswerTime = Math.Max(0, showAnswerTime);
         answerReaminingTime = Math.Max(0, showAnswerTime - 1);
         timer.text = showAnswerTime.ToString(CultureInfo.InvariantCulture);
+        // A whole second until the window opens; before the first question no ticker has written the hundredths.
+        miliSeconds.text = "00";
         canAnswer = false;
         showAnswerTime = 0;
         while (showOptionDelay > 0)

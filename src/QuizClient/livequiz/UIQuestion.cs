@@ -56,7 +56,8 @@ public sealed partial class UIQuestion : UIScreen<UIQuestion>
         var topTen = ui.onlinePlayer.AddChild("topTenBtn").Anchor(AnchorPreset.Right).Size(110, 56).Fill(c.SurfaceRaised, 28)
             .Outline(c.SurfaceBorder, 2).Button(ui.TopTenUI);
         Label(topTen.AddChild("label").Stretch(), theme, 30, c.Accent).Literal("TOP 10");
-        BuildOptions(ui, panel.AddChild("card").Stretch(theme.Space.L, 340, theme.Space.L, 200), theme);
+        // Clear of the players-online row above it; the options below it end above the bottom panel.
+        BuildOptions(ui, panel.AddChild("card").Stretch(theme.Space.L, 370, theme.Space.L, 200), theme);
         BuildBottom(ui, panel, theme);
         BuildQuitPopup(ui, panel, theme);
         return screen;
@@ -70,7 +71,7 @@ public sealed partial class UIQuestion : UIScreen<UIQuestion>
         var texts = new[] { sw.optionAText!, sw.optionBText!, sw.optionCText!, sw.optionDText! };
         var taps = new Action[] { ui.OptionA, ui.OptionB, ui.OptionC, ui.OptionD };
         // The four bars stacked by a column that is switched off after a lifeline, so the two left keep their places.
-        var column = sw.gameObject.AddChild("optionsVLG").StretchTop(4 * 170 + 3 * 40, 600).Column(40);
+        var column = sw.gameObject.AddChild("optionsVLG").StretchTop(4 * 170 + 3 * OptionGap, 600).Column(OptionGap);
         ui.optionsVLG = column.Get<VerticalLayoutGroup>()!;
         for (var i = 0; i < 4; i++)
         {
@@ -102,7 +103,7 @@ public sealed partial class UIQuestion : UIScreen<UIQuestion>
     static void BuildBottom(UIQuestion ui, SceneObject panel, Theme theme)
     {
         var c = theme.Colors;
-        ui.bottomPanel = panel.AddChild("bottomPanel").StretchBottom(170, 15, theme.Space.L, theme.Space.L);
+        ui.bottomPanel = panel.AddChild("bottomPanel").StretchBottom(BottomHeight, BottomMargin, theme.Space.L, theme.Space.L);
         ui.result = Text(ui.bottomPanel.AddInactiveChild("result").Stretch(0, 0, 330, 60), theme, 64, c.QuizCyan);
         ui.selection = Text(ui.bottomPanel.AddChild("selection").StretchBottom(60, 0, 0, 330), theme, 36, c.TextSecondary);
         ui.LifeLineBtn = ui.bottomPanel.AddChild("LifeLineBtn").Anchor(AnchorPreset.Right).Size(300, 130)
@@ -113,10 +114,18 @@ public sealed partial class UIQuestion : UIScreen<UIQuestion>
             .Add("idle", 0.2f, AnimationStates.Settle)
             .Add("life", 1.5f, AnimationStates.Pulse(0.12f, 3));
         ui.challengerScore = Text(ui.bottomPanel.AddInactiveChild("challengerScore").Anchor(AnchorPreset.BottomRight).Size(300, 80), theme, 44, c.TextSecondary);
-        ui.nextQuestionInPanel = panel.AddInactiveChild("nextQuestionInPanel").StretchBottom(300, 20, theme.Space.L, theme.Space.L).Fill(c.Surface, theme.Radius.Card);
-        Label(ui.nextQuestionInPanel.AddChild("caption").StretchTop(100, 40), theme, 44, c.TextSecondary).Row(Row.ID_NEXT_QUESTION_IN);
-        ui.nextQuestionInCount = Text(ui.nextQuestionInPanel.AddChild("nextQuestionInCount").StretchTop(120, 140), theme, 96, c.Accent);
+        // The gap stands in the bottom panel's place, which it hides, so the revealed options stay in view above it.
+        ui.nextQuestionInPanel = panel.AddInactiveChild("nextQuestionInPanel").StretchBottom(BottomHeight, BottomMargin, theme.Space.L, theme.Space.L)
+            .Fill(c.Surface, theme.Radius.Card);
+        Label(ui.nextQuestionInPanel.AddChild("caption").Stretch(theme.Space.L, 0, 240, 0), theme, 48, c.TextSecondary, TextAnchor.MiddleLeft)
+            .Row(Row.ID_NEXT_QUESTION_IN);
+        ui.nextQuestionInCount = Text(ui.nextQuestionInPanel.AddChild("nextQuestionInCount").Anchor(AnchorPreset.Right).Size(200, BottomHeight)
+            .At(-theme.Space.M, 0), theme, 96, c.Accent);
     }
+
+    const float OptionGap = 26;
+    const float BottomHeight = 170;
+    const float BottomMargin = 15;
 
     static void BuildQuitPopup(UIQuestion ui, SceneObject panel, Theme theme)
     {

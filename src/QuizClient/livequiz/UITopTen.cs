@@ -76,7 +76,8 @@ public sealed class UITopTen : UIScreen<UITopTen>
     /// <summary>
     /// The board of a result: the own row first (a watcher's, or one without a standing, shows "-"), then a row per
     /// item up to ten, the own row following the user's name in the list. Rows past the last item are hidden, so a
-    /// short list never shows the last question's players beneath it. A bad own standing never stops the rows.
+    /// short list never shows the last question's players beneath it. A bad own standing never stops the rows. Every
+    /// score has two decimals, as the question screen's total has.
     /// </summary>
     public void UpdateTopTenList(JSONNode message)
     {
@@ -87,7 +88,7 @@ public sealed class UITopTen : UIScreen<UITopTen>
             var rank = profile.currentPerformance.rank;
             var standing = !watching && rank > 0;
             me.rankTxt.text = standing ? rank.ToString(CultureInfo.InvariantCulture) : "-";
-            if (me.scoreTxt != null) me.scoreTxt.text = standing ? ScoreText.Plain(profile.totalScore) : "-";
+            if (me.scoreTxt != null) me.scoreTxt.text = standing ? ScoreText.Fixed(profile.totalScore) : "-";
             me.usernameTxt.text = profile.userName;
         });
         Guarded(() =>
@@ -97,7 +98,7 @@ public sealed class UITopTen : UIScreen<UITopTen>
             for (var i = 0; i < shown; i++)
             {
                 var name = items[i]["userName"].Value;
-                var score = items[i]["totalScore"].Value;
+                var score = ScoreText.Shown(items[i]["totalScore"].Value);
                 var rank = (i + 1).ToString(CultureInfo.InvariantCulture);
                 Fill(winner[i], rank, name, score);
                 winner[i].gameObject.SetActive(true);

@@ -155,4 +155,21 @@ public class QuestionLookTests
         Assert.Equal("-", q.categoryText.gameObject.Get<Engine.UI.Widgets.Text>()!.text);
         Assert.Equal(new Color(0, 0.61f, 1, 1), q.categoryText.gameObject.Get<Engine.UI.Widgets.Text>()!.color);
     }
+
+    [Fact]
+    public void The_players_row_and_the_gap_panel_leave_the_question_and_its_revealed_options_in_view()
+    {
+        using var app = TestApp.Start();
+        var q = Question(app, practice: false);
+        q.OnlinePlayers(120);
+        q.bottomPanel.SetActive(false);
+        q.nextQuestionInPanel.SetActive(true);
+        app.Frames();
+        Rect At(string path) => app.Run(() => UiLayout.RectOf(app[Screen + path]));
+        var card = At("card/QuizLanguageSwitch/questionCard");
+        string[] options = ["optionA", "optionB", "optionC", "optionD"];
+        Assert.All(new[] { "top/onlinePlayer/topTenBtn", "top/onlinePlayer/onlinePlayersCount" }, p => Assert.False(At(p).Overlaps(card), p + " over the card"));
+        Assert.All(options, o => Assert.False(At("nextQuestionInPanel").Overlaps(At("card/QuizLanguageSwitch/optionsVLG/" + o)), "gap over " + o));
+        Assert.All(options, o => Assert.False(At("card/QuizLanguageSwitch/optionsVLG/" + o).Overlaps(At("bottomPanel")), o + " over the bottom panel"));
+    }
 }

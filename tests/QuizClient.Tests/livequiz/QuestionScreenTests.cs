@@ -59,7 +59,7 @@ public class QuestionScreenTests
         q.showAnswerTime = 10;
         q.StartRoutine(nameof(UIQuestion.ShowAnswerTimeRemaining), q.ShowAnswerTimeRemaining());
         app.Frames();
-        Assert.Equal(("10", false), (q.timer.text, q.canAnswer));
+        Assert.Equal(("10", "00", false), (q.timer.text, q.miliSeconds.text, q.canAnswer));
         app.Click(Options + "optionA");
         Assert.False(q.isAnswered);
         app.Advance(3.0);

@@ -23,13 +23,29 @@ public class ResultScreenTests
     [InlineData(0.125f, "0.125", "0.12")]
     [InlineData(-3f, "-3", "-3.00")]
     [InlineData(12345678f, "12345678", "12345678.00")]
-    public void Scores_read_the_same_under_any_culture(float value, string plain, string twoDecimals)
+    public void Scores_read_the_same_under_any_culture(float value, string plain, string twoDecimals) =>
+        Assert.Equal((plain, twoDecimals), InGerman(() => (ScoreText.Plain(value), ScoreText.Fixed(value))));
+
+    [Theory]
+    [InlineData("76.1", "76.10")]
+    [InlineData("86.35", "86.35")]
+    [InlineData("2.701", "2.70")]
+    [InlineData("40", "40.00")]
+    [InlineData("-", "-")]
+    [InlineData("7,5", "7,5")]
+    [InlineData("NaN", "NaN")]
+    [InlineData("", "")]
+    public void Scores_the_server_writes_show_with_two_decimals_and_anything_else_as_it_came(string sent, string shown) =>
+        Assert.Equal(shown, InGerman(() => ScoreText.Shown(sent)));
+
+    /// <summary>A culture that writes a decimal comma, to catch a format that follows the machine.</summary>
+    static T InGerman<T>(Func<T> read)
     {
         var before = CultureInfo.CurrentCulture;
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            Assert.Equal((plain, twoDecimals), (ScoreText.Plain(value), ScoreText.Fixed(value)));
+            return read();
         }
         finally
         {
@@ -55,6 +71,24 @@ public class ResultScreenTests
         profile.profilePicture = null;
         win.Activate();
         Assert.Same(shown, win.profilePic.texture);
+    }
+
+    [Theory]
+    // the prize, the lobby selection at the end, the headline
+    [InlineData("250", "selected", "Congrats!")]
+    [InlineData("0.5", "rejected", "Congrats!")]
+    [InlineData("0", "selected", "Well Done")]
+    [InlineData("0", "rejected", "Game Over!")]
+    [InlineData("-", "-", "Game Over!")]
+    [InlineData("", "selected", "Well Done")]
+    public void Only_a_prize_is_congratulated_and_the_amount_carries_the_rupee_sign(string prize, string selection, string headline)
+    {
+        using var app = TestApp.Results();
+        UserProfile.Instance.currentPerformance.winningAmount = prize;
+        UserProfile.Instance.selection = selection;
+        UIwin.Instance!.Activate();
+        app.Frames();
+        Assert.Equal((headline, "₹", prize), (app.Text(Win + "/heading"), app.Text(Win + "/prize/amount/currency"), app.Text(Win + "/prize/amount/winningAmt")));
     }
 
     [Fact]

@@ -132,7 +132,7 @@ public class ScriptedShowTests
             var standing = final.Standings[users[i].UserId];
             Assert.True(app.IsShown("Screens/UIwin/panel"), Scripts[i] + " sees the win screen");
             var win = app.Run(() => UIwin.Instance!);
-            Assert.Equal((ScoreText.Plain((float)standing.WinningAmount), ScoreText.Plain((float)standing.TotalScore), standing.Rank.ToString(CultureInfo.InvariantCulture)),
+            Assert.Equal((ScoreText.Plain((float)standing.WinningAmount), ScoreText.Fixed((float)standing.TotalScore), standing.Rank.ToString(CultureInfo.InvariantCulture)),
                 app.Run(() => (win.winningAmt.text, win.score.text, win.rank.text)));
         }
         Assert.Equal(("selected", "rejected", "rejected"), (final.Standings[users[0].UserId].Selection, final.Standings[users[1].UserId].Selection,

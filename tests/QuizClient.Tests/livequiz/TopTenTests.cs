@@ -33,25 +33,25 @@ public class TopTenTests
         board.Activate(5);
         board.UpdateTopTenList(Result(Players("a", 12)));
         app.Frames();
-        Assert.Equal(Enumerable.Range(1, 10).Select(i => $"{i} a{i} {100 - i}.5"), Rows(app));
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => $"{i} a{i} {100 - i}.50"), Rows(app));
 
         board.UpdateTopTenList(Result(Players("b", 3)));
         app.Frames();
-        Assert.Equal(["1 b1 99.5", "2 b2 98.5", "3 b3 97.5", "hidden", "hidden", "hidden", "hidden", "hidden", "hidden", "hidden"], Rows(app));
+        Assert.Equal(["1 b1 99.50", "2 b2 98.50", "3 b3 97.50", "hidden", "hidden", "hidden", "hidden", "hidden", "hidden", "hidden"], Rows(app));
 
         board.UpdateTopTenList(Result(Players("c", 12)));
         app.Frames();
-        Assert.Equal(Enumerable.Range(1, 10).Select(i => $"{i} c{i} {100 - i}.5"), Rows(app));
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => $"{i} c{i} {100 - i}.50"), Rows(app));
     }
 
     [Theory]
     // watching, own rank, own total, where the own name stands in the list (0 none), own row's rank and score
-    [InlineData(false, 5, 30.5f, 2, "2", "80")]
+    [InlineData(false, 5, 30.5f, 2, "2", "80.00")]
     [InlineData(true, 5, 30.5f, 2, "-", "-")]
     [InlineData(false, 0, 30.5f, 0, "-", "-")]
-    [InlineData(false, 0, 30.5f, 1, "1", "90")]
-    [InlineData(false, 3, 12.125f, 0, "3", "12.125")]
-    [InlineData(false, 7, 40f, 0, "7", "40")]
+    [InlineData(false, 0, 30.5f, 1, "1", "90.00")]
+    [InlineData(false, 3, 12.126f, 0, "3", "12.13")]
+    [InlineData(false, 7, 40f, 0, "7", "40.00")]
     public void The_own_row_follows_the_list_unless_watching_and_else_the_standing(bool watching, int rank, float total, int listedAt,
         string shownRank, string shownScore)
     {
@@ -76,7 +76,7 @@ public class TopTenTests
         board.Activate(3);
         board.UpdateTopTenList(Result("meera:50", "ravi:40", "meera:30"));
         app.Advance(1.5);
-        Assert.Equal(("3", "30"), (board.me.rankTxt.text, board.me.scoreTxt!.text));
+        Assert.Equal(("3", "30.00"), (board.me.rankTxt.text, board.me.scoreTxt!.text));
         Assert.All(board.winner, row => Assert.Equal(WinnerDetailUI.NoUser, row.userId));
         Assert.All(board.winner.Take(3), row => Assert.False(row.profilePic!.gameObject.activeSelf));
     }
@@ -92,7 +92,7 @@ public class TopTenTests
         UserProfile.Instance.currentPerformance.rank = 4;
         UserProfile.Instance.totalScore = 22.5f;
         board.UpdateTopTenList(JSON.Parse("{\"nextQuestionBody\":{}}"));
-        Assert.Equal(("4", "22.5"), (board.me.rankTxt.text, board.me.scoreTxt!.text));
+        Assert.Equal(("4", "22.50"), (board.me.rankTxt.text, board.me.scoreTxt!.text));
         Assert.Equal(["ravi", "kiran"], board.winner.Where(r => r.gameObject.activeSelf).Select(r => r.usernameTxt.text));
     }
 
