@@ -23,11 +23,15 @@ public sealed partial class RaylibTextures
         }
     }
 
-    /// <summary>Replaces a frame texture's pixels with <paramref name="rgba"/> (width x height x 4 bytes).</summary>
+    /// <summary>
+    /// Replaces a frame texture's pixels with <paramref name="rgba"/> (width x height x 4 bytes); the handle's pixels
+    /// version goes up, so a layer or frame kept as a picture with the old pixels is drawn again.
+    /// </summary>
     public unsafe void UpdateFrame(TextureRef texture, byte[] rgba)
     {
         if (NativeOf(texture) is not { } native) return;
         if (rgba.Length < texture.width * texture.height * 4) throw new ArgumentException("The frame is smaller than the texture", nameof(rgba));
         fixed (byte* pixels = rgba) RL.UpdateTexture(native, pixels);
+        texture.PixelsReplaced();
     }
 }

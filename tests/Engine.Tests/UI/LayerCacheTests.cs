@@ -56,4 +56,35 @@ public class LayerCacheTests
         Drawn();
         Assert.Equal(first + 2, layer.version);
     }
+
+    [Fact]
+    public void Pixels_replaced_under_one_handle_move_the_layer_and_the_frame_and_the_handle_stays_one_key()
+    {
+        var frameTexture = new TextureRef(5, 64, 64);
+        using var scene = UiScene.Build(root =>
+        {
+            root.Fill(Color.black);
+            root.AddChild("stage").Stretch().Cached().AddChild("video").Stretch().Image(frameTexture);
+        });
+        var layer = scene["Root/stage"].Get<LayerCache>()!;
+        var frame = new LayerDrawing();
+        void Draw()
+        {
+            UiSystem.Render(frame.Begin());
+            frame.End();
+        }
+        Draw();
+        Draw();
+        var (layerFirst, frameFirst) = (layer.version, frame.version);
+
+        frameTexture.PixelsReplaced();
+        Draw();
+        Assert.Equal((layerFirst + 1, frameFirst + 1), (layer.version, frame.version));
+        Draw();
+        Assert.Equal((layerFirst + 1, frameFirst + 1), (layer.version, frame.version));
+
+        var keys = new HashSet<TextureRef> { new(5, 64, 64) };
+        Assert.Contains(frameTexture, keys);
+        Assert.Equal(new TextureRef(5, 64, 64), frameTexture);
+    }
 }

@@ -72,7 +72,9 @@ public sealed class DrawList : IUiCanvas
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) =>
         Add(DrawCallKind.FillRing, new Rect(center.X, center.Y, 0, 0), color: color, numbers: new(innerRadius, outerRadius, startAngle, endAngle));
 
-    public void DrawTexture(TextureRef texture, Rect source, Rect dest, Color tint) => Add(DrawCallKind.DrawTexture, source, dest, tint, item: texture);
+    // The pixels' version goes with the handle: a video frame drawn where the last one was is not the same drawing.
+    public void DrawTexture(TextureRef texture, Rect source, Rect dest, Color tint) =>
+        Add(DrawCallKind.DrawTexture, source, dest, tint, item: texture, version: texture.pixelsVersion);
 
     public void DrawText(string text, string font, float size, Vector2 position, Color color) =>
         Add(DrawCallKind.DrawText, new Rect(position.X, position.Y, 0, 0), color: color, numbers: new(size, 0, 0, 0), item: text, font: font);
@@ -91,6 +93,7 @@ public sealed class DrawList : IUiCanvas
         layers.Add(content);
     }
 
-    void Add(DrawCallKind kind, Rect a = default, Rect b = default, Color color = default, Vector4 numbers = default, object? item = null, string? font = null) =>
-        calls.Add(new DrawCall(kind, a, b, color, numbers, item, font));
+    void Add(DrawCallKind kind, Rect a = default, Rect b = default, Color color = default, Vector4 numbers = default, object? item = null,
+        string? font = null, int version = 0) =>
+        calls.Add(new DrawCall(kind, a, b, color, numbers, item, font, version));
 }
