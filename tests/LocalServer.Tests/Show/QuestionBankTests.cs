@@ -1,4 +1,6 @@
 using LocalServer.Questions;
+using LocalServer.Schedule;
+using LocalServer.Show;
 
 namespace LocalServer.Tests.Show;
 
@@ -27,6 +29,38 @@ public sealed class QuestionBankTests
             Assert.Equal(2, q.Wrong.Distinct().Count());
             Assert.All(q.Wrong, w => Assert.Contains(w, Question.Letters));
             Assert.DoesNotContain(q.Answer, q.Wrong);
+        });
+    }
+
+    public static TheoryData<int, string> ActiveCategories()
+    {
+        var data = new TheoryData<int, string>();
+        foreach (var c in CategoryCatalogue.Active) data.Add(c.Id, c.Name);
+        return data;
+    }
+
+    /// <summary>A show asks its own category's questions only while the set holds a whole show of them.</summary>
+    [Theory]
+    [MemberData(nameof(ActiveCategories))]
+    public void Every_active_category_has_a_whole_show_of_its_own_questions(int categoryId, string name)
+    {
+        var own = QuestionBank.Shipped.All.Count(q => q.CategoryId == categoryId);
+        Assert.True(own >= ShowTimings.Questions, $"{name} has {own} questions, a show takes {ShowTimings.Questions}");
+    }
+
+    /// <summary>
+    /// The client writes Hindi in the legacy font layout, where these ASCII codes are Devanagari signs (a colon the
+    /// visarga, a semicolon ya, a Latin f the short i, Z the reph) and a lone apostrophe opens a quote that never closes.
+    /// </summary>
+    [Fact]
+    public void The_hindi_texts_hold_no_character_the_legacy_layout_reads_as_another()
+    {
+        char[] misread = [':', ';', 'f', 'Z', '\u2013', '\u2014'];
+        var texts = QuestionBank.Shipped.All.SelectMany(q => q.OptionsHindi.Prepend(q.TextHindi).Select(t => (q.Id, Text: t)));
+        Assert.All(texts, t =>
+        {
+            Assert.True(t.Text.IndexOfAny(misread) < 0, t.Id + ": " + t.Text);
+            Assert.True(t.Text.Count(c => c == '\'') % 2 == 0, t.Id + ": " + t.Text);
         });
     }
 
