@@ -64,7 +64,8 @@ public sealed class WholeShowWindowTests : IDisposable
         UIHome.Instance!.isWatchingGame = false;
         UISelectMode.Instance!.isLive = true;
         var q = UIQuestion.Instance!;
-        q.currentQuiz = new QuizDetail(info.QuizId, info.QuizCompleteIdWithTime, 1);
+        // As the show's card hands it over, with the category the screen names under its status.
+        q.currentQuiz = new QuizDetail(info.QuizId, info.QuizCompleteIdWithTime, 1) { categoryId = info.CategoryId.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         (GameConfig.Instance.showOptionDelay, GameConfig.Instance.answerTime, GameConfig.Instance.autoFetchLiveDataTime) = (Short.OptionDelay, Short.AnswerTime, 1);
         // As the home card opens it: every screen hidden first.
         QuizClient.Core.UI.UIController.Instance!.DeactivateAll();

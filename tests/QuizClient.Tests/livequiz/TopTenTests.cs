@@ -115,4 +115,17 @@ public class TopTenTests
         Assert.False(app.IsShown(Board));
         Assert.Equal(Enumerable.Range(0, seconds + 1).Reverse().Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), shown);
     }
+
+    [Fact]
+    public void The_heading_the_clock_the_ten_rows_and_the_own_row_each_keep_their_own_place()
+    {
+        using var app = TestApp.Start();
+        var board = UITopTen.Instance!;
+        board.Activate(5);
+        board.UpdateTopTenList(Result(Players("a", 10)));
+        app.Frames();
+        string[] parts = ["heading", "clock", .. Enumerable.Range(1, UITopTen.RowCount).Select(i => "winners/winner" + i), "meHolder"];
+        var rects = parts.Select(p => (p, rect: app.Run(() => Engine.UI.Layout.UiLayout.RectOf(app[Board + p])))).ToList();
+        Assert.Empty(from a in rects from b in rects where string.CompareOrdinal(a.p, b.p) < 0 && a.rect.Overlaps(b.rect) select a.p + " / " + b.p);
+    }
 }
