@@ -80,12 +80,13 @@ public sealed class LogoCacheTests(MediaServer media) : IClassFixture<MediaServe
 
         using var next = TestApp.Downloads(media.Server, files, preferences, awaitLogos: false);
         // A stalled logo is given up when the shared time-out has passed; the clock stands while the others download.
+        // Only a stall needs the clock: any other failure comes back by itself, however long the machine takes.
         for (var tries = 0; next.LogoRunGoing; tries++)
         {
             next.Until(() => !next.LogoRunGoing || media.MediaRequests("logo/").Count > 0 && next.Host.MainThread.IsEmpty, "the logo request");
             next.Host.RunFramesWithoutTime(1);
             Thread.Sleep(1);
-            if (tries > 3 && next.Log.Errors.Count == 0 && media.MediaRequests("logo/").LastOrDefault() == "logo/4.png") next.Advance(31);
+            if (mode == MediaFailureMode.Stalled && tries > 3 && next.Log.Errors.Count == 0 && media.MediaRequests("logo/").LastOrDefault() == "logo/4.png") next.Advance(31);
         }
         next.ExpectError("LogoDownloader-DownloadLogo-Failed " + media.Server.BaseUrl + "logo/4.png");
         Assert.Equal(["logo/4.png", "logo/5.png"], media.MediaRequests("logo/"));
