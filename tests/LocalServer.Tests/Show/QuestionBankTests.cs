@@ -50,12 +50,13 @@ public sealed class QuestionBankTests
 
     /// <summary>
     /// The client writes Hindi in the legacy font layout, where these ASCII codes are Devanagari signs (a colon the
-    /// visarga, a semicolon ya, a Latin f the short i, Z the reph) and a lone apostrophe opens a quote that never closes.
+    /// visarga, a semicolon ya, a Latin f the short i, Z the reph, the times and division signs half letters) and a
+    /// lone apostrophe opens a quote that never closes; pi has no glyph there at all.
     /// </summary>
     [Fact]
     public void The_hindi_texts_hold_no_character_the_legacy_layout_reads_as_another()
     {
-        char[] misread = [':', ';', 'f', 'Z', '\u2013', '\u2014'];
+        char[] misread = [':', ';', 'f', 'Z', '\u2013', '\u2014', '\u00D7', '\u00F7', '\u03C0'];
         var texts = QuestionBank.Shipped.All.SelectMany(q => q.OptionsHindi.Prepend(q.TextHindi).Select(t => (q.Id, Text: t)));
         Assert.All(texts, t =>
         {
