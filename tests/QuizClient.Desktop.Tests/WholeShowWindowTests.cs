@@ -126,9 +126,13 @@ public sealed class WholeShowWindowTests : IDisposable
         while (watch.Elapsed.TotalSeconds < 4) Step(server, app, 0.1);
         Shot(app, "11-winners");
         winners.Close();
-        // The clip's frames come from its decoder in wall time.
+        // The clip's frames come from its decoder in wall time: on a busy machine the first can take a while.
         watch.Restart();
-        while (watch.Elapsed.TotalSeconds < 0.5) app.RunFrames(1);
+        while (watch.Elapsed.TotalSeconds < 0.5 || !ClipShowing())
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < 15, "no frame of the winners clip");
+            app.RunFrames(1);
+        }
         Shot(app, "12-winners-clip");
         watch.Restart();
         while (UIHome.Instance!.parentObject?.activeSelf != true)
@@ -138,6 +142,13 @@ public sealed class WholeShowWindowTests : IDisposable
         }
         Shot(app, "13-home", fine: 0.5);
         Assert.False(UserProfile.Instance.IsInAnygame());
+    }
+
+    static bool ClipShowing()
+    {
+        var videos = QuizClient.Media.AudioVideoManager.Instance!;
+        return new[] { videos.videoPlayer, videos.urlVideoPlayer }
+            .Any(p => p is Engine.Raylib.Media.FfmpegVideoPlayer { isPlaying: true } player && player.Stats.Shown > 0);
     }
 
     /// <summary>A short winners clip for the server to serve: the generated one plays for twelve seconds of wall time.</summary>
