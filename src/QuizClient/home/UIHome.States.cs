@@ -10,7 +10,7 @@ public sealed partial class UIHome
     /// <summary>Seconds before the start from which the next quiz counts as live.</summary>
     public const long LiveFrom = 134;
 
-    /// <summary>The next quiz starts in minutes: live now; join if registered, else register.</summary>
+    /// <summary>The next quiz starts in minutes: live now; join if registered, else register, the card's button saying so.</summary>
     public void GameLive()
     {
         var registeredUser = nextQuizUI.isRegistered;
@@ -19,6 +19,7 @@ public sealed partial class UIHome
         joinBtn.SetActive(registeredUser);
         watchBtn.SetActive(false);
         LiveCommon();
+        nextQuizUI.SetNextCaption();
     }
 
     /// <summary>The next quiz has begun: join if registered, else watch.</summary>
@@ -54,7 +55,8 @@ public sealed partial class UIHome
     void NormalState()
     {
         nextGameText.SetLanguageID(Row.ID_NEXT_GAME.ToString(), false);
-        registerBtn.SetActive(true);
+        // The card's own button: a registered user's card shows its registered mark there instead.
+        registerBtn.SetActive(!nextQuizUI.isRegistered);
         joinBtn.SetActive(false);
         watchBtn.SetActive(false);
         registered.SetActive(false);
@@ -63,6 +65,7 @@ public sealed partial class UIHome
         nextQuizTime.SetActive(true);
         mainBody.SetActive(true);
         outline.outlineWidth = 0;
+        nextQuizUI.SetNextCaption();
     }
 
     /// <summary>Only for a next quiz today that has not ended: started at 0 or less, live up to <see cref="LiveFrom"/> seconds before.</summary>
