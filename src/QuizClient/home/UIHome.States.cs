@@ -31,7 +31,12 @@ public sealed partial class UIHome
         joinBtn.SetActive(registeredUser);
         watchBtn.SetActive(!registeredUser);
         LiveCommon();
+        showsStarted = true;
+        WatchForTheEnd();
     }
+
+    /// <summary>The next-game area is in the started state.</summary>
+    bool showsStarted;
 
     /// <summary>A registration while the next quiz shows live turns its register or watch into join.</summary>
     public void RegisteredForNext()
@@ -44,6 +49,7 @@ public sealed partial class UIHome
 
     void LiveCommon()
     {
+        showsStarted = false;
         registered.SetActive(false);
         liveStatus.SetActive(true);
         entryFee.SetActive(false);
@@ -54,6 +60,7 @@ public sealed partial class UIHome
     /// <summary>The state every schedule update starts from.</summary>
     void NormalState()
     {
+        showsStarted = false;
         nextGameText.SetLanguageID(Row.ID_NEXT_GAME.ToString(), false);
         // The card's own button: a registered user's card shows its registered mark there instead.
         registerBtn.SetActive(!nextQuizUI.isRegistered);
