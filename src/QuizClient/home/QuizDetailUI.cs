@@ -113,7 +113,9 @@ public sealed partial class QuizDetailUI : Component
                 if (band.toRank > _qd.maxWinners) _qd.maxWinners = band.toRank;
             if (maxWinners != null) maxWinners.text = _qd.maxWinners.ToString(CultureInfo.InvariantCulture) + " winners";
             // The next-game card stays shown from one schedule to the next: its countdown starts again on the new record.
+            // A hidden card's time away counts from the new record's arrival, not from when the card went.
             if (isActiveAndEnabled) RestartCountdown();
+            else if (hiddenAt != null) hiddenAt = Time.realtimeSinceStartupAsDouble;
             if (_qd.isPlayedGame) return;
             registeredFlag = UserProfile.Instance.quizRegistrationList.Contains(_qd.quiz_id ?? "");
             if (registeredFlag) OnRegister();

@@ -173,6 +173,24 @@ public class HomeScheduleTests
     }
 
     [Fact]
+    public void A_schedule_applied_while_home_was_hidden_counts_from_its_arrival_not_from_when_home_went()
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        var margin = GameConfig.Instance.GetCloseRegistrationBeforeSeconds();
+        home.Activate();
+        home.UpdateQuizDetail(Node("Today", 14, 0, 900 + margin, "-", [new("Today", 14, 0, 900 + margin, "a")], NoEntries));
+        app.Controller.DeactivateAll();
+        app.Host.PassRealTime(600);
+        home.UpdateQuizDetail(Node("Today", 14, 10, 500 + margin, "-", [new("Today", 14, 10, 500 + margin, "b")], NoEntries));
+        app.Host.PassRealTime(20);
+        home.Activate();
+        app.Frames(1);
+        Assert.Equal(480, home.nextQuizUI.quizDetail!.registerCloseTime);
+        Assert.Equal("08Min : 00Sec", home.nextQuizUI.regRemTime.text);
+    }
+
+    [Fact]
     public void Registered_card_joins_into_the_lobby()
     {
         using var app = TestApp.Start();
