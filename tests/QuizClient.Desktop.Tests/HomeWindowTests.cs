@@ -28,6 +28,21 @@ public sealed class HomeWindowTests : IDisposable
         return shot;
     }
 
+    /// <summary>Each pill's label is one line inside its pill, clear of the round ends, with the real fonts.</summary>
+    static void AssertPillsFit(params Engine.Runtime.SceneObject[] pills)
+    {
+        foreach (var pill in pills)
+        {
+            var label = pill.Find("label")!;
+            var text = label.Get<Engine.UI.Widgets.Text>()!;
+            var box = Engine.UI.Layout.UiLayout.RectOf(pill);
+            var line = Assert.Single(text.LinesIn(Engine.UI.Layout.UiLayout.RectOf(label)));
+            var clear = box.height / 4 - 0.5f;
+            Assert.True(line.x >= box.x + clear && line.x + line.width <= box.xMax - clear,
+                $"\"{text.text}\" ({line.width:F0} wide) runs over its pill {pill.Path} ({box.width:F0} wide)");
+        }
+    }
+
     [WindowFact]
     public void Home_draws_its_states_cards_popups_bumper_and_tabs()
     {
@@ -70,9 +85,16 @@ public sealed class HomeWindowTests : IDisposable
         home.nextQuizUI.Initialise(home.nextQuizUI.quizDetail);
         popup.ShowExtraDetail(home.nextQuizUI);
         Shot(app, "popup-registered");
+        popup.Deactivate();
+        home.GameLive();
+        Shot(app, "live-registered");
+        home.GameStarted();
+        Shot(app, "started-registered");
         popup.ShowExtraDetail(paid);
         popup.ShowConfirmationPayPopup();
         Shot(app, "confirmation");
+        var pills = new[] { home.liveStatus, home.nextQuizUI.registered, tomorrow.when, popup.tomorrow };
+        AssertPillsFit(pills);
         popup.Deactivate();
         popup.ShowContestFullPopup();
         Shot(app, "contest-full");
@@ -108,5 +130,6 @@ public sealed class HomeWindowTests : IDisposable
         popup.ShowExtraDetail(paid);
         popup.ShowConfirmationPayPopup();
         Shot(app, "confirmation-hi");
+        AssertPillsFit(pills);
     }
 }

@@ -66,7 +66,7 @@ public sealed partial class QuizDetailUI : Component
             .Text("", theme.Type.Caption, c.TextMuted, TextAnchor.MiddleLeft, wrap: false).Get<Text>()!;
         ui.when = card.AddChild("when").Anchor(AnchorPreset.TopRight).Size(220, 56).At(-theme.Space.M, -theme.Space.M)
             .Fill(c.SurfaceRaised, 28);
-        ui.when.AddChild("label").Stretch().Text("", theme.Type.Caption, c.TextPrimary, wrap: false).BestFit(theme.Type.Caption * 0.7f).Row(Row.ID_TOMORROW);
+        PillLabel.Add(ui.when, 56, Row.ID_TOMORROW, theme.Type.Caption, c.TextPrimary);
 
         card.AddChild("prizeButton").Anchor(AnchorPreset.TopLeft).Size(330, 130).At(200, -165).Button(ui.ShowPrizeDistribution);
         card.AddChild("prizeCaption").Anchor(AnchorPreset.TopLeft).Size(300, 46).At(200, -170)
@@ -85,8 +85,7 @@ public sealed partial class QuizDetailUI : Component
         ui.registerText.wrap = true;
         ui.registered = card.AddChild("registered").Anchor(AnchorPreset.BottomRight).Size(280, 96).At(-theme.Space.M, 70)
             .Fill(c.SurfaceRaised, theme.Radius.Pill);
-        ui.registered.AddChild("label").Stretch().Text("", theme.Type.Label, c.Accent, font: theme.FontBold, wrap: false).Row(Row.ID_REGISTERED)
-            .BestFit(theme.Type.Caption);
+        PillLabel.Add(ui.registered, 96, Row.ID_REGISTERED, theme.Type.Label, c.Accent, theme.FontBold);
         ui.registered.SetActive(false);
         ui.regRemTime = card.AddChild("regRemTime").Anchor(AnchorPreset.BottomRight).Size(280, 50).At(-theme.Space.M, 16)
             .Text("", theme.Type.Caption, c.TextMuted, wrap: false).BestFit(theme.Type.Caption * 0.7f).Get<Text>()!;
@@ -114,7 +113,9 @@ public sealed partial class QuizDetailUI : Component
                 if (band.toRank > _qd.maxWinners) _qd.maxWinners = band.toRank;
             if (maxWinners != null) maxWinners.text = _qd.maxWinners.ToString(CultureInfo.InvariantCulture) + " winners";
             // The next-game card stays shown from one schedule to the next: its countdown starts again on the new record.
+            // A hidden card's time away counts from the new record's arrival, not from when the card went.
             if (isActiveAndEnabled) RestartCountdown();
+            else if (hiddenAt != null) hiddenAt = Time.realtimeSinceStartupAsDouble;
             if (_qd.isPlayedGame) return;
             registeredFlag = UserProfile.Instance.quizRegistrationList.Contains(_qd.quiz_id ?? "");
             if (registeredFlag) OnRegister();
@@ -198,7 +199,7 @@ public sealed partial class QuizDetailUI : Component
     {
         if (quizDetail == null) yield break;
         register.Get<Button>()!.interactable = true;
-        if (quizDetail.isNextGame) SetCaption(Row.ID_REGISTER_CLOSES_IN);
+        SetNextCaption();
         regRemTime.gameObject.SetActive(true);
         while (quizDetail.registerCloseTime > 0)
         {
@@ -228,6 +229,17 @@ public sealed partial class QuizDetailUI : Component
         SetCaption(Row.ID_REG_CLOSED);
         regRemTime.gameObject.SetActive(false);
         UIExtraQuizDetail.Instance.IfAlive()?.UpdateRegisterButton();
+    }
+
+    /// <summary>
+    /// The next quiz's button while registration is open: "REGISTER" while home shows that quiz live, when the button
+    /// is the one way in; else the caption of the closing countdown under it.
+    /// </summary>
+    public void SetNextCaption()
+    {
+        if (quizDetail is not { isNextGame: true, registerCloseTime: > 0 }) return;
+        var live = UIHome.Instance.IfAlive() is { } home && home.nextQuizUI == this && home.liveStatus.activeSelf;
+        SetCaption(live ? Row.ID_REGISTER : Row.ID_REGISTER_CLOSES_IN);
     }
 
     void SetCaption(Row row) => registerText.gameObject.Get<Languages.LanguageText>()?.SetLanguageID(row.ToString(), false);

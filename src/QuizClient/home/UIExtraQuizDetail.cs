@@ -40,7 +40,7 @@ public sealed partial class UIExtraQuizDetail : UIScreen<UIExtraQuizDetail>
         ui.quizTime = card.AddChild("quizTime").StretchTop(90, 370, theme.Space.L, theme.Space.L)
             .Text("", theme.Type.Title, c.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false).Get<Text>()!;
         ui.tomorrow = card.AddChild("tomorrow").Anchor(AnchorPreset.Top).Size(240, 56).At(0, -470).Fill(c.SurfaceRaised, 28);
-        ui.tomorrow.AddChild("label").Stretch().Text("", theme.Type.Caption, c.TextPrimary, wrap: false).Row(Row.ID_TOMORROW);
+        PillLabel.Add(ui.tomorrow, 56, Row.ID_TOMORROW, theme.Type.Caption, c.TextPrimary);
 
         var facts = card.AddChild("facts").StretchTop(170, 550, theme.Space.M, theme.Space.M).Row(theme.Space.S, default, TextAnchor.MiddleCenter);
         ui.entryFee = Fact(facts, "entryFee", theme, Row.ID_ENTRYFEE);

@@ -10,6 +10,9 @@ public sealed partial class UIHome
     /// <summary>How long after a schedule that still names an ended show as next home asks again, and how often at most.</summary>
     public const float PastEndedSeconds = 5;
     public const int PastEndedTries = 6;
+    public const string WhileStartedRoutine = nameof(WaitAndFetchWhileStarted);
+    /// <summary>How often home, while shown with the next quiz started, asks whether the show is over yet.</summary>
+    public const float WhileStartedSeconds = 30;
 
     /// <summary>Shows that ended for this user (its end, or a refusal that it is over); home never offers them as live again.</summary>
     readonly HashSet<string> endedQuizzes = new(StringComparer.Ordinal);
@@ -36,6 +39,24 @@ public sealed partial class UIHome
         pastEndedTriesLeft--;
         StopRoutine(PastEndedRoutine);
         StartRoutine(PastEndedRoutine, WaitAndFetchPastEnded());
+    }
+
+    /// <summary>
+    /// Nothing tells home that a show it did not take part in is over: while home is shown with the next quiz started,
+    /// it asks for the schedule now and then, so that show stops being offered once the server has moved on.
+    /// </summary>
+    void WatchForTheEnd()
+    {
+        if (RunningRoutines(WhileStartedRoutine) == 0) StartRoutine(WhileStartedRoutine, WaitAndFetchWhileStarted());
+    }
+
+    IEnumerator WaitAndFetchWhileStarted()
+    {
+        while (showsStarted)
+        {
+            yield return new WaitForSeconds(WhileStartedSeconds);
+            if (showsStarted && parentObject!.activeSelf) UpdateSchudeledQuiz();
+        }
     }
 
     IEnumerator WaitAndFetchPastEnded()

@@ -10,7 +10,7 @@ public sealed partial class UIHome
     /// <summary>Seconds before the start from which the next quiz counts as live.</summary>
     public const long LiveFrom = 134;
 
-    /// <summary>The next quiz starts in minutes: live now; join if registered, else register.</summary>
+    /// <summary>The next quiz starts in minutes: live now; join if registered, else register, the card's button saying so.</summary>
     public void GameLive()
     {
         var registeredUser = nextQuizUI.isRegistered;
@@ -19,6 +19,7 @@ public sealed partial class UIHome
         joinBtn.SetActive(registeredUser);
         watchBtn.SetActive(false);
         LiveCommon();
+        nextQuizUI.SetNextCaption();
     }
 
     /// <summary>The next quiz has begun: join if registered, else watch.</summary>
@@ -30,7 +31,12 @@ public sealed partial class UIHome
         joinBtn.SetActive(registeredUser);
         watchBtn.SetActive(!registeredUser);
         LiveCommon();
+        showsStarted = true;
+        WatchForTheEnd();
     }
+
+    /// <summary>The next-game area is in the started state.</summary>
+    bool showsStarted;
 
     /// <summary>A registration while the next quiz shows live turns its register or watch into join.</summary>
     public void RegisteredForNext()
@@ -43,6 +49,7 @@ public sealed partial class UIHome
 
     void LiveCommon()
     {
+        showsStarted = false;
         registered.SetActive(false);
         liveStatus.SetActive(true);
         entryFee.SetActive(false);
@@ -53,8 +60,10 @@ public sealed partial class UIHome
     /// <summary>The state every schedule update starts from.</summary>
     void NormalState()
     {
+        showsStarted = false;
         nextGameText.SetLanguageID(Row.ID_NEXT_GAME.ToString(), false);
-        registerBtn.SetActive(true);
+        // The card's own button: a registered user's card shows its registered mark there instead.
+        registerBtn.SetActive(!nextQuizUI.isRegistered);
         joinBtn.SetActive(false);
         watchBtn.SetActive(false);
         registered.SetActive(false);
@@ -63,6 +72,7 @@ public sealed partial class UIHome
         nextQuizTime.SetActive(true);
         mainBody.SetActive(true);
         outline.outlineWidth = 0;
+        nextQuizUI.SetNextCaption();
     }
 
     /// <summary>Only for a next quiz today that has not ended: started at 0 or less, live up to <see cref="LiveFrom"/> seconds before.</summary>

@@ -33,7 +33,7 @@ public sealed partial class UIHome : UIScreen<UIHome>
             .Get<Languages.LanguageText>()!;
         ui.liveStatus = next.AddChild("liveStatus").Anchor(AnchorPreset.TopRight).Size(160, 60).At(-theme.Space.M, -theme.Space.S - 10)
             .Fill(c.Live, 30);
-        ui.liveStatus.AddChild("label").Stretch().Text("", theme.Type.Caption, c.OnLive, font: theme.FontBold, wrap: false).Row(Row.ID_LIVE_BADGE);
+        PillLabel.Add(ui.liveStatus, 60, Row.ID_LIVE_BADGE, theme.Type.Caption, c.OnLive, theme.FontBold);
         ui.nextQuizTime = next.AddChild("nextQuizTime").Anchor(AnchorPreset.TopRight).Size(360, 60).At(-theme.Space.M, -theme.Space.S - 10)
             .Text("", theme.Type.Caption, c.TextMuted, TextAnchor.MiddleRight, wrap: false);
         ui.bumperCategory = next.AddChild("bumperCategory").Anchor(AnchorPreset.TopRight).Size(160, 60).At(-200, -theme.Space.S - 10)
@@ -42,7 +42,8 @@ public sealed partial class UIHome : UIScreen<UIHome>
         ui.nextQuizUI = QuizDetailUI.Build(ui.mainBody, theme, "nextQuizUI");
         ui.nextQuizUI.gameObject.Stretch();
         var buttons = next.AddChild("buttons").Anchor(AnchorPreset.Bottom).Size(QuizDetailUI.Width, 80).At(0, 16);
-        ui.registerBtn = buttons.AddChild("registerBtn").Stretch();
+        // The next card's own register button is the area's: the states show and hide the one the user sees.
+        ui.registerBtn = ui.nextQuizUI.register;
         ui.entryFee = buttons.AddChild("entryFee").Stretch();
         ui.registered = buttons.AddChild("registered").Stretch();
         ui.joinBtn = buttons.AddChild("joinBtn").Anchor(AnchorPreset.Center).Size(420, 80)

@@ -31,6 +31,29 @@ public class HomeScheduleTests
     }
 
     [Fact]
+    public void Live_next_quiz_offers_the_cards_register_button_by_name_and_hides_it_once_started()
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        home.Activate();
+        const string button = "Screens/UIHome/panel/nextGame/mainBody/nextQuizUI/register";
+        home.UpdateQuizDetail(Node("Today", 20, 0, 300, "-", [new("Today", 20, 0, 300, "q1")], NoEntries));
+        Assert.Equal("Registration closes in :", app.Text(button + "/label"));
+
+        home.UpdateQuizDetail(Node("Today", 20, 0, 100, "100", [new("Today", 20, 0, 100, "q1")], NoEntries));
+        Assert.True(app.IsShown(button));
+        Assert.Equal("REGISTER", app.Text(button + "/label"));
+        app.Advance(1.5);
+        Assert.Equal("REGISTER", app.Text(button + "/label"));
+        app.Click(button);
+        Assert.Contains(app.FakeHttp.Pending, s => s.Call.Url.Contains("register-quiz", StringComparison.Ordinal));
+
+        home.UpdateQuizDetail(Node("Today", 20, 0, 0, "0", [new("Today", 20, 0, 0, "q1")], NoEntries));
+        Assert.False(app.IsShown(button));
+        Assert.True(app.IsShown("Screens/UIHome/panel/nextGame/buttons/watchBtn"));
+    }
+
+    [Fact]
     public void Next_quiz_today_numbers_later_today_then_every_next_day_entry()
     {
         using var app = TestApp.Start();
@@ -147,6 +170,24 @@ public class HomeScheduleTests
         app.Frames(1);
         Assert.Equal(6595, card.quizDetail.registerCloseTime);
         Assert.Equal("01Hrs : 49Min", card.regRemTime.text);
+    }
+
+    [Fact]
+    public void A_schedule_applied_while_home_was_hidden_counts_from_its_arrival_not_from_when_home_went()
+    {
+        using var app = TestApp.Start();
+        var home = UIHome.Instance!;
+        var margin = GameConfig.Instance.GetCloseRegistrationBeforeSeconds();
+        home.Activate();
+        home.UpdateQuizDetail(Node("Today", 14, 0, 900 + margin, "-", [new("Today", 14, 0, 900 + margin, "a")], NoEntries));
+        app.Controller.DeactivateAll();
+        app.Host.PassRealTime(600);
+        home.UpdateQuizDetail(Node("Today", 14, 10, 500 + margin, "-", [new("Today", 14, 10, 500 + margin, "b")], NoEntries));
+        app.Host.PassRealTime(20);
+        home.Activate();
+        app.Frames(1);
+        Assert.Equal(480, home.nextQuizUI.quizDetail!.registerCloseTime);
+        Assert.Equal("08Min : 00Sec", home.nextQuizUI.regRemTime.text);
     }
 
     [Fact]

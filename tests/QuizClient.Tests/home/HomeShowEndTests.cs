@@ -79,4 +79,27 @@ public class HomeShowEndTests
         app.Advance(UIHome.PastEndedSeconds * UIHome.PastEndedTries);
         Assert.Empty(FetchesPending(app));
     }
+
+    [Fact]
+    public void Home_shown_with_a_started_show_asks_for_the_schedule_until_the_show_is_over()
+    {
+        using var app = SignedIn();
+        var home = UIHome.Instance!;
+        home.Activate();
+        home.UpdateQuizDetail(Node("Today", 14, 0, -30, "-30", [new("Today", 14, 0, -30, "a"), new("Today", 14, 10, 570, "b")], NoEntries));
+        Assert.True(home.watchBtn.activeSelf);
+
+        // Hidden behind another screen, home asks nothing.
+        app.Controller.DeactivateAll();
+        app.Advance(UIHome.WhileStartedSeconds + 0.1);
+        Assert.Empty(FetchesPending(app));
+        home.Activate();
+        app.Advance(UIHome.WhileStartedSeconds);
+        app.ReplyWith(Fetch(app), Reply(Text("Today", 14, 10, 500, "-", [new("Today", 14, 10, 500, "b")], NoEntries)));
+
+        Assert.False(home.watchBtn.activeSelf || home.liveStatus.activeSelf);
+        app.Advance(3 * UIHome.WhileStartedSeconds);
+        Assert.Empty(FetchesPending(app));
+        Assert.Single(app.FakeHttp.Sends, s => s.Call.Url.Contains("fetch-quiz", StringComparison.Ordinal));
+    }
 }
