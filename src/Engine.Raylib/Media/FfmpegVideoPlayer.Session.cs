@@ -100,6 +100,7 @@ public sealed partial class FfmpegVideoPlayer
         {
             return;
         }
+        NotePlay();
         StopSession();
         playRequested = false;
         clock.Pause();

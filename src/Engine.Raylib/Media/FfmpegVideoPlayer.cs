@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Platform;
 using Engine.Raylib.Ui;
 using Engine.Runtime;
@@ -34,6 +35,7 @@ public sealed partial class FfmpegVideoPlayer : IVideoPlayer
     private bool disposed;
     private TextureRef? frameTexture;
     private bool hasFrame;
+    private bool playNoted;
 
     /// <param name="textures">The window's texture store; without one the frames are read but drawn nowhere.</param>
     /// <param name="audio">Where the sound goes; without a ready device no sound is decoded.</param>
@@ -122,12 +124,13 @@ public sealed partial class FfmpegVideoPlayer : IVideoPlayer
             Prepare();
             return;
         }
-        Stats = new VideoPlayStats();
+        (Stats, playNoted) = (new VideoPlayStats(), false);
         StartPlaying();
     }
 
     public void Pause()
     {
+        NotePlay();
         playRequested = false;
         clock.Pause();
         StopSession();
@@ -202,6 +205,7 @@ public sealed partial class FfmpegVideoPlayer : IVideoPlayer
 
     private void ChangeSource(Action set)
     {
+        NotePlay();
         var wasPlaying = playRequested;
         StopSession();
         probeCancel?.Cancel();
@@ -211,6 +215,15 @@ public sealed partial class FfmpegVideoPlayer : IVideoPlayer
         clock.Set(0);
         set();
         if (wasPlaying) Play();
+    }
+
+    /// <summary>One debug line a play, as it ends or stops: its figures tell a frozen or jerky picture from a slow decoder.</summary>
+    private void NotePlay()
+    {
+        if (playNoted || Stats.Shown == 0) return;
+        playNoted = true;
+        Log.Debug(string.Create(CultureInfo.InvariantCulture,
+            $"Video {SourceName} at {time:0.0} s: {Stats.Shown} frames shown, {Stats.Skipped} skipped, {Stats.Late} late, the first after {Stats.FirstFrameMilliseconds:0} ms"));
     }
 
     public void Dispose()

@@ -25,14 +25,14 @@ public sealed class FfmpegVideoPlayerTests(TestClips clips) : IClassFixture<Test
         new(tools ?? FfmpegTools.Find(), null, null, [clips.Folder], readTimeout: TimeSpan.FromSeconds(0.5));
 
     /// <summary>Runs the player's frames, as the main thread would, until the condition holds or the wall-clock bound passes.</summary>
-    static bool UpdateUntil(IVideoPlayer player, Func<bool> condition, double seconds = 10)
+    static bool UpdateUntil(IVideoPlayer player, Func<bool> condition, double seconds = 10, int pauseMilliseconds = 5)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
             if (watch.Elapsed.TotalSeconds > seconds) return false;
             player.Update();
-            Thread.Sleep(5);
+            Thread.Sleep(pauseMilliseconds);
         }
         return true;
     }
@@ -101,6 +101,21 @@ public sealed class FfmpegVideoPlayerTests(TestClips clips) : IClassFixture<Test
         Assert.Equal(1, ends);
         Assert.False(player.isPlaying);
         Assert.True(Gone(player.Stats.VideoProcessId));
+    }
+
+    [FfmpegFact]
+    public void A_main_loop_slower_than_the_clip_takes_every_frame_shows_the_newest_due_and_reaches_the_end()
+    {
+        using var player = Player();
+        var ends = 0;
+        player.loopPointReached += _ => ends++;
+        player.clip = new VideoClip("slow", clips.Clip, 2);
+        player.Play();
+        // About seven updates a second against thirty frames: most frames are due together and only the newest shows.
+        Assert.True(UpdateUntil(player, () => ends > 0, pauseMilliseconds: 140), "no end");
+        Assert.Equal(player.frameCount, (ulong)(player.Stats.Shown + player.Stats.Skipped));
+        Assert.InRange(player.Stats.Shown, 5, 30);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Debug && e.Text.StartsWith("Video slow at 2.0 s: ", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, bool, string> BadSources => new()
