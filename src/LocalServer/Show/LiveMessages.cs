@@ -136,7 +136,8 @@ internal static class LiveMessages
     /// <summary>ISO 8601 with the clock's offset, which any standard parser reads.</summary>
     public static string Stamp(DateTimeOffset time) => time.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture);
 
-    public static string Score(double score) => Math.Round(score, 3).ToString("0.###", CultureInfo.InvariantCulture);
+    /// <summary>A score as every board shows it: two decimals, as the app writes the running total.</summary>
+    public static string Score(double score) => score.ToString("0.00", CultureInfo.InvariantCulture);
 
     public static string Money(decimal amount) => amount.ToString("0.##", CultureInfo.InvariantCulture);
 

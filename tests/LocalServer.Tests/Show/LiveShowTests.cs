@@ -73,7 +73,7 @@ public sealed class LiveShowTests
         var counts = body1.GetProperty("selectedAnswers");
         Assert.Equal(1, counts.GetProperty(questions[0].Answer).GetInt32());
         Assert.Equal(1, counts.GetProperty(Wrong(questions[0])).GetInt32());
-        Assert.Equal(("selected", 4.0, "4", 1, "500"), (body1.GetProperty("selection").GetString(), body1.GetProperty("totalScore").GetDouble(),
+        Assert.Equal(("selected", 4.0, "4.00", 1, "500"), (body1.GetProperty("selection").GetString(), body1.GetProperty("totalScore").GetDouble(),
             body1.GetProperty("currentPerformance").GetProperty("totalScore").GetString(), body1.GetProperty("currentPerformance").GetProperty("currentRank").GetInt32(),
             body1.GetProperty("currentPerformance").GetProperty("winningAmount").GetString()));
         Assert.Equal(("MOVE_TO_NEXT_QUESTION", "2", questions[1].Text), (body1.GetProperty("responseCode").GetString(),

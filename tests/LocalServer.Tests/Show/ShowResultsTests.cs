@@ -46,7 +46,7 @@ public sealed class ShowResultsTests
         Assert.Equal(new Wallet(0, 500, 0, 0), store.WalletOf(live.Users[0].UserId));
         Assert.All(live.Users.Skip(1), u => Assert.Equal(Wallet.Empty, store.WalletOf(u.UserId)));
         var board = Rows(await Leaderboard(live.Test, live.Users[0]));
-        Assert.Equal([(live.Users[0].UserId, "u0", "20"), (live.Users[1].UserId, "u1", "2.5"), (live.Users[2].UserId, "u2", "0")], board);
+        Assert.Equal([(live.Users[0].UserId, "u0", "20.00"), (live.Users[1].UserId, "u1", "2.50"), (live.Users[2].UserId, "u2", "0.00")], board);
         Assert.Equal(board, Rows(await Leaderboard(live.Test, live.Users[3])));
         var none = await Leaderboard(live.Test, outsider);
         EnvelopeAssert.Shape(none, false, "LEADERBOARD_NOT_FOUND");
@@ -88,7 +88,7 @@ public sealed class ShowResultsTests
         second.To(second.Timeline.End);
 
         // u0 watched the second show (connected, not registered); nobody answered in it.
-        Assert.Equal([(newcomer.UserId, "newcomer", "0")], Rows(await Leaderboard(live.Test, live.Users[0])));
+        Assert.Equal([(newcomer.UserId, "newcomer", "0.00")], Rows(await Leaderboard(live.Test, live.Users[0])));
         Assert.Equal(new Wallet(0, 500, 0, 0), live.Server.Accounts.WalletOf(live.Users[0].UserId));
     }
 

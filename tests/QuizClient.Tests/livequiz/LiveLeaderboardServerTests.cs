@@ -41,8 +41,8 @@ public class LiveLeaderboardServerTests(LoopbackServer loopback) : IClassFixture
         app.Click("Screens/UIwin/panel/next");
         app.Until(() => app.IsShown(Winners), "the winners");
         var rows = app.Run(() => UILastGameLeadeboard.Instance!.winnersList.Select(r => $"{r.rankTxt.text} {r.usernameTxt.text} {r.scoreTxt!.text}").ToList());
-        Assert.Equal(["1 asha 40", "2 meera 29.5", "3 ravi 19"], rows);
-        Assert.Equal(("2", "29.5"), app.Run(() => (UILastGameLeadeboard.Instance!.topScorer.rankTxt.text, UILastGameLeadeboard.Instance.topScorer.scoreTxt!.text)));
+        Assert.Equal(["1 asha 40.00", "2 meera 29.50", "3 ravi 19.00"], rows);
+        Assert.Equal(("2", "29.50"), app.Run(() => (UILastGameLeadeboard.Instance!.topScorer.rankTxt.text, UILastGameLeadeboard.Instance.topScorer.scoreTxt!.text)));
         Assert.False(app.TopLayer.apiLoading.activeSelf);
 
         // The three start a tenth of a second apart; their replies then come in with the clock standing.
