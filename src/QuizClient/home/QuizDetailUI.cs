@@ -74,7 +74,7 @@ public sealed partial class QuizDetailUI : Component
         ui.prizeMoneyTxt = card.AddChild("prizeMoneyTxt").Anchor(AnchorPreset.TopLeft).Size(330, 80).At(200, -210)
             .Text("", theme.Type.Title, c.Accent, TextAnchor.MiddleLeft, theme.FontBold, wrap: false).BestFit(theme.Type.Label).Get<Text>()!;
         ui.maxWinners = card.AddChild("maxWinners").Anchor(AnchorPreset.TopLeft).Size(260, 46).At(330, -170)
-            .Text("0", theme.Type.Caption, c.TextMuted, TextAnchor.MiddleLeft, wrap: false).Get<Text>()!;
+            .Text("0", theme.Type.Caption, c.TextMuted, TextAnchor.MiddleLeft, wrap: false).Row(Row.ID_WINNERS).Get<Text>()!;
         ui.entryFee = card.AddChild("entryFee").Anchor(AnchorPreset.TopRight).Size(280, 70).At(-theme.Space.M, -90)
             .Text("", theme.Type.Label, c.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false).BestFit(theme.Type.Caption).Get<Text>()!;
 
@@ -111,7 +111,13 @@ public sealed partial class QuizDetailUI : Component
             pDAAlgorithmList = _qd.pDAAlgorithmList ??= new List<PDAAlgorithm>();
             foreach (var band in pDAAlgorithmList)
                 if (band.toRank > _qd.maxWinners) _qd.maxWinners = band.toRank;
-            if (maxWinners != null) maxWinners.text = _qd.maxWinners.ToString(CultureInfo.InvariantCulture) + " winners";
+            if (maxWinners?.gameObject.Get<LanguageText>() is { } winners)
+            {
+                // The count leads the row's word in either language.
+                winners.prepend = _qd.maxWinners.ToString(CultureInfo.InvariantCulture) + " ";
+                winners.Set();
+            }
+            else if (maxWinners != null) maxWinners.text = _qd.maxWinners.ToString(CultureInfo.InvariantCulture);
             // The next-game card stays shown from one schedule to the next: its countdown starts again on the new record.
             // A hidden card's time away counts from the new record's arrival, not from when the card went.
             if (isActiveAndEnabled) RestartCountdown();

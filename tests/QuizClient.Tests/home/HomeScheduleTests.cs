@@ -109,6 +109,13 @@ public class HomeScheduleTests
         Assert.Empty(home.quizDetail[0].pDAAlgorithmList!);
         Assert.Equal(0, home.quizDetail[1].registerCloseTime);
         Assert.Equal(10, home.quizDetail[1].maxWinners);
+        // The card writes the count before the word, in the language shown.
+        var winners = home.quizDetailUI.Single(c => c.quizDetail?.quiz_id == "q2").maxWinners!;
+        Assert.Equal("10 Winners", winners.text);
+        for (var o = winners.gameObject; o != null && !o.activeInHierarchy; o = o.Parent) o.SetActive(true);
+        QuizClient.Languages.UILanguage.Initialise(QuizClient.Languages.UILanguage.Hindi);
+        Assert.Equal("10 fotsrk", winners.text);
+        QuizClient.Languages.UILanguage.Initialise(QuizClient.Languages.UILanguage.English);
     }
 
     [Fact]
