@@ -119,9 +119,10 @@ public sealed partial class QuizDetailUI : Component
             }
             else if (maxWinners != null) maxWinners.text = _qd.maxWinners.ToString(CultureInfo.InvariantCulture);
             // The next-game card stays shown from one schedule to the next: its countdown starts again on the new record.
-            // A hidden card's time away counts from the new record's arrival, not from when the card went.
+            // A hidden card's time away counts from the new record's arrival, not from when the card went, and so
+            // does a card made while home was hidden (after signing up, during a show).
             if (isActiveAndEnabled) RestartCountdown();
-            else if (hiddenAt != null) hiddenAt = Time.realtimeSinceStartupAsDouble;
+            else hiddenAt = Time.realtimeSinceStartupAsDouble;
             if (_qd.isPlayedGame) return;
             registeredFlag = UserProfile.Instance.quizRegistrationList.Contains(_qd.quiz_id ?? "");
             if (registeredFlag) OnRegister();

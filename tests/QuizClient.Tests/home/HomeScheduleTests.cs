@@ -179,22 +179,29 @@ public class HomeScheduleTests
         Assert.Equal("01Hrs : 49Min", card.regRemTime.text);
     }
 
-    [Fact]
-    public void A_schedule_applied_while_home_was_hidden_counts_from_its_arrival_not_from_when_home_went()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the first schedule after signing up comes while the sign-up screens still show
+    public void A_schedule_applied_while_home_was_hidden_counts_from_its_arrival_not_from_when_home_went(bool shownBefore)
     {
         using var app = TestApp.Start();
         var home = UIHome.Instance!;
         var margin = GameConfig.Instance.GetCloseRegistrationBeforeSeconds();
-        home.Activate();
-        home.UpdateQuizDetail(Node("Today", 14, 0, 900 + margin, "-", [new("Today", 14, 0, 900 + margin, "a")], NoEntries));
-        app.Controller.DeactivateAll();
-        app.Host.PassRealTime(600);
-        home.UpdateQuizDetail(Node("Today", 14, 10, 500 + margin, "-", [new("Today", 14, 10, 500 + margin, "b")], NoEntries));
+        if (shownBefore)
+        {
+            home.Activate();
+            home.UpdateQuizDetail(Node("Today", 14, 0, 900 + margin, "-", [new("Today", 14, 0, 900 + margin, "a")], NoEntries));
+            app.Controller.DeactivateAll();
+            app.Host.PassRealTime(600);
+        }
+        home.UpdateQuizDetail(Node("Today", 14, 10, 500 + margin, "-",
+            [new("Today", 14, 10, 500 + margin, "b"), new("Today", 14, 20, 1100 + margin, "c")], NoEntries));
         app.Host.PassRealTime(20);
         home.Activate();
         app.Frames(1);
         Assert.Equal(480, home.nextQuizUI.quizDetail!.registerCloseTime);
         Assert.Equal("08Min : 00Sec", home.nextQuizUI.regRemTime.text);
+        Assert.Equal(1080, home.quizDetail.Single(d => d.quiz_id == "c").registerCloseTime);
     }
 
     [Fact]
