@@ -82,6 +82,9 @@ public sealed partial class UIQuestion
         isAnswered = false;
         delayTime = 0;
         LifeLineBtn.interactable = false;
+        // The rule comes with each result; a new show starts from the open one, not from how the last show left it
+        // (a player out of it was sent -1, which would keep the lifeline shut through this show's first question).
+        UserProfile.Instance.lifelineAtQuestionNumber = 0;
         StopRoutine(nameof(UpdateAndStartQuizQuestions));
         StartRoutine(nameof(UpdateAndStartQuizQuestions), UpdateAndStartQuizQuestions(message));
         GameController.Instance.StopCheckConnectionCountInLoop();

@@ -75,11 +75,14 @@ public class LiveQuestionTests
         Assert.Equal("b", app.Run(() => UserProfile.Instance.selectedAnswer));
     }
 
-    [Fact]
-    public void The_live_lifeline_opens_from_the_profile_asks_once_for_a_double_tap_and_its_reply_closes_two_wrong_options()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)] // the last show ended with the player out: its rule does not carry over into this one
+    public void The_live_lifeline_opens_from_the_profile_asks_once_for_a_double_tap_and_its_reply_closes_two_wrong_options(int leftByLastShow)
     {
         var (apps, app, account, show) = InTheLobby();
         using var __ = apps;
+        app.Run(() => UserProfile.Instance.lifelineAtQuestionNumber = leftByLastShow);
         Step(apps, 3.1);
         apps.Until(() => app.IsShown(Screen), "the first question");
         var q = app.Run(() => UIQuestion.Instance!);
