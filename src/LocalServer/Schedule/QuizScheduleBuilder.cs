@@ -110,9 +110,10 @@ public sealed class QuizScheduleBuilder
 
     /// <summary>
     /// The "quizDetail" object of the schedule and login replies for one user: the lobby part names
-    /// <paramref name="next"/> with that user's join code; <paramref name="extra"/> are listed beside the slots.
+    /// <paramref name="next"/> with that user's join code; <paramref name="extra"/> are listed beside the slots, and
+    /// slots that will not run (<paramref name="setAside"/>) are left out.
     /// </summary>
-    public JsonObject Build(DateTimeOffset now, ShowLobby next, IReadOnlyList<ShowInfo> extra)
+    public JsonObject Build(DateTimeOffset now, ShowLobby next, IReadOnlyList<ShowInfo> extra, Func<ShowInfo, bool> setAside)
     {
         var waitTime = Seconds(next.Info.Start - now);
         var today = Midnight(now);
@@ -120,9 +121,9 @@ public sealed class QuizScheduleBuilder
         var from = NextQuizStart(now) < next.Info.Start ? NextQuizStart(now) : next.Info.Start;
 
         var todayList = new JsonArray();
-        foreach (var show in Listed(from, tomorrow, extra)) todayList.Add(Entry(show, now));
+        foreach (var show in Listed(from, tomorrow, extra, setAside)) todayList.Add(Entry(show, now));
         var nextList = new JsonArray();
-        foreach (var show in Listed(from > tomorrow ? from : tomorrow, tomorrow.AddDays(1), extra)) nextList.Add(Entry(show, now));
+        foreach (var show in Listed(from > tomorrow ? from : tomorrow, tomorrow.AddDays(1), extra, setAside)) nextList.Add(Entry(show, now));
 
         return new JsonObject
         {
@@ -145,8 +146,8 @@ public sealed class QuizScheduleBuilder
         };
     }
 
-    private IEnumerable<ShowInfo> Listed(DateTimeOffset from, DateTimeOffset until, IReadOnlyList<ShowInfo> extra) =>
-        Slots(from, until).Select(s => SlotAt(s)!)
+    private IEnumerable<ShowInfo> Listed(DateTimeOffset from, DateTimeOffset until, IReadOnlyList<ShowInfo> extra, Func<ShowInfo, bool> setAside) =>
+        Slots(from, until).Select(s => SlotAt(s)!).Where(s => !setAside(s))
             .Concat(extra.Where(e => e.Start + TimeSpan.FromSeconds(RunningSeconds) > from && e.Start < until))
             .OrderBy(s => s.Start)
             .Take(MaxEntriesPerDay);

@@ -25,7 +25,7 @@ internal sealed partial class ShowEngine
                 _ => (ResponseCodes.JOIN_LOBBY_WAIT_FOR_NEXT, "-"),
             };
             var made = shows.Values.Where(s => s.MadeByControl && !s.Terminated).Select(s => s.Info).ToList();
-            return Schedule.Build(now, new ShowLobby(show.Info, lobbyOpen, code, selection), made);
+            return Schedule.Build(now, new ShowLobby(show.Info, lobbyOpen, code, selection), made, SetAside);
         }
     }
 

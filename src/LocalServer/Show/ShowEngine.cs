@@ -140,9 +140,26 @@ internal sealed partial class ShowEngine
     private QuizShow Current(DateTimeOffset now)
     {
         var made = shows.Values.Where(s => s.MadeByControl && !s.IsOver && s.Timeline.End > now).MinBy(s => s.Info.Start);
-        return made ?? Find(Schedule.SlotAt(Schedule.NextQuizStart(now))!.QuizId, now)!;
+        if (made is not null) return made;
+        // The next slot that will run; a day's worth of set-aside slots at most is looked past.
+        var start = Schedule.NextQuizStart(now);
+        var slot = Schedule.SlotAt(start)!;
+        for (var looked = 0; looked < QuizScheduleBuilder.MaxEntriesPerDay && SetAside(slot); looked++)
+        {
+            start = Schedule.NextQuizStart(start + TimeSpan.FromSeconds(1));
+            slot = Schedule.SlotAt(start)!;
+        }
+        return Find(slot.QuizId, now)!;
     }
 
-    private static bool Overlap(QuizShow a, QuizShow b) =>
-        a.Timeline.LobbyAt < b.Timeline.End && b.Timeline.LobbyAt < a.Timeline.End;
+    private static bool Overlap(QuizShow a, QuizShow b) => Overlap(a.Timeline, b.Timeline);
+
+    private static bool Overlap(ShowTimeline a, ShowTimeline b) => a.LobbyAt < b.End && b.LobbyAt < a.End;
+
+    /// <summary>A scheduled slot set aside for a show the control made in its time: it never runs, before or after that show.</summary>
+    private bool SetAside(ShowInfo slot)
+    {
+        var timeline = new ShowTimeline(slot.Start, DefaultTimings);
+        return shows.Values.Any(s => s.MadeByControl && s.Info.QuizId != slot.QuizId && Overlap(s.Timeline, timeline));
+    }
 }

@@ -50,7 +50,17 @@ public sealed class RosterTests
         var made = test.Server.StartShow(60);
         var schedule = await LobbyPartAsync(test, user);
         Assert.Equal(60, schedule.GetProperty("lobby").GetProperty("nextQuizDetail").GetProperty("waitTime").GetInt64());
-        Assert.Contains(made.QuizId, schedule.GetProperty("TodayList").EnumerateArray().Select(e => e.GetProperty("quiz_id").GetString()));
+        static IEnumerable<string?> Listed(JsonElement schedule) =>
+            schedule.GetProperty("TodayList").EnumerateArray().Select(e => e.GetProperty("quiz_id").GetString());
+        Assert.Contains(made.QuizId, Listed(schedule));
         Assert.Equal(LocalServer.Show.RegistrationResult.Closed, test.Server.RegisterForShow("202603051010", user.UserId));
+        // The slot set aside is not offered, during the made show or after it: the next quiz is one that will run.
+        Assert.DoesNotContain("202603051010", Listed(schedule));
+        test.Clock.Set(new DateTimeOffset(2026, 3, 5, 10, 9, 0, India));
+        Assert.DoesNotContain("202603051010", Listed(await LobbyPartAsync(test, user)));
+        test.Clock.Set(made.Start + TimeSpan.FromMinutes(10));
+        var after = await LobbyPartAsync(test, user);
+        Assert.DoesNotContain("202603051010", Listed(after));
+        Assert.True(after.GetProperty("lobby").GetProperty("nextQuizDetail").GetProperty("waitTime").GetInt64() > 0);
     }
 }
