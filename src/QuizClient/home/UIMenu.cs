@@ -34,6 +34,8 @@ public sealed class UIMenu : UIScreen<UIMenu>
             .Text(UILoading.AppName, theme.Type.Title, theme.Colors.Accent, TextAnchor.MiddleLeft, theme.FontBold, wrap: false);
         var close = drawer.AddChild("close").Anchor(AnchorPreset.TopRight).Size(120, 120).At(-theme.Space.M, -theme.Space.XL)
             .Fill(theme.Colors.SurfaceRaised, 60).Button(menu.Deactivate);
+        // The back key closes the drawer as its button does, rather than asking to quit behind it.
+        close.Add<Core.Back.QuizEscape>();
         close.AddChild("x").Stretch().Text("X", theme.Type.Heading, theme.Colors.TextPrimary, TextAnchor.MiddleCenter, theme.FontBold, wrap: false);
 
         var entries = drawer.AddChild("entries").Stretch(theme.Space.L, 300, theme.Space.L, 200).Column(theme.Space.S);

@@ -38,6 +38,18 @@ public class SideMenuTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_menu_instead_of_asking_to_quit()
+    {
+        using var app = WithMenu();
+        app.Advance(1.1);
+        app.Back();
+        app.Advance(1);
+        Assert.False(app.IsShown("Screens/UIMenu/panel"));
+        Assert.False(app.IsShown("Screens/UIQuit/popup"));
+        Assert.True(app.IsShown("Screens/UIHome/panel"));
+    }
+
+    [Fact]
     public void How_to_play_opens_the_tutorial_over_home()
     {
         using var app = WithMenu();
