@@ -65,6 +65,18 @@ public sealed class QuestionBankTests
         });
     }
 
+    /// <summary>
+    /// The app shows a text as its JSON source with the quotes at either end cut off, escapes and all: a double quote
+    /// or a backslash inside would show as its escape, and one at the end would lose its quote.
+    /// </summary>
+    [Fact]
+    public void No_text_needs_an_escape_in_json()
+    {
+        var texts = QuestionBank.Shipped.All.SelectMany(q => q.Options.Concat(q.OptionsHindi).Append(q.Text).Append(q.TextHindi)
+            .Select(t => (q.Id, Text: t)));
+        Assert.All(texts, t => Assert.True(t.Text.IndexOfAny(['"', '\\']) < 0 && !t.Text.Any(char.IsControl), t.Id + ": " + t.Text));
+    }
+
     [Fact]
     public void The_right_answers_are_spread_over_the_four_letters()
     {
