@@ -89,9 +89,16 @@ public sealed partial class DesktopApp : IDisposable
     /// </summary>
     public void RunUntilClosed(Func<bool>? stop = null)
     {
-        while (!window.ShouldClose && !quitRequested && stop?.Invoke() != true) loop.RunFrame();
+        for (var frame = 1L; !window.ShouldClose && !quitRequested && stop?.Invoke() != true; frame++)
+        {
+            loop.RunFrame();
+            // About a minute at 60 frames a second: what a long run frees (pictures, clips, replies) is given back.
+            if (frame % TrimFrames == 0) NativeHeap.Trim();
+        }
         Quit();
     }
+
+    private const int TrimFrames = 3600;
 
     /// <summary>The app's own quit (the quit popup, the top layer's quit button): the loop ends after this frame.</summary>
     public void RequestQuit() => quitRequested = true;

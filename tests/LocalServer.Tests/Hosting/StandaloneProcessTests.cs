@@ -34,6 +34,19 @@ public sealed class StandaloneProcessTests : IDisposable
     }
 
     [Fact]
+    public async Task Told_to_it_stops_cleanly_when_its_input_ends()
+    {
+        using var server = StandaloneProcess.Start(Database, "--LocalServer:StopWhenInputEnds=true");
+        await server.WaitForOutputAsync("Press Ctrl+C to stop.", Bound);
+
+        server.CloseInput();
+        Assert.Equal(0, await server.WaitForExitAsync(Bound));
+        Assert.Contains("LocalServer stopped", server.Output);
+        Assert.Equal("", server.Error);
+        Assert.False(File.Exists(Database + "-wal"), "the database was closed and checkpointed");
+    }
+
+    [Fact]
     public async Task Help_lists_the_settings_and_exit_codes_without_starting()
     {
         using var server = StandaloneProcess.Start(null, "--help");
