@@ -26,6 +26,7 @@ public sealed class LocalServerProcess : IAsyncDisposable
     readonly ConcurrentQueue<string> errors = new();
     readonly ConcurrentDictionary<string, string> otps = new(StringComparer.Ordinal);
     string? baseUrl;
+    bool disposed;
 
     private LocalServerProcess(Process process, TextWriter console)
     {
@@ -130,6 +131,8 @@ public sealed class LocalServerProcess : IAsyncDisposable
     /// <summary>Closes the server's input, which stops it cleanly (requests in flight end, the store closes); a server that does not end in time is killed.</summary>
     public async ValueTask DisposeAsync()
     {
+        if (disposed) return;
+        disposed = true;
         try { process.StandardInput.Close(); }
         catch (IOException) { }
         using var bound = new CancellationTokenSource(StopBound);
