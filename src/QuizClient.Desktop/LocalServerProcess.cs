@@ -46,7 +46,7 @@ public sealed class LocalServerProcess : IAsyncDisposable
     public static async Task<LocalServerProcess> StartAsync(string databasePath, string? mediaFolder, TextWriter console)
     {
         var start = Command();
-        foreach (var setting in (string[])["HttpPort=0", "SocketPort=0", "ControlInterface=false", "StopWhenInputEnds=true",
+        foreach (var setting in (string[])["HttpPort=0", "SocketPort=0", "ControlInterface=false", "StopWhenInputEnds=true", "SpareMemoryMinutes=1",
                      "DatabasePath=" + databasePath, "MediaFolder=" + (mediaFolder ?? "")])
             start.ArgumentList.Add("--LocalServer:" + setting);
         var server = new LocalServerProcess(Process.Start(start) ?? throw new InvalidOperationException("the server program did not start"), console);

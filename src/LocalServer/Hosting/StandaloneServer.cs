@@ -72,6 +72,7 @@ public static class StandaloneServer
             output.WriteLine("Press Ctrl+C to stop.");
             output.Flush();
             if (options.StopWhenInputEnds) WatchInput(stop);
+            if (options.SpareMemoryMinutes > 0) _ = SpareMemory.GiveBackEveryAsync(TimeSpan.FromMinutes(options.SpareMemoryMinutes), stop.Token);
             try { await Task.Delay(Timeout.Infinite, stop.Token); }
             catch (OperationCanceledException) { }
             output.WriteLine("LocalServer stopping");

@@ -62,6 +62,7 @@ public sealed class StandaloneProcessTests : IDisposable
     [InlineData("--LocalServer:MaxSocketConections=5", "Unknown setting LocalServer:MaxSocketConections")]
     [InlineData("--Port=5", "Unknown argument --Port")]
     [InlineData("--LocalServer:OtpMaxFailures=0", "OtpMaxFailures must be at least 1")]
+    [InlineData("--LocalServer:SpareMemoryMinutes=-1", "SpareMemoryMinutes must be 0 or more")]
     public async Task A_wrong_argument_exits_with_code_two_and_says_why(string argument, string said)
     {
         using var server = StandaloneProcess.Start(Database, argument);
