@@ -3,7 +3,10 @@ using System.Text;
 
 namespace StartupBench;
 
-/// <summary>Resident memory of this process by where it lies (from /proc/self/smaps), and the .NET heap's share.</summary>
+/// <summary>
+/// Resident memory of this process by where it lies (from /proc/self/smaps), the .NET heap's share, and apart from
+/// them the local server's own process when it runs in one.
+/// </summary>
 public static class MemorySample
 {
     public const string Prefix = "memory ";
@@ -11,12 +14,13 @@ public static class MemorySample
     /// <summary>The groups, in the order printed.</summary>
     public static readonly string[] Groups =
         ["total", "GL driver (files)", ".NET runtime and assemblies (files)", "other libraries (files)", "native heap",
-         "anonymous", "JIT code", "other", ".NET heap committed"];
+         "anonymous", "JIT code", "other", ".NET heap committed",
+         "local server process (apart)"];
 
-    public static string Take()
+    public static string Take(int? serverProcess = null)
     {
         var kb = new double[Groups.Length];
-        var group = Groups.Length - 2;
+        var group = Groups.Length - 3;
         foreach (var line in File.ReadLines("/proc/self/smaps"))
         {
             if (IsMappingLine(line))
@@ -29,10 +33,17 @@ public static class MemorySample
             kb[group] += value;
             kb[0] += value;
         }
-        kb[^1] = GC.GetGCMemoryInfo().TotalCommittedBytes / 1024.0;
+        kb[^2] = GC.GetGCMemoryInfo().TotalCommittedBytes / 1024.0;
+        if (serverProcess is { } pid) kb[^1] = ResidentKb(pid);
         var text = new StringBuilder(Prefix);
         text.AppendJoin('|', kb.Select(k => (k / 1024).ToString("F1", CultureInfo.InvariantCulture)));
         return text.ToString();
+    }
+
+    static double ResidentKb(int pid)
+    {
+        var rss = File.ReadLines($"/proc/{pid}/smaps_rollup").First(l => l.StartsWith("Rss:", StringComparison.Ordinal));
+        return double.Parse(rss.AsSpan(4).Trim().ToString().Split(' ')[0], CultureInfo.InvariantCulture);
     }
 
     static bool IsMappingLine(string line)
@@ -59,6 +70,10 @@ public static class MemorySample
         return 3;
     }
 
-    public static double[] Parse(string line) =>
-        line[Prefix.Length..].Trim().Split('|').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+    /// <summary>A line of an older build, with fewer groups, reads as nothing in the ones it lacks.</summary>
+    public static double[] Parse(string line)
+    {
+        var values = line[Prefix.Length..].Trim().Split('|').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        return values.Length >= Groups.Length ? values : [.. values, .. new double[Groups.Length - values.Length]];
+    }
 }

@@ -36,7 +36,11 @@ public static class Report
         Console.WriteLine($"{name}, {n} pairs (B - A, median and range):");
         Diff("first frame ms", i => b[i].FirstFrameMs - a[i].FirstFrameMs);
         Diff("screen ms", i => b[i].ScreenMs - a[i].ScreenMs);
-        if (a.All(s => s.Memory.Length > 0) && b.All(s => s.Memory.Length > 0)) Diff("resident MB", i => b[i].Memory[0] - a[i].Memory[0]);
+        if (a.All(s => s.Memory.Length > 0) && b.All(s => s.Memory.Length > 0))
+        {
+            Diff("resident MB", i => b[i].Memory[0] - a[i].Memory[0]);
+            Diff("with server MB", i => b[i].Memory[0] + b[i].Memory[^1] - a[i].Memory[0] - a[i].Memory[^1]);
+        }
 
         void Diff(string what, Func<int, double> of)
         {

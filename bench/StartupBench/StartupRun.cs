@@ -43,7 +43,7 @@ public static class StartupRun
         else app.RunFrames(30);
         foreach (var step in timeline.Steps)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Sample.StepPrefix}{step.Name}|{step.StartMs:F1}|{step.EndMs:F1}|{step.Thread}"));
-        Console.WriteLine(MemorySample.Take());
+        Console.WriteLine(MemorySample.Take(app.Server.ServerProcessId));
         Console.WriteLine(new Sample(timeline.Steps.First(s => s.Name == "first frame").EndMs, screen));
         return 0;
     }

@@ -111,6 +111,7 @@ public sealed partial class ServerOptions
             (nameof(SocketRecordingLines), SocketRecordingLines),
         })
             Positive(name, value);
+        if (SpareMemoryMinutes < 0) problems.Add($"{nameof(SpareMemoryMinutes)} must be 0 or more, not {SpareMemoryMinutes}");
         return problems;
     }
 }

@@ -98,6 +98,7 @@ public sealed partial class DesktopApp
             app.StartMakingMedia(options);
             timeline.Ended("compose", composeStart);
             timeline.Measure("scene build", host.Start);
+            timeline.Measure("heap trimmed", NativeHeap.Trim);
             return app;
         }
         catch (Exception e) when (e is not DesktopStartException && (e is InvalidOperationException or InvalidDataException or IOException))

@@ -89,8 +89,23 @@ public sealed partial class DesktopApp : IDisposable
     /// </summary>
     public void RunUntilClosed(Func<bool>? stop = null)
     {
-        while (!window.ShouldClose && !quitRequested && stop?.Invoke() != true) loop.RunFrame();
+        for (var frame = 1L; !window.ShouldClose && !quitRequested && stop?.Invoke() != true; frame++)
+        {
+            loop.RunFrame();
+            // Once the first screen has settled (about 3 s at 60 frames a second), then about every minute: what the
+            // opening and a long run free (atlas rasters, pictures, clips, replies) is given back.
+            if (frame == FirstSpareMemoryFrame || frame % SpareMemoryFrames == 0) GiveBackSpareMemory();
+        }
         Quit();
+    }
+
+    private const int FirstSpareMemoryFrame = 180;
+    private const int SpareMemoryFrames = 3600;
+
+    private void GiveBackSpareMemory()
+    {
+        var took = SpareMemory.GiveBack();
+        using (host.Enter()) Log.Debug($"Spare memory given back in {took.TotalMilliseconds:F1} ms");
     }
 
     /// <summary>The app's own quit (the quit popup, the top layer's quit button): the loop ends after this frame.</summary>

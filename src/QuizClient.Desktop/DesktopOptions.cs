@@ -13,6 +13,7 @@ public sealed record DesktopOptions
           --allow-insecure      let --server be a plain http address on another machine (the password and tokens go in clear)
           --socket-port N       live quiz socket port of that server (default: the shipped one)
           --no-local-server     do not start the local server (the shipped server address is used unless --server)
+          --server-in-process   run the local server inside the app's process instead of a process of its own
           --profile-dir DIR     keep preferences, credentials, downloads and the log under DIR (two windows side by side)
           --prepare-profile     seed an account on the local server, store it as this profile's signed-in user and
                                 exit: the next start with the same profile signs in and reaches the home screen
@@ -47,6 +48,8 @@ public sealed record DesktopOptions
     public string? ServerUrl { get; init; }
     public int? SocketPort { get; init; }
     public bool NoLocalServer { get; init; }
+    /// <summary>The local server runs in the app's process rather than in its own (one process, about 35 MB more in it).</summary>
+    public bool ServerInProcess { get; init; }
     public string? ProfileDir { get; init; }
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = 60;
@@ -97,6 +100,7 @@ public sealed record DesktopOptions
                     "--server" => o with { ServerUrl = ServerAddress(Value()) },
                     "--socket-port" => o with { SocketPort = Number(arg, Value(), 1, 65535) },
                     "--no-local-server" => o with { NoLocalServer = true },
+                    "--server-in-process" => o with { ServerInProcess = true },
                     "--profile-dir" => o with { ProfileDir = Path.GetFullPath(Value()) },
                     "--screenshot" => o with { ScreenshotPath = PngPath(Value()) },
                     "--frames" => o with { Frames = Number(arg, Value(), 1, 100_000) },

@@ -19,8 +19,23 @@ internal static class NativeHeap
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
-#pragma warning disable IDE1006 // the C library's own name
+    /// <summary>
+    /// Hands the allocator's free pages back to the system. It keeps what was freed for reuse, and the opening frees a
+    /// lot at once (the atlases' rasters, the shaper's buffers, the other threads' pools), which would otherwise stay
+    /// resident for good.
+    /// </summary>
+    public static void Trim()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = malloc_trim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+#pragma warning disable IDE1006 // the C library's own names
     [DllImport("libc", EntryPoint = "mallopt")]
     private static extern int mallopt(int param, int value);
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int malloc_trim(nuint pad);
 #pragma warning restore IDE1006
 }

@@ -35,6 +35,7 @@ public sealed partial class AppProcess : IDisposable
     public string Output { get { lock (output) return output.ToString(); } }
     public string Error { get { lock (error) return error.ToString(); } }
     public bool HasExited => process.HasExited;
+    public int Id => process.Id;
     public int ExitCode => process.ExitCode;
 
     /// <summary>Waits (wall clock) until the log holds the line, or the process ended.</summary>
@@ -62,7 +63,33 @@ public sealed partial class AppProcess : IDisposable
         if (kill(process.Id, signal) != 0) throw new InvalidOperationException("kill failed: " + Marshal.GetLastPInvokeError());
     }
 
-    public const int SIGHUP = 1, SIGINT = 2, SIGTERM = 15;
+    public const int SIGHUP = 1, SIGINT = 2, SIGKILL = 9, SIGTERM = 15;
+
+    /// <summary>The local server's process the app started, once it runs (waits, wall clock, up to the bound).</summary>
+    public int ServerProcessId(double seconds = 30)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            foreach (var task in Directory.EnumerateDirectories($"/proc/{process.Id}/task"))
+                foreach (var child in File.ReadAllText(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                    if (File.ReadAllText($"/proc/{child}/cmdline").Contains("LocalServer.dll", StringComparison.Ordinal)) return int.Parse(child, System.Globalization.CultureInfo.InvariantCulture);
+            Thread.Sleep(20);
+        }
+        throw new TimeoutException($"no local server process after {seconds} s");
+    }
+
+    /// <summary>Waits (wall clock) until a process has ended; false when it still runs after the time.</summary>
+    public static bool Ended(int pid, double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (File.Exists($"/proc/{pid}/stat") && !File.ReadAllText($"/proc/{pid}/stat").Split(") ")[^1].StartsWith('Z'))
+        {
+            if (watch.Elapsed.TotalSeconds > seconds) return false;
+            Thread.Sleep(20);
+        }
+        return true;
+    }
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int kill(int pid, int signal);

@@ -8,8 +8,10 @@ public class DesktopOptionsTests
         var o = DesktopOptions.Parse([], out var error)!;
         Assert.Null(error);
         Assert.True(o.StartsLocalServer);
+        Assert.False(o.ServerInProcess);
         Assert.Equal((540, 960), (o.Width, o.Height));
         Assert.Null(o.ScreenshotPath);
+        Assert.True(DesktopOptions.Parse(["--server-in-process"], out _)!.ServerInProcess);
     }
 
     [Fact]

@@ -22,10 +22,12 @@ public sealed class ProcessLifetimeTests
             var took = new List<string>();
             foreach (var (app, (name, signal)) in apps.Zip(signals))
             {
+                var server = app.ServerProcessId();
                 var watch = Stopwatch.StartNew();
                 app.Signal(signal);
                 Assert.True(app.WaitForExit(QuitSeconds), $"still running {QuitSeconds} s after {name}: {app.Error}");
                 took.Add($"{name} {watch.Elapsed.TotalMilliseconds:F0} ms");
+                Assert.True(AppProcess.Ended(server, QuitSeconds), $"the local server outlived the app after {name}");
 
                 Assert.True(app.ExitCode == 0, $"{name}: exit {app.ExitCode}: {app.Error}");
                 Assert.Contains($"Quit on {name}.", app.Error);
@@ -44,6 +46,23 @@ public sealed class ProcessLifetimeTests
         {
             foreach (var app in apps) app.Dispose();
         }
+    }
+
+    [WindowFact]
+    public void The_local_server_runs_apart_and_ends_by_itself_when_the_app_is_killed()
+    {
+        using var app = new AppProcess(null, "--hidden");
+        app.WaitForLog("Entry Point of App");
+        var server = app.ServerProcessId();
+        // The app's process carries none of the server's code.
+        Assert.DoesNotContain("Microsoft.AspNetCore", File.ReadAllText($"/proc/{app.Id}/maps"));
+
+        app.Signal(AppProcess.SIGKILL);
+        Assert.True(app.WaitForExit(QuitSeconds));
+        Assert.True(AppProcess.Ended(server, QuitSeconds), "the local server outlived the killed app");
+        // It let go of the profile's database: the next start's server opens it.
+        using var again = new AppProcess(app.Profile, "--hidden", "--screenshot", Shots.PathOf("after-kill.png"), "--frames", "2");
+        Assert.True(again.WaitForExit(30) && again.ExitCode == 0, again.Error);
     }
 
     [WindowFact]

@@ -71,6 +71,8 @@ public static class StandaloneServer
             output.WriteLine($"LocalServer data    {server.DatabasePath}");
             output.WriteLine("Press Ctrl+C to stop.");
             output.Flush();
+            if (options.StopWhenInputEnds) WatchInput(stop);
+            if (options.SpareMemoryMinutes > 0) _ = SpareMemory.GiveBackEveryAsync(TimeSpan.FromMinutes(options.SpareMemoryMinutes), stop.Token);
             try { await Task.Delay(Timeout.Infinite, stop.Token); }
             catch (OperationCanceledException) { }
             output.WriteLine("LocalServer stopping");
@@ -78,5 +80,22 @@ public static class StandaloneServer
         }
         output.WriteLine("LocalServer stopped");
         return ExitCode.Stopped;
+    }
+
+    /// <summary>
+    /// Stops the server once standard input ends. A program that starts the server keeps the other end open while it
+    /// runs; whatever ends that program, a crash or a kill included, closes it, so no server outlives it.
+    /// </summary>
+    private static void WatchInput(CancellationTokenSource stop)
+    {
+        var input = Console.OpenStandardInput();
+        new Thread(() =>
+        {
+            var buffer = new byte[256];
+            try { while (input.Read(buffer) > 0) { } }
+            catch (IOException) { }
+            try { stop.Cancel(); }
+            catch (ObjectDisposedException) { }
+        }) { IsBackground = true, Name = "input watch" }.Start();
     }
 }

@@ -35,6 +35,7 @@ public sealed class StandaloneProcess : IDisposable
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = true,
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LocalServer.dll"));
@@ -60,6 +61,9 @@ public sealed class StandaloneProcess : IDisposable
             await Task.Delay(20);
         }
     }
+
+    /// <summary>Closes the server's standard input, as the end of the program that started it does.</summary>
+    public void CloseInput() => process.StandardInput.Close();
 
     public void Signal(int signal) => Assert.Equal(0, kill(process.Id, signal));
 

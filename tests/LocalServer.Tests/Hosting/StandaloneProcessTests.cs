@@ -34,6 +34,19 @@ public sealed class StandaloneProcessTests : IDisposable
     }
 
     [Fact]
+    public async Task Told_to_it_stops_cleanly_when_its_input_ends()
+    {
+        using var server = StandaloneProcess.Start(Database, "--LocalServer:StopWhenInputEnds=true");
+        await server.WaitForOutputAsync("Press Ctrl+C to stop.", Bound);
+
+        server.CloseInput();
+        Assert.Equal(0, await server.WaitForExitAsync(Bound));
+        Assert.Contains("LocalServer stopped", server.Output);
+        Assert.Equal("", server.Error);
+        Assert.False(File.Exists(Database + "-wal"), "the database was closed and checkpointed");
+    }
+
+    [Fact]
     public async Task Help_lists_the_settings_and_exit_codes_without_starting()
     {
         using var server = StandaloneProcess.Start(null, "--help");
@@ -49,6 +62,7 @@ public sealed class StandaloneProcessTests : IDisposable
     [InlineData("--LocalServer:MaxSocketConections=5", "Unknown setting LocalServer:MaxSocketConections")]
     [InlineData("--Port=5", "Unknown argument --Port")]
     [InlineData("--LocalServer:OtpMaxFailures=0", "OtpMaxFailures must be at least 1")]
+    [InlineData("--LocalServer:SpareMemoryMinutes=-1", "SpareMemoryMinutes must be 0 or more")]
     public async Task A_wrong_argument_exits_with_code_two_and_says_why(string argument, string said)
     {
         using var server = StandaloneProcess.Start(Database, argument);
