@@ -30,11 +30,7 @@ public class HomeShowRoadTests
         app.Run(() => home.nextQuizUI.JoinNow());
         Assert.True(app.IsShown("Screens/UIJoinLobby/panel"));
 
-        void To(DateTimeOffset moment)
-        {
-            var seconds = (moment - new DateTimeOffset(apps.Clock.UtcNow)).TotalSeconds;
-            if (seconds > 0) apps.Advance(seconds, frameLength: 0.05);
-        }
+        void To(DateTimeOffset moment) => apps.AdvanceTo(moment);
         // Each event is let in before the clock moves on: the socket's lines take wall time to arrive.
         To(timeline.Start + TimeSpan.FromSeconds(0.1));
         apps.Until(() => app.Said("UIQuestion.UpdateQuestionAtStart DECLARE-START") == 1, "the start");
