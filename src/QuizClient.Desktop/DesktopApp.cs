@@ -89,18 +89,22 @@ public sealed partial class DesktopApp : IDisposable
     /// </summary>
     public void RunUntilClosed(Func<bool>? stop = null)
     {
-        for (var frame = 1L; !window.ShouldClose && !quitRequested && stop?.Invoke() != true; frame++)
+        var running = System.Diagnostics.Stopwatch.StartNew();
+        var nextSpareMemory = FirstSpareMemory;
+        while (!window.ShouldClose && !quitRequested && stop?.Invoke() != true)
         {
             loop.RunFrame();
-            // Once the first screen has settled (about 3 s at 60 frames a second), then about every minute: what the
-            // opening and a long run free (atlas rasters, pictures, clips, replies) is given back.
-            if (frame == FirstSpareMemoryFrame || frame % SpareMemoryFrames == 0) GiveBackSpareMemory();
+            // Once the first screen has settled, then every minute, whatever the frame rate: what the opening and a
+            // long run free (atlas rasters, pictures, clips, replies) is given back.
+            if (running.Elapsed < nextSpareMemory) continue;
+            GiveBackSpareMemory();
+            nextSpareMemory = running.Elapsed + SpareMemoryPeriod;
         }
         Quit();
     }
 
-    private const int FirstSpareMemoryFrame = 180;
-    private const int SpareMemoryFrames = 3600;
+    private static readonly TimeSpan FirstSpareMemory = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan SpareMemoryPeriod = TimeSpan.FromMinutes(1);
 
     private void GiveBackSpareMemory()
     {

@@ -111,13 +111,12 @@ public sealed partial class QuizDetailUI : Component
             pDAAlgorithmList = _qd.pDAAlgorithmList ??= new List<PDAAlgorithm>();
             foreach (var band in pDAAlgorithmList)
                 if (band.toRank > _qd.maxWinners) _qd.maxWinners = band.toRank;
+            // The count leads the row's word in either language.
             if (maxWinners?.gameObject.Get<LanguageText>() is { } winners)
             {
-                // The count leads the row's word in either language.
                 winners.prepend = _qd.maxWinners.ToString(CultureInfo.InvariantCulture) + " ";
                 winners.Set();
             }
-            else if (maxWinners != null) maxWinners.text = _qd.maxWinners.ToString(CultureInfo.InvariantCulture);
             // The next-game card stays shown from one schedule to the next: its countdown starts again on the new record.
             // A hidden card's time away counts from the new record's arrival, not from when the card went, and so
             // does a card made while home was hidden (after signing up, during a show).
